@@ -1,0 +1,16 @@
+using PlinthParade.Engine;
+
+namespace PlinthParade.Content;
+
+/// <summary>Registers every scene builder, template and asset the game ships.</summary>
+public static class ContentRegistry
+{
+    private static bool _registered;
+
+    public static void RegisterAll()
+    {
+        if (_registered) return;
+        _registered = true;
+        SceneRegistry.Register(0, "Loading", LoaderScene.Build);
+    }
+}

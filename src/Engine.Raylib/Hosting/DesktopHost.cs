@@ -1,0 +1,131 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace PlinthParade.Engine.Raylib;
+
+/// <summary>
+/// Runs the game in a window: the mouse is the one touch pointer, minimising pauses the game, losing focus
+/// is reported as such, and closing the window quits it. Drawing is done by the registered passes.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly DesktopOptions _options;
+    private readonly List<IRenderPass> _passes = new();
+
+    public DesktopHost(DesktopOptions options) => _options = options;
+
+    public void AddPass(IRenderPass pass) => _passes.Add(pass);
+
+    public int Run()
+    {
+        var world = World.CreateFresh();
+        Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+            : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+        Application.isPlaying = true;
+        Application.UrlOpener = OpenInBrowser;
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        RL.SetExitKey(KeyboardKey.Null);
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+        foreach (var pass in _passes) pass.Load();
+        world.AddStageHandler(FrameStage.Render, DrawFrame);
+
+        world.LoadSceneNow(_options.FirstScene);
+        var frames = 0;
+        var minimised = false;
+        var focused = true;
+        var screenshotTaken = false;
+        while (!RL.WindowShouldClose() && !Application.QuitRequested)
+        {
+            ApplyFrameCap();
+            var nowMinimised = RL.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                world.SendApplicationPause(minimised);
+                if (minimised) PlayerPrefs.Save();
+            }
+            var nowFocused = RL.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                world.SendApplicationFocus(focused);
+            }
+
+            Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            var mouse = RL.GetMousePosition();
+            Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), RL.IsMouseButtonDown(MouseButton.Left));
+
+            var last = _options.Frames > 0 && frames + 1 >= _options.Frames;
+            _takeScreenshot = last && _options.ScreenshotPath is not null;
+            world.Frame(RL.GetFrameTime());
+            screenshotTaken |= _takeScreenshot && File.Exists(_options.ScreenshotPath!);
+            frames++;
+            if (last) break;
+        }
+
+        world.SendApplicationQuit();
+        PlayerPrefs.Save();
+        foreach (var pass in _passes) pass.Unload();
+        RL.CloseWindow();
+        if (_options.ScreenshotPath is not null && !screenshotTaken)
+        {
+            Debug.LogError($"No screenshot was written to {_options.ScreenshotPath}");
+            return 1;
+        }
+        return 0;
+    }
+
+    private bool _takeScreenshot;
+
+    private void DrawFrame()
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(30, 30, 40, 255));
+        foreach (var pass in _passes)
+        {
+            try
+            {
+                pass.Draw();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+        RL.EndDrawing();
+        if (_takeScreenshot) WriteScreenshot(_options.ScreenshotPath!);
+    }
+
+    private static void WriteScreenshot(string path)
+    {
+        // Read back the frame just shown; the back buffer is undefined after the swap on some drivers,
+        // so the image is taken from the front buffer that EndDrawing presented.
+        var image = RL.LoadImageFromScreen();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+    }
+
+    private static void ApplyFrameCap()
+    {
+        var cap = Application.targetFrameRate;
+        RL.SetTargetFPS(cap > 0 ? cap : 60);
+    }
+
+    private static void OpenInBrowser(string url)
+    {
+        try
+        {
+            System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(url) { UseShellExecute = true });
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Debug.LogWarning($"Could not open {url}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,40 @@
+namespace PlinthParade.Engine.Raylib;
+
+/// <summary>How the desktop host runs: window size, the first scene and the automation switches.</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Plinth Parade 3D";
+    public int FirstScene { get; init; }
+
+    /// <summary>Quit after this many frames (0: run until the window closes).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Write the last frame drawn to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Reads "--frames N" and "--screenshot PATH".</summary>
+    public static DesktopOptions FromArgs(string[] args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0:
+                    options = options with { Frames = n };
+                    i++;
+                    break;
+                case "--screenshot" when i + 1 < args.Length:
+                    options = options with { ScreenshotPath = Path.GetFullPath(args[i + 1]) };
+                    i++;
+                    break;
+                default:
+                    Debug.LogWarning($"Unknown argument ignored: {args[i]}");
+                    break;
+            }
+        }
+        return options;
+    }
+}

@@ -1,0 +1,14 @@
+namespace PlinthParade.Engine;
+
+/// <summary>Points in the frame where engine services and kits (physics, tweens, task queues, drawing) hook in.</summary>
+public enum FrameStage
+{
+    /// <summary>After each fixed step's FixedUpdate calls: the physics simulation and its contact reports.</summary>
+    Physics,
+    /// <summary>After LateUpdate: tweens.</summary>
+    AfterLateUpdate,
+    /// <summary>The drawing of the frame (hosts with a window only).</summary>
+    Render,
+    /// <summary>After destruction and scene switches: work queued for the main thread.</summary>
+    EndOfFrame,
+}

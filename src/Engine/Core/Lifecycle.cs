@@ -1,0 +1,231 @@
+namespace PlinthParade.Engine;
+
+/// <summary>
+/// Calls the component hooks in the engine's order.
+/// <list type="number">
+/// <item>Creation (Awake), once, when the component's object is first active: at once for a component added
+/// at run time, and for a loaded scene or an instantiated tree only after all of it has been created.</item>
+/// <item>Enabling (OnEnable), right after creation and whenever the component becomes active and enabled again.</item>
+/// <item>Start, once, at the next start point of the frame loop (before the fixed steps and again before Update),
+/// so before the component's first FixedUpdate or Update; all creations of a loaded scene run before any start.</item>
+/// <item>Each frame: fixed steps (FixedUpdate, physics, contact reports), Update, routines, LateUpdate.</item>
+/// <item>Disabling (OnDisable) when deactivated, disabled or destroyed; deactivating an object stops its routines.</item>
+/// <item>Destruction (OnDestroy) at the end of the frame in which Destroy was called; after it the object
+/// and its components compare equal to null.</item>
+/// </list>
+/// A hook that throws is logged and the frame goes on.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World _world;
+    private readonly List<MonoBehaviour> _behaviours = new();
+    private readonly List<MonoBehaviour> _buffer = new();
+    private readonly List<MonoBehaviour> _pendingStarts = new();
+    private readonly List<MonoBehaviour> _startBuffer = new();
+    private readonly List<Component> _pendingAwake = new();
+    private int _suspendDepth;
+
+    internal Lifecycle(World world) => _world = world;
+
+    internal int BehaviourCount => _behaviours.Count;
+
+    /// <summary>Holds back creation hooks until the returned scope ends, so a tree is built whole first.</summary>
+    internal IDisposable SuspendAwake()
+    {
+        _suspendDepth++;
+        return new Scope(this);
+    }
+
+    private sealed class Scope(Lifecycle owner) : IDisposable
+    {
+        private bool _done;
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            owner._suspendDepth--;
+            if (owner._suspendDepth == 0) owner.FlushPendingAwake();
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        var go = component.gameObject;
+        if (!go.InScene) return;
+        component.OnAttachedToWorld();
+        if (_suspendDepth > 0)
+        {
+            _pendingAwake.Add(component);
+            return;
+        }
+        if (component is MonoBehaviour mb && go.activeInHierarchy) Activate(mb);
+    }
+
+    private void FlushPendingAwake()
+    {
+        // Creation hooks may create more objects; those are handled as they come.
+        var batch = _pendingAwake.ToArray();
+        _pendingAwake.Clear();
+        foreach (var c in batch)
+            if (c is MonoBehaviour mb && !mb.IsDestroyed && mb.gameObject.activeInHierarchy) Activate(mb);
+    }
+
+    private void Activate(MonoBehaviour mb)
+    {
+        if (!mb.AwakeCalled)
+        {
+            mb.AwakeCalled = true;
+            _behaviours.Add(mb);
+            mb.gameObject.Awakened = true;
+            Guard(mb, static m => m.CallAwake());
+            if (mb.IsDestroyed || mb.DestroyRequested) return;
+        }
+        if (mb.enabled && !mb.EnabledNotified && mb.gameObject.activeInHierarchy)
+        {
+            mb.EnabledNotified = true;
+            Guard(mb, static m => m.CallOnEnable());
+        }
+        QueueStart(mb);
+    }
+
+    private void QueueStart(MonoBehaviour mb)
+    {
+        if (mb.StartCalled || mb.StartQueued || !mb.enabled) return;
+        mb.StartQueued = true;
+        _pendingStarts.Add(mb);
+    }
+
+    private void Deactivate(MonoBehaviour mb)
+    {
+        if (mb.EnabledNotified)
+        {
+            mb.EnabledNotified = false;
+            Guard(mb, static m => m.CallOnDisable());
+        }
+    }
+
+    internal void OnHierarchyActiveChanged(GameObject go, bool active)
+    {
+        if (!go.InScene) return;
+        if (active)
+        {
+            if (_suspendDepth > 0) return;
+            ForEachInSubtree(go, mb => Activate(mb), onlyActive: true);
+        }
+        else
+        {
+            ForEachInSubtree(go, mb =>
+            {
+                Deactivate(mb);
+                _world.Routines.StopAllOf(mb);
+            }, onlyActive: false);
+        }
+    }
+
+    private static void ForEachInSubtree(GameObject go, Action<MonoBehaviour> action, bool onlyActive)
+    {
+        if (onlyActive && !go.activeInHierarchy) return;
+        foreach (var c in go.Components.ToArray())
+            if (c is MonoBehaviour mb && !mb.IsDestroyed) action(mb);
+        var t = go.transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (!child.activeSelf) continue;
+            ForEachInSubtree(child, action, onlyActive);
+        }
+    }
+
+    internal void OnBehaviourEnabledChanged(MonoBehaviour mb, bool value)
+    {
+        if (mb.IsDestroyed || !mb.AwakeCalled || !mb.gameObject.activeInHierarchy) return;
+        if (value)
+        {
+            mb.EnabledNotified = true;
+            Guard(mb, static m => m.CallOnEnable());
+            QueueStart(mb);
+        }
+        else
+        {
+            Deactivate(mb);
+        }
+    }
+
+    internal void RunPendingStarts()
+    {
+        while (_pendingStarts.Count > 0)
+        {
+            _startBuffer.Clear();
+            _startBuffer.AddRange(_pendingStarts);
+            _pendingStarts.Clear();
+            foreach (var mb in _startBuffer)
+            {
+                mb.StartQueued = false;
+                if (mb.IsDestroyed || mb.StartCalled) continue;
+                if (!mb.isActiveAndEnabled) continue;
+                mb.StartCalled = true;
+                Guard(mb, static m => m.CallStart());
+            }
+        }
+    }
+
+    internal void RunUpdate() => ForEachStarted(static m => m.CallUpdate());
+
+    internal void RunLateUpdate() => ForEachStarted(static m => m.CallLateUpdate());
+
+    internal void RunFixedUpdate() => ForEachStarted(static m => m.CallFixedUpdate());
+
+    internal void Broadcast(Action<MonoBehaviour> call)
+    {
+        _buffer.Clear();
+        _buffer.AddRange(_behaviours);
+        foreach (var mb in _buffer)
+            if (!mb.IsDestroyed && mb.isActiveAndEnabled) Guard(mb, call);
+    }
+
+    private void ForEachStarted(Action<MonoBehaviour> call)
+    {
+        _buffer.Clear();
+        _buffer.AddRange(_behaviours);
+        foreach (var mb in _buffer)
+            if (mb.StartCalled && !mb.IsDestroyed && mb.EnabledNotified && mb.enabled) Guard(mb, call);
+    }
+
+    /// <summary>Runs the leaving hooks of one component and takes it out of the live lists.</summary>
+    internal void Retire(Component component)
+    {
+        if (component is MonoBehaviour mb)
+        {
+            Deactivate(mb);
+            _world.Routines.StopAllOf(mb);
+            if (mb.AwakeCalled) Guard(mb, static m => m.CallOnDestroy());
+            _behaviours.Remove(mb);
+        }
+        if (component.gameObject.InScene) component.OnDetachedFromWorld();
+        component.IsDestroyed = true;
+    }
+
+    internal static void Guard(MonoBehaviour mb, Action<MonoBehaviour> call)
+    {
+        try
+        {
+            call(mb);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    internal static void Guard<T>(MonoBehaviour mb, Action<MonoBehaviour, T> call, T arg)
+    {
+        try
+        {
+            call(mb, arg);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+}

@@ -1,0 +1,276 @@
+namespace PlinthParade.Engine;
+
+/// <summary>
+/// Everything alive in the running game: objects, scenes, routines and the frame loop that drives them.
+/// A process has one current world; hosts create it and tests make a fresh one per test.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+    private readonly List<GameObject> _objects = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly List<(EngineObject Target, float Time)> _delayedDestroy = new();
+    private readonly Dictionary<FrameStage, List<Action>> _stages = new();
+    private float _fixedAccumulator;
+    private int _assetDepth;
+    private bool _objectsDirty;
+
+    /// <summary>The most fixed steps one frame may run, so a long frame cannot snowball.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private World()
+    {
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneState(this);
+        Routines = new RoutineScheduler();
+        Physics = new PhysicsWorld(this);
+        Id = ++_lastId;
+    }
+
+    private static int _lastId;
+
+    /// <summary>Changes with every new world, so services can tell they must hook in again.</summary>
+    public int Id { get; }
+
+    public static World Current => _current ??= new World();
+
+    /// <summary>Raised after a new world replaced the old one; services that keep static state clear it here.</summary>
+    public static event Action? Reset;
+
+    internal Lifecycle Lifecycle { get; }
+    internal SceneState Scenes { get; }
+    internal RoutineScheduler Routines { get; }
+    internal PhysicsWorld Physics { get; }
+
+    public int ObjectCount => _objects.Count;
+
+    /// <summary>Drops the current world and every object in it (without their hooks) and starts anew.</summary>
+    public static World CreateFresh()
+    {
+        _current = new World();
+        Time.Reset();
+        Input.Reset();
+        Application.Reset();
+        Reset?.Invoke();
+        return _current;
+    }
+
+    public void AddStageHandler(FrameStage stage, Action handler)
+    {
+        if (!_stages.TryGetValue(stage, out var list)) _stages[stage] = list = new List<Action>();
+        list.Add(handler);
+    }
+
+    public void RemoveStageHandler(FrameStage stage, Action handler)
+    {
+        if (_stages.TryGetValue(stage, out var list)) list.Remove(handler);
+    }
+
+    private void RunStage(FrameStage stage)
+    {
+        if (!_stages.TryGetValue(stage, out var list) || list.Count == 0) return;
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i]();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    /// <summary>Objects created inside the scope are templates and assets: in no scene, never awakened.</summary>
+    public IDisposable EnterAssetCreation()
+    {
+        _assetDepth++;
+        return new DepthScope(() => _assetDepth--);
+    }
+
+    internal IDisposable EnterSceneCreation()
+    {
+        var saved = _assetDepth;
+        _assetDepth = 0;
+        return new DepthScope(() => _assetDepth = saved);
+    }
+
+    private sealed class DepthScope(Action onDispose) : IDisposable
+    {
+        private bool _done;
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            onDispose();
+        }
+    }
+
+    internal void Register(GameObject go)
+    {
+        if (_assetDepth > 0) return;
+        go.SceneOwner = Scenes.CreationTarget;
+        _objects.Add(go);
+    }
+
+    internal IEnumerable<GameObject> AllObjects()
+    {
+        CompactObjects();
+        // Index loop: lookups may create objects while the caller iterates.
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var go = _objects[i];
+            if (!go.IsDestroyed) yield return go;
+        }
+    }
+
+    private void CompactObjects()
+    {
+        if (!_objectsDirty) return;
+        _objects.RemoveAll(static g => g.IsDestroyed);
+        _objectsDirty = false;
+    }
+
+    /// <summary>Loads a scene immediately (hosts use it for the first scene, tests for setup).</summary>
+    public void LoadSceneNow(int buildIndex) => Scenes.LoadNow(buildIndex);
+
+    internal void RequestDestroy(EngineObject obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            _delayedDestroy.Add((obj, Time.time + delay));
+            return;
+        }
+        if (obj.DestroyRequested) return;
+        obj.DestroyRequested = true;
+        _pendingDestroy.Add(obj);
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyTree(go);
+                break;
+            case Transform t:
+                DestroyTree(t.gameObject);
+                break;
+            case Component c:
+                Lifecycle.Retire(c);
+                c.gameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyTree(GameObject root)
+    {
+        if (root.IsDestroyed) return;
+        // Leaving hooks run children first, after the tree has been taken out of its parent.
+        root.transform.DetachFromParentForDestroy();
+        RetireRecursive(root);
+    }
+
+    private void RetireRecursive(GameObject go)
+    {
+        var t = go.transform;
+        for (var i = t.childCount - 1; i >= 0; i--) RetireRecursive(t.GetChild(i).gameObject);
+        foreach (var c in go.Components.ToArray())
+            if (!c.IsDestroyed) Lifecycle.Retire(c);
+        go.IsDestroyed = true;
+        _objectsDirty = true;
+    }
+
+    internal void DestroyScene(SceneHandle scene)
+    {
+        foreach (var go in _objects.ToArray())
+            if (!go.IsDestroyed && ReferenceEquals(go.SceneOwner, scene) && go.transform.parent is null)
+                DestroyTree(go);
+        Routines.Clear();
+        _pendingDestroy.Clear();
+        _delayedDestroy.RemoveAll(static d => d.Target.IsDestroyed);
+    }
+
+    private void ProcessDestroys()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                var (target, due) = _delayedDestroy[i];
+                if (target.IsDestroyed) { _delayedDestroy.RemoveAt(i); continue; }
+                if (Time.time < due) continue;
+                _delayedDestroy.RemoveAt(i);
+                RequestDestroy(target, 0f);
+            }
+        }
+        while (_pendingDestroy.Count > 0)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var obj in batch)
+                if (!obj.IsDestroyed) DestroyNow(obj);
+        }
+    }
+
+    /// <summary>
+    /// Runs one frame: input, fixed steps, Update, routines, LateUpdate, tweens, drawing, end-of-frame
+    /// routines, destruction and scene switches, then the main-thread work queue.
+    /// </summary>
+    public void Frame(float realDelta)
+    {
+        realDelta = MathF.Max(0f, realDelta);
+        Time.frameCount++;
+        Time.unscaledDeltaTime = realDelta;
+        Time.unscaledTime += realDelta;
+        Time.realtimeSinceStartup += realDelta;
+        var scaled = MathF.Min(realDelta, Time.maximumDeltaTime) * Time.timeScale;
+        Time.deltaTime = scaled;
+        Time.time += scaled;
+
+        Input.BeginFrame();
+        Scenes.AdvanceBackgroundLoads();
+        Lifecycle.RunPendingStarts();
+
+        _fixedAccumulator += scaled;
+        var steps = 0;
+        while (_fixedAccumulator >= Time.fixedDeltaTime - 1e-6f && steps < MaxFixedStepsPerFrame && Time.fixedDeltaTime > 0f)
+        {
+            _fixedAccumulator -= Time.fixedDeltaTime;
+            steps++;
+            Time.inFixedTimeStep = true;
+            Time.deltaTime = Time.fixedDeltaTime;
+            Time.fixedTime += Time.fixedDeltaTime;
+            Lifecycle.RunFixedUpdate();
+            Physics.Step(Time.fixedDeltaTime);
+            RunStage(FrameStage.Physics);
+            Routines.StepAfterFixed();
+            Time.inFixedTimeStep = false;
+            Time.deltaTime = scaled;
+        }
+        if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0f;
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunUpdate();
+        Routines.StepFrameWaits();
+        Lifecycle.RunLateUpdate();
+        RunStage(FrameStage.AfterLateUpdate);
+        RunStage(FrameStage.Render);
+        Routines.StepEndOfFrame();
+        ProcessDestroys();
+        Scenes.ApplyPendingSwitch();
+        RunStage(FrameStage.EndOfFrame);
+    }
+
+    /// <summary>Tells every live component that the application was paused or resumed.</summary>
+    public void SendApplicationPause(bool paused) => Lifecycle.Broadcast(m => m.CallApplicationPause(paused));
+
+    public void SendApplicationFocus(bool focused)
+    {
+        Application.isFocused = focused;
+        Lifecycle.Broadcast(m => m.CallApplicationFocus(focused));
+    }
+
+    public void SendApplicationQuit() => Lifecycle.Broadcast(static m => m.CallApplicationQuit());
+}

@@ -1,0 +1,110 @@
+namespace PlinthParade.Engine;
+
+/// <summary>
+/// The engine log. Lines go to the console, to "engine.log" beside the player data, and to listeners;
+/// the last lines are kept in memory so that tests can read what was said.
+/// </summary>
+public static class Debug
+{
+    private const int KeptEntries = 2000;
+    private static readonly object Gate = new();
+    private static readonly Queue<LogEntry> Recent = new();
+    private static StreamWriter? _file;
+    private static bool _fileFailed;
+
+    /// <summary>Raised for every line, on the thread that logged it.</summary>
+    public static event Action<LogEntry>? LogReceived;
+
+    /// <summary>Whether lines are echoed to the console (off in tests keeps their output readable).</summary>
+    public static bool EchoToConsole { get; set; } = true;
+
+    public static void Log(object? message) => Write(LogType.Log, message?.ToString() ?? "Null");
+
+    public static void LogWarning(object? message) => Write(LogType.Warning, message?.ToString() ?? "Null");
+
+    public static void LogError(object? message) => Write(LogType.Error, message?.ToString() ?? "Null");
+
+    public static void LogException(Exception exception) => Write(LogType.Exception, exception.ToString());
+
+    public static void LogFormat(string format, params object?[] args) => Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
+
+    /// <summary>A copy of the kept lines, oldest first.</summary>
+    public static LogEntry[] RecentEntries()
+    {
+        lock (Gate) return Recent.ToArray();
+    }
+
+    public static bool HasLogged(string fragment, LogType? type = null)
+    {
+        lock (Gate)
+            foreach (var e in Recent)
+                if ((type is null || e.Type == type) && e.Message.Contains(fragment, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public static int CountErrors()
+    {
+        var n = 0;
+        lock (Gate)
+            foreach (var e in Recent)
+                if (e.Type is LogType.Error or LogType.Exception) n++;
+        return n;
+    }
+
+    public static void ClearRecent()
+    {
+        lock (Gate) Recent.Clear();
+    }
+
+    private static void Write(LogType type, string message)
+    {
+        var entry = new LogEntry(type, message, Time.frameCount);
+        lock (Gate)
+        {
+            Recent.Enqueue(entry);
+            while (Recent.Count > KeptEntries) Recent.Dequeue();
+            WriteToFile(entry);
+        }
+        if (EchoToConsole)
+        {
+            var prefix = type switch { LogType.Warning => "[warn] ", LogType.Error => "[error] ", LogType.Exception => "[exception] ", _ => "" };
+            Console.Error.WriteLine(prefix + message);
+        }
+        LogReceived?.Invoke(entry);
+    }
+
+    private static void WriteToFile(LogEntry entry)
+    {
+        if (_fileFailed) return;
+        try
+        {
+            _file ??= OpenFile();
+            _file.WriteLine($"{DateTime.UtcNow:O} {entry.Type} {entry.Message}");
+        }
+        catch (IOException)
+        {
+            _fileFailed = true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            _fileFailed = true;
+        }
+    }
+
+    private static StreamWriter OpenFile()
+    {
+        var path = Path.Combine(Application.persistentDataPath, "engine.log");
+        return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    }
+
+    /// <summary>Closes the log file so the next line opens it in the current data folder.</summary>
+    internal static void ReopenFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+            _fileFailed = false;
+        }
+    }
+}

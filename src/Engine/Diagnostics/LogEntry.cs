@@ -1,0 +1,3 @@
+namespace PlinthParade.Engine;
+
+public readonly record struct LogEntry(LogType Type, string Message, int Frame);

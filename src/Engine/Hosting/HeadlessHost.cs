@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace PlinthParade.Engine;
+
+/// <summary>
+/// Runs the game without a window: frames advance by a fixed delta and the pointer is scripted.
+/// Tests and benchmarks drive the world through it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private Vector2 _pointer;
+    private bool _pointerDown;
+
+    private HeadlessHost(float frameDelta)
+    {
+        FrameDelta = frameDelta;
+        World = World.CreateFresh();
+        Application.platform = RuntimePlatform.Headless;
+        Application.isPlaying = true;
+        Screen.SetSize(540, 960);
+    }
+
+    /// <summary>The seconds of real time each frame stands for.</summary>
+    public float FrameDelta { get; set; }
+
+    public World World { get; }
+
+    /// <summary>
+    /// A fresh world. With <paramref name="dataDirectory"/>, player data and settings live there
+    /// (tests pass a new temporary folder so runs never see each other's saves).
+    /// </summary>
+    public static HeadlessHost Create(string? dataDirectory = null, float frameDelta = 1f / 60f)
+    {
+        if (dataDirectory is not null) Application.SetPersistentDataPath(dataDirectory);
+        Debug.ReopenFile();
+        PlayerPrefs.Reload();
+        Resources.ClearCache();
+        return new HeadlessHost(frameDelta);
+    }
+
+    public void LoadScene(int buildIndex) => World.LoadSceneNow(buildIndex);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Input.Feed(_pointer, _pointerDown);
+            World.Frame(FrameDelta);
+        }
+    }
+
+    /// <summary>Advances frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Run(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameDelta - 1e-4f)));
+
+    /// <summary>Advances until <paramref name="condition"/> holds or <paramref name="maxSeconds"/> pass; says whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        var frames = (int)MathF.Ceiling(maxSeconds / FrameDelta);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Moves the scripted pointer (screen pixels, origin bottom left) and sets whether it is pressed.</summary>
+    public void Pointer(Vector2 screenPosition, bool down)
+    {
+        _pointer = screenPosition;
+        _pointerDown = down;
+    }
+
+    /// <summary>A press and release at one point, one frame each.</summary>
+    public void Tap(Vector2 screenPosition)
+    {
+        Pointer(screenPosition, true);
+        Step();
+        Pointer(screenPosition, false);
+        Step();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames and holds there.</summary>
+    public void DragTo(Vector2 from, Vector2 to, int frames)
+    {
+        Pointer(from, true);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Pointer(Vector2.Lerp(from, to, i / (float)frames), true);
+            Step();
+        }
+    }
+
+    public void Release()
+    {
+        _pointerDown = false;
+        Step();
+    }
+
+    public void Pause(bool paused) => World.SendApplicationPause(paused);
+
+    public void Quit()
+    {
+        World.SendApplicationQuit();
+        PlayerPrefs.Save();
+    }
+}

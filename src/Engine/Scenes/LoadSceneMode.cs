@@ -1,0 +1,3 @@
+namespace PlinthParade.Engine;
+
+public enum LoadSceneMode { Single, Additive }

@@ -1,0 +1,6 @@
+using PlinthParade.Content;
+using PlinthParade.Engine.Raylib;
+
+ContentRegistry.RegisterAll();
+var host = new DesktopHost(DesktopOptions.FromArgs(args));
+return host.Run();

@@ -1,0 +1,185 @@
+using PlinthParade.Engine;
+
+namespace PlinthParade.Engine.Tests.Core;
+
+public class LifecycleTests : EngineTestBase
+{
+    public LifecycleTests() => Probe.Journal.Clear();
+
+    private static List<string> Of(string label) => Probe.Journal.Where(e => e.StartsWith(label + ":")).Select(e => e[(label.Length + 1)..]).ToList();
+
+    [Fact]
+    public void A_component_is_created_enabled_and_started_before_its_first_frame()
+    {
+        new GameObject("a").AddComponent<Probe>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, Of("a"));
+        Host.FrameDelta = Time.fixedDeltaTime;
+        Host.Step();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" }, Of("a").Take(6));
+    }
+
+    [Fact]
+    public void All_creations_of_a_loaded_scene_run_before_any_start_and_the_loaded_notice_sits_between()
+    {
+        SceneRegistry.Register(900, "Probe scene", () =>
+        {
+            new GameObject("first").AddComponent<Probe>();
+            new GameObject("second").AddComponent<Probe>();
+            Assert.Empty(Probe.Journal);
+        });
+        SceneManager.sceneLoaded += (_, _) => Probe.Journal.Add("scene:Loaded");
+        Host.LoadScene(900);
+        Host.Step();
+        var order = Probe.Journal.Where(e => !e.EndsWith("Update")).ToList();
+        Assert.Equal(new[]
+        {
+            "first:Awake", "first:OnEnable", "second:Awake", "second:OnEnable", "scene:Loaded", "first:Start", "second:Start",
+        }, order.Take(7));
+    }
+
+    [Fact]
+    public void A_component_on_an_inactive_object_waits_for_activation_to_be_created()
+    {
+        var go = new GameObject("a");
+        go.SetActive(false);
+        go.AddComponent<Probe>();
+        Host.Step();
+        Assert.Empty(Of("a"));
+        go.SetActive(true);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, Of("a"));
+        go.SetActive(false);
+        Assert.Equal("OnDisable", Of("a").Last());
+    }
+
+    [Fact]
+    public void Destruction_is_deferred_to_the_end_of_the_frame()
+    {
+        var go = new GameObject("a");
+        var probe = go.AddComponent<Probe>();
+        Host.Step();
+        EngineObject.Destroy(go);
+        Assert.True(go);
+        Assert.False(probe == null);
+        Host.Step();
+        Assert.True(go == null);
+        Assert.True(probe == null);
+        Assert.Equal(new[] { "OnDisable", "OnDestroy" }, Of("a").TakeLast(2));
+        Assert.DoesNotContain(Of("a").SkipWhile(e => e != "OnDestroy"), e => e == "Update");
+    }
+
+    [Fact]
+    public void Destroying_a_component_leaves_its_object()
+    {
+        var go = new GameObject("a");
+        var probe = go.AddComponent<Probe>();
+        EngineObject.Destroy(probe);
+        Host.Step();
+        Assert.True(go);
+        Assert.Null(go.GetComponent<Probe>());
+    }
+
+    [Fact]
+    public void A_hook_that_throws_is_logged_and_the_frame_goes_on()
+    {
+        new GameObject("bad").AddComponent<Thrower>();
+        new GameObject("good").AddComponent<Probe>();
+        Host.Step(2);
+        Assert.Contains("Update", Of("good"));
+        Assert.True(Debug.HasLogged("boom", LogType.Exception));
+    }
+
+    private sealed class Thrower : MonoBehaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void A_scene_change_destroys_the_scene_but_keeps_kept_objects()
+    {
+        SceneRegistry.Register(901, "A", () => new GameObject("inA"));
+        SceneRegistry.Register(902, "B", () => new GameObject("inB"));
+        Host.LoadScene(901);
+        var kept = new GameObject("kept");
+        EngineObject.DontDestroyOnLoad(kept);
+        var inA = GameObject.Find("inA");
+        SceneManager.LoadScene(902);
+        Assert.True(inA);
+        Host.Step();
+        Assert.True(inA == null);
+        Assert.True(kept);
+        Assert.NotNull(GameObject.Find("inB"));
+        Assert.Equal(902, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(new[] { "inB" }, SceneManager.GetActiveScene().GetRootGameObjects().Select(g => g.name));
+    }
+
+    [Fact]
+    public void Background_loading_holds_at_ninety_percent_until_activation_is_allowed()
+    {
+        SceneRegistry.Register(903, "A", () => new GameObject("start"));
+        SceneRegistry.Register(904, "B", () => new GameObject("target"));
+        Host.LoadScene(903);
+        var op = SceneManager.LoadSceneAsync(904);
+        op.allowSceneActivation = false;
+        Host.Step(30);
+        Assert.Equal(0.9f, op.progress, 3);
+        Assert.False(op.isDone);
+        Assert.Null(GameObject.Find("target"));
+        op.allowSceneActivation = true;
+        Host.Step();
+        Assert.True(op.isDone);
+        Assert.NotNull(GameObject.Find("target"));
+    }
+
+    [Fact]
+    public void Instantiating_a_template_builds_it_whole_before_creation_hooks()
+    {
+        Resources.RegisterTemplate("Test/Pair", () =>
+        {
+            var root = new GameObject("Pair");
+            var child = new GameObject("Child");
+            child.transform.SetParent(root.transform, false);
+            root.AddComponent<Probe>().OnAwakeDo = p => Probe.Journal.Add("children:" + p.transform.childCount);
+            return root;
+        });
+        var template = Resources.Load<GameObject>("Test/Pair")!;
+        Assert.Empty(Probe.Journal);
+        var a = EngineObject.Instantiate(template);
+        Assert.Equal("Pair(Clone)", a.name);
+        Assert.Equal(new[] { "Pair(Clone):Awake", "children:1", "Pair(Clone):OnEnable" }, Probe.Journal);
+        Assert.NotNull(a.transform.Find("Child"));
+    }
+
+    [Fact]
+    public void Copying_a_live_object_points_inner_references_at_the_copy()
+    {
+        var root = new GameObject("Root");
+        var child = new GameObject("Child");
+        child.transform.SetParent(root.transform, false);
+        var holder = root.AddComponent<Holder>();
+        holder.Target = child.transform;
+        holder.Outside = Host.World.ObjectCount > 0 ? root.transform : null;
+        holder.Items = new List<Transform> { child.transform };
+        var copy = EngineObject.Instantiate(holder);
+        Assert.NotSame(holder, copy);
+        Assert.Same(copy.transform.GetChild(0), copy.Target);
+        Assert.Same(copy.transform.GetChild(0), copy.Items![0]);
+        Assert.NotSame(holder.Items, copy.Items);
+        Assert.Same(child.transform, holder.Target);
+    }
+
+    private sealed class Holder : MonoBehaviour
+    {
+        public Transform? Target;
+        public Transform? Outside;
+        public List<Transform>? Items;
+    }
+
+    [Fact]
+    public void Application_pause_reaches_live_components()
+    {
+        new GameObject("a").AddComponent<Probe>();
+        Host.Step();
+        Host.Pause(true);
+        Assert.Contains("Pause(True)", Of("a"));
+    }
+}
