@@ -30,6 +30,7 @@ public sealed class DesktopHost
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         RL.SetExitKey(KeyboardKey.Null);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        using var audio = RaylibAudio.Open();
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var pass in _passes) pass.Load();
         world.AddStageHandler(FrameStage.Render, DrawFrame);
@@ -71,6 +72,7 @@ public sealed class DesktopHost
         world.SendApplicationQuit();
         PlayerPrefs.Save();
         foreach (var pass in _passes) pass.Unload();
+        audio?.Dispose();
         RL.CloseWindow();
         if (_options.ScreenshotPath is not null && !screenshotTaken)
         {
