@@ -1,0 +1,5 @@
+using PlinthParade.Engine;
+
+public class BrickSpawner : MonoBehaviour
+{
+}

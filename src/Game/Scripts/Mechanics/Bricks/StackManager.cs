@@ -1,0 +1,6 @@
+using PlinthParade.Engine;
+
+public class StackManager : MonoBehaviour
+{
+    public int GetBricksCount() => 0;
+}
