@@ -1,0 +1,6 @@
+namespace Assets.Scripts.Event;
+
+public class ArgBoolSingle : EventArgs
+{
+    public bool state;
+}
