@@ -12,5 +12,6 @@ public static class ContentRegistry
         if (_registered) return;
         _registered = true;
         SceneRegistry.Register(0, "Loading", LoaderScene.Build);
+        CoreResources.Register();
     }
 }

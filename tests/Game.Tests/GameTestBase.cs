@@ -17,10 +17,13 @@ public abstract class GameTestBase : IDisposable
 
     protected string DataDirectory { get; }
 
-    /// <summary>Registers a scene under a number no shipped scene uses, so content registered later is never shadowed.</summary>
+    /// <summary>
+    /// Registers a scene under a negative number: no shipped scene uses one, so content is never shadowed, and
+    /// the game takes it for neither a level past the last scene nor an arena.
+    /// </summary>
     protected static int TestScene(int offset, Action build)
     {
-        var index = 9000 + offset;
+        var index = -100 - offset;
         SceneRegistry.Register(index, "Test" + offset, build);
         return index;
     }

@@ -1,0 +1,182 @@
+using System.Text;
+using PlinthParade.Engine;
+
+namespace PlinthParade.Game.Tests.Class;
+
+public class PlayerDataFileTests : GameTestBase
+{
+    private static string Items(params (string Value, int Count)[] runs)
+        => string.Join(",", runs.SelectMany(r => Enumerable.Repeat(r.Value, r.Count)));
+
+    private static readonly string DefaultRecord =
+        "{\"Level\":1,\"Coin\":0,\"SkinId\":0,\"BrickId\":0,\"ColorId\":0,\"NextId\":1," +
+        $"\"CastleNum\":[{Items(("0", 18))}]," +
+        $"\"SkinRate\":[{Items(("1.0", 1), ("0.0", 19))}]," +
+        $"\"BrickRate\":[{Items(("1.0", 1), ("0.0", 17))}]," +
+        $"\"SkinUnlock\":[{Items(("true", 1), ("false", 19))}]," +
+        $"\"BrickUnlock\":[{Items(("true", 1), ("false", 17))}]," +
+        $"\"ColorUnlock\":[{Items(("true", 1), ("false", 9))}]," +
+        $"\"PetUnlock\":[{Items(("false", 9))}]," +
+        "\"currentPet\":-1,\"vibActive\":true,\"soundActive\":true,\"initIOGuide\":false,\"isIOGuideCompleteUI\":false," +
+        "\"iapNoAds\":false,\"iapSkin\":false,\"UnlockedPetIdList\":[],\"unlockedCastleNum\":0}";
+
+    private string SavePath => Path.Combine(DataDirectory, "PlayerData.json");
+
+    private string[] KeptAside() => Directory.GetFiles(DataDirectory, "PlayerData.json.broken-*");
+
+    private static void AssertFirstRun(PlayerData data)
+    {
+        Assert.Equal(1, data.Level);
+        Assert.Equal(PlayerDataJson.Serialize(PlayerData.CreateDefault()), PlayerDataJson.Serialize(data));
+    }
+
+    [Fact]
+    public void A_first_run_writes_exactly_the_default_record()
+    {
+        var data = PlayerDataFile.Read();
+
+        var bytes = File.ReadAllBytes(SavePath);
+        Assert.Equal(DefaultRecord, Encoding.UTF8.GetString(bytes));
+        Assert.NotEqual(0xEF, bytes[0]);
+        Assert.True(Debug.HasLogged("Saving"));
+        AssertFirstRun(data);
+        Assert.Empty(KeptAside());
+    }
+
+    [Fact]
+    public void A_new_user_holds_the_default_record()
+        => Assert.Equal(DefaultRecord, PlayerDataJson.Serialize(UserData.Instance.ToPlayerData()));
+
+    [Fact]
+    public void A_round_trip_keeps_every_field()
+    {
+        var saved = PlayerData.CreateDefault();
+        saved.Level = 150;
+        saved.Coin = 12345;
+        saved.SkinId = 3;
+        saved.BrickId = 17;
+        saved.ColorId = 9;
+        saved.NextId = 19;
+        saved.CastleNum[17] = 250;
+        var rate = 0.0;
+        for (var i = 0; i < 5; i++)
+        {
+            rate += 0.2;
+            saved.SkinRate[i + 1] = rate;
+        }
+        saved.BrickRate[2] = 1.0 / 3.0;
+        saved.SkinUnlock[19] = true;
+        saved.BrickUnlock[5] = true;
+        saved.ColorUnlock[9] = true;
+        saved.PetUnlock[8] = true;
+        saved.currentPet = 8;
+        saved.vibActive = false;
+        saved.soundActive = false;
+        saved.initIOGuide = true;
+        saved.isIOGuideCompleteUI = true;
+        saved.iapNoAds = true;
+        saved.iapSkin = true;
+        saved.UnlockedPetIdList = [4, 1, 4];
+        saved.unlockedCastleNum = 6;
+
+        Assert.True(PlayerDataFile.Save(saved));
+        var loaded = PlayerDataFile.Read();
+
+        Assert.Equal(PlayerDataJson.Serialize(saved), PlayerDataJson.Serialize(loaded));
+        Assert.Equal(saved.SkinRate, loaded.SkinRate);
+        Assert.Equal(1.0, loaded.SkinRate[5]);
+        Assert.Equal(1.0 / 3.0, loaded.BrickRate[2]);
+        Assert.Equal([4, 1, 4], loaded.UnlockedPetIdList);
+        Assert.Contains("\"SkinRate\":[1.0,0.2,0.4,0.6000000000000001,0.8,1.0,0.0", File.ReadAllText(SavePath));
+        Assert.True(Debug.HasLogged("Saving:{\"Level\":150,"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"Level\":3,\"Coin\":")]
+    [InlineData("not json at all")]
+    [InlineData("null")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"Level\":\"three\"}")]
+    [InlineData("{\"SkinUnlock\":[true,null]}")]
+    public void An_unreadable_file_is_kept_aside_and_the_game_starts_anew(string content)
+    {
+        File.WriteAllText(SavePath, content);
+
+        var data = PlayerDataFile.Read();
+
+        AssertFirstRun(data);
+        var aside = Assert.Single(KeptAside());
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(SavePath));
+        Assert.True(Debug.HasLogged("kept it as", LogType.Warning));
+        Assert.True(PlayerDataFile.Save(data));
+        Assert.Single(KeptAside());
+    }
+
+    [Fact]
+    public void An_empty_file_logs_that_no_data_was_loaded()
+    {
+        File.WriteAllText(SavePath, "");
+        PlayerDataFile.Read();
+        Assert.True(Debug.HasLogged("No Json Loaded", LogType.Error));
+    }
+
+    [Fact]
+    public void An_empty_record_keeps_the_construction_values_with_lists_padded()
+    {
+        File.WriteAllText(SavePath, "{}");
+
+        var data = PlayerDataFile.Read();
+
+        Assert.Equal(0, data.Level);
+        Assert.Equal(0, data.NextId);
+        Assert.Equal(-1, data.currentPet);
+        Assert.True(data.vibActive && data.soundActive);
+        Assert.Equal(PlayerData.CreateDefault().SkinUnlock, data.SkinUnlock);
+        Assert.Empty(data.UnlockedPetIdList);
+        Assert.Empty(KeptAside());
+    }
+
+    [Fact]
+    public void Short_and_null_lists_are_padded_with_the_first_run_values_and_what_was_saved_stays()
+    {
+        File.WriteAllText(SavePath, "{\"Level\":7,\"SkinUnlock\":[true,true],\"SkinRate\":[1.0,0.5],\"CastleNum\":null,\"PetUnlock\":[true],\"UnlockedPetIdList\":null}");
+
+        var data = PlayerDataFile.Read();
+
+        Assert.Equal(7, data.Level);
+        Assert.Equal([true, true, .. Enumerable.Repeat(false, 18)], data.SkinUnlock);
+        Assert.Equal([1.0, 0.5, .. Enumerable.Repeat(0.0, 18)], data.SkinRate);
+        Assert.Equal(Enumerable.Repeat(0, 18), data.CastleNum);
+        Assert.Equal([true, .. Enumerable.Repeat(false, 8)], data.PetUnlock);
+        Assert.Equal([true, .. Enumerable.Repeat(false, 17)], data.BrickUnlock);
+        Assert.Equal(10, data.ColorUnlock.Count);
+        Assert.Empty(data.UnlockedPetIdList);
+    }
+
+    [Fact]
+    public void A_write_cut_off_half_way_leaves_the_last_save_untouched()
+    {
+        var saved = PlayerData.CreateDefault();
+        saved.Level = 42;
+        PlayerDataFile.Save(saved);
+        // What an interrupted save leaves behind: a partial temporary file beside the real one.
+        File.WriteAllText(SavePath + "_Temp", "{\"Level\":43,\"Co");
+
+        Assert.Equal(42, PlayerDataFile.Read().Level);
+
+        saved.Level = 43;
+        Assert.True(PlayerDataFile.Save(saved));
+        Assert.Equal(43, PlayerDataFile.Read().Level);
+        Assert.False(File.Exists(SavePath + "_Temp"));
+    }
+
+    [Fact]
+    public void A_failing_write_is_logged_and_reported()
+    {
+        Directory.CreateDirectory(SavePath);
+        Assert.False(PlayerDataFile.Save(PlayerData.CreateDefault()));
+        Assert.True(Debug.HasLogged("FileUtils.WriteFile is Error : ", LogType.Error));
+    }
+}
