@@ -54,24 +54,16 @@ public static class PlayerDataJson
         return JsonSerializer.Deserialize<PlayerData>(utf8Json, ReadOptions) ?? throw new InvalidDataException("No Json Loaded");
     }
 
-    private static void WriteInts(Utf8JsonWriter w, string key, List<int>? values)
-    {
-        w.WriteStartArray(key);
-        foreach (var v in values ?? []) w.WriteNumberValue(v);
-        w.WriteEndArray();
-    }
+    private static void WriteInts(Utf8JsonWriter w, string key, List<int>? values) => WriteArray(w, key, values, static (w, v) => w.WriteNumberValue(v));
 
-    private static void WriteBools(Utf8JsonWriter w, string key, List<bool>? values)
-    {
-        w.WriteStartArray(key);
-        foreach (var v in values ?? []) w.WriteBooleanValue(v);
-        w.WriteEndArray();
-    }
+    private static void WriteBools(Utf8JsonWriter w, string key, List<bool>? values) => WriteArray(w, key, values, static (w, v) => w.WriteBooleanValue(v));
 
-    private static void WriteDoubles(Utf8JsonWriter w, string key, List<double>? values)
+    private static void WriteDoubles(Utf8JsonWriter w, string key, List<double>? values) => WriteArray(w, key, values, (w, v) => w.WriteRawValue(FormatDouble(key, v)));
+
+    private static void WriteArray<T>(Utf8JsonWriter w, string key, List<T>? values, Action<Utf8JsonWriter, T> writeItem)
     {
         w.WriteStartArray(key);
-        foreach (var v in values ?? []) w.WriteRawValue(FormatDouble(key, v));
+        foreach (var v in values ?? []) writeItem(w, v);
         w.WriteEndArray();
     }
 
