@@ -1,0 +1,11 @@
+using PlinthParade.Engine;
+
+/// <summary>The game's sound effects and the stack's vibration pulses.</summary>
+public class MediaManager : MonoBehaviour
+{
+    public static MediaManager? INSTANCE;
+
+    public void PlayButtonVfx()
+    {
+    }
+}
