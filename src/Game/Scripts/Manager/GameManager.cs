@@ -5,10 +5,26 @@ public class GameManager : MonoSingleton<GameManager>
 {
     public bool isPlay;
     public bool isGoal;
+    public bool nextLevel;
+    public bool showUnlock;
+    public bool IOScene;
     public GameObject? player;
+    public GameObject? joystick;
     public List<PlayerScript> aiList = new();
 
     public void PlayerCollectBrick()
+    {
+    }
+
+    public void StartTheGame()
+    {
+    }
+
+    public void LoadLevel()
+    {
+    }
+
+    public void RevivePlayer()
     {
     }
 }
