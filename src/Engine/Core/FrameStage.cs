@@ -5,6 +5,8 @@ public enum FrameStage
 {
     /// <summary>After each fixed step's FixedUpdate calls: the physics simulation and its contact reports.</summary>
     Physics,
+    /// <summary>Right before Update: UI layout and pointer routing, so handlers run before the game's Update.</summary>
+    BeforeUpdate,
     /// <summary>After LateUpdate: tweens.</summary>
     AfterLateUpdate,
     /// <summary>The drawing of the frame (hosts with a window only).</summary>

@@ -9,14 +9,27 @@ public sealed class GameObject : EngineObject
 
     public GameObject() : this("New Game Object") { }
 
+    /// <summary>
+    /// A new object with the given components. A transform type among them (such as a UI rectangle) becomes
+    /// the object's transform instead of a plain one.
+    /// </summary>
     public GameObject(string name, params Type[] components)
     {
         this.name = name;
-        transform = new Transform();
+        transform = CreateTransform(components);
         transform.Bind(this);
         _components.Add(transform);
         World.Current.Register(this);
-        foreach (var type in components) AddComponent(type);
+        foreach (var type in components)
+            if (!typeof(Transform).IsAssignableFrom(type)) AddComponent(type);
+    }
+
+    private static Transform CreateTransform(Type[] components)
+    {
+        foreach (var type in components)
+            if (type != typeof(Transform) && typeof(Transform).IsAssignableFrom(type))
+                return (Transform)Activator.CreateInstance(type)!;
+        return new Transform();
     }
 
     public Transform transform { get; private set; }
@@ -69,15 +82,31 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
 
+    /// <summary>Adds a component; adding a transform type (a UI rectangle) replaces the plain transform in place.</summary>
     public Component AddComponent(Type type)
     {
-        if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform))
+        if (typeof(Transform).IsAssignableFrom(type)) return ReplaceTransform(type);
+        if (!typeof(Component).IsAssignableFrom(type))
             throw new ArgumentException($"{type.Name} cannot be added as a component.", nameof(type));
         var component = (Component)Activator.CreateInstance(type)!;
         component.Bind(this);
         _components.Add(component);
         World.Current.Lifecycle.OnComponentAdded(component);
         return component;
+    }
+
+    private Transform ReplaceTransform(Type type)
+    {
+        if (type.IsInstanceOfType(transform)) return transform;
+        if (transform.GetType() != typeof(Transform))
+            throw new ArgumentException($"{name} already has a {transform.GetType().Name}.", nameof(type));
+        var successor = (Transform)Activator.CreateInstance(type)!;
+        successor.Bind(this);
+        transform.HandOverTo(successor);
+        _components[0] = successor;
+        transform = successor;
+        successor.OnParentChanged();
+        return successor;
     }
 
     public T? GetComponent<T>() where T : class

@@ -45,12 +45,13 @@ internal static class Instantiation
 
     private static GameObject CopyObject(GameObject source, Transform? parent, CloneMap map, List<(Component, Component)> pairs)
     {
-        var copy = new GameObject(source.name) { tag = source.tag, layer = source.layer };
+        var copy = new GameObject(source.name, source.transform.GetType()) { tag = source.tag, layer = source.layer };
         map.Add(source, copy);
         map.Add(source.transform, copy.transform);
         copy.transform.localPosition = source.transform.localPosition;
         copy.transform.localRotation = source.transform.localRotation;
         copy.transform.localScale = source.transform.localScale;
+        copy.transform.CopyLayoutFrom(source.transform);
         if (parent is not null) copy.transform.SetParent(parent, false);
         if (!source.activeSelf) copy.SetActive(false);
         foreach (var component in source.Components)

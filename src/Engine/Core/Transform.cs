@@ -33,7 +33,15 @@ public class Transform : Component
 
     internal List<Transform> ChildList => _children;
 
-    public Vector3 localPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            OnLocalPositionWritten();
+        }
+    }
 
     public Quaternion localRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
 
@@ -48,7 +56,11 @@ public class Transform : Component
     public Vector3 position
     {
         get => _parent is null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set
+        {
+            _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+            OnLocalPositionWritten();
+        }
     }
 
     public Quaternion rotation
@@ -187,6 +199,7 @@ public class Transform : Component
             _localScale = SafeDivide(worldScale, parentScale);
         }
 
+        OnParentChanged();
         var isActive = go.activeInHierarchy;
         if (wasActive != isActive) World.Current.Lifecycle.OnHierarchyActiveChanged(go, isActive);
     }
@@ -231,6 +244,29 @@ public class Transform : Component
     public void DetachChildren()
     {
         foreach (var child in _children.ToArray()) child.SetParent(null, true);
+    }
+
+    /// <summary>Lets a rectangle keep its anchored position in step when code moves it directly.</summary>
+    internal virtual void OnLocalPositionWritten() { }
+
+    /// <summary>Lets a rectangle re-place itself against its new parent.</summary>
+    internal virtual void OnParentChanged() { }
+
+    /// <summary>Copies layout state beyond position, rotation and scale (rectangles copy their anchors).</summary>
+    internal virtual void CopyLayoutFrom(Transform source) { }
+
+    /// <summary>Moves this transform's place in the tree and its local values to <paramref name="successor"/>.</summary>
+    internal void HandOverTo(Transform successor)
+    {
+        successor._localPosition = _localPosition;
+        successor._localRotation = _localRotation;
+        successor._localScale = _localScale;
+        successor._parent = _parent;
+        if (_parent is not null) _parent._children[_parent._children.IndexOf(this)] = successor;
+        successor._children = _children;
+        foreach (var child in _children) child._parent = successor;
+        _parent = null;
+        _children = new List<Transform>();
     }
 
     internal void DetachFromParentForDestroy()

@@ -215,7 +215,7 @@ public sealed class World
     }
 
     /// <summary>
-    /// Runs one frame: input, fixed steps, Update, routines, LateUpdate, tweens, drawing, end-of-frame
+    /// Runs one frame: input, fixed steps, UI pointer routing, Update, routines, LateUpdate, tweens, drawing, end-of-frame
     /// routines, destruction and scene switches, then the main-thread work queue.
     /// </summary>
     public void Frame(float realDelta)
@@ -252,6 +252,7 @@ public sealed class World
         if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0f;
 
         Lifecycle.RunPendingStarts();
+        RunStage(FrameStage.BeforeUpdate);
         Lifecycle.RunUpdate();
         Routines.StepFrameWaits();
         Lifecycle.RunLateUpdate();

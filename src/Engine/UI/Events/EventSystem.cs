@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace PlinthParade.Engine.UI;
+
+/// <summary>
+/// Routes the one pointer to the UI each frame, before Update: a press goes to the topmost element under
+/// it that handles presses (searching up from the element hit), a move past the drag threshold starts a
+/// drag on the nearest drag handler, and a release over the pressed element is a click. Works the same in
+/// the desktop and the headless host, since both feed <see cref="Input"/>.
+/// </summary>
+public sealed class EventSystem
+{
+    private static EventSystem? _current;
+    private readonly PointerEventData _pointer = new();
+    private readonly List<RaycastResult> _hits = new();
+    private readonly List<GraphicRaycaster> _raycasters = new();
+    private int _overUiFrame = -1;
+    private bool _overUi;
+
+    private EventSystem() { }
+
+    /// <summary>The event system of the current world.</summary>
+    public static EventSystem current => _current ??= new EventSystem();
+
+    /// <summary>Pixels the pointer must move while held before a drag starts.</summary>
+    public int pixelDragThreshold { get; set; } = 10;
+
+    /// <summary>The element that was last pressed, if it is still held.</summary>
+    public GameObject? currentSelectedGameObject => _pointer.pointerPress;
+
+    /// <summary>True when an element that takes input lies under the pointer this frame.</summary>
+    public bool IsPointerOverGameObject()
+    {
+        if (_overUiFrame != Time.frameCount)
+        {
+            _overUiFrame = Time.frameCount;
+            RaycastAll(new Vector2(Input.mousePosition.X, Input.mousePosition.Y), _hits);
+            _overUi = _hits.Count > 0;
+        }
+        return _overUi;
+    }
+
+    /// <summary>Whether the pointer is over the UI, for game code deciding whether a press is meant for the world.</summary>
+    public static bool IsPointerOverUI => current.IsPointerOverGameObject();
+
+    /// <summary>Every element that takes input under the event's position, topmost first.</summary>
+    public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults) =>
+        RaycastAll(eventData.position, raycastResults);
+
+    /// <summary>Every element that takes input under <paramref name="screenPoint"/>, topmost first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<RaycastResult> raycastResults)
+    {
+        raycastResults.Clear();
+        var canvases = UiSystem.RootCanvasesInDrawOrder();
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsDestroyed || !canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
+            CollectRaycasters(canvas);
+            foreach (var raycaster in _raycasters) raycaster.Raycast(screenPoint, raycastResults);
+        }
+    }
+
+    /// <summary>All enabled raycasters of the current world, for code that asks each of them.</summary>
+    public static GraphicRaycaster[] FindRaycasters()
+    {
+        var list = new List<GraphicRaycaster>();
+        foreach (var canvas in UiSystem.RootCanvasesInDrawOrder())
+            if (!canvas.IsDestroyed && canvas.gameObject.GetComponent<GraphicRaycaster>() is { isActiveAndEnabled: true } r) list.Add(r);
+        return list.ToArray();
+    }
+
+    private void CollectRaycasters(Canvas canvas)
+    {
+        _raycasters.Clear();
+        if (canvas.gameObject.GetComponent<GraphicRaycaster>() is { isActiveAndEnabled: true } raycaster) _raycasters.Add(raycaster);
+    }
+
+    internal void Process()
+    {
+        var p = _pointer;
+        var position = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+        p.Reset();
+        p.delta = Input.PointerWentDown ? Vector2.Zero : position - p.position;
+        p.position = position;
+        if (!Input.PointerHeld && !Input.PointerWentUp && p.pointerPress is null && p.pointerDrag is null) return;
+
+        RaycastAll(position, _hits);
+        _overUiFrame = Time.frameCount;
+        _overUi = _hits.Count > 0;
+        p.pointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
+        var hit = p.pointerCurrentRaycast.gameObject;
+
+        if (Input.PointerWentDown) Press(p, hit);
+        if (Input.PointerHeld && !Input.PointerWentDown) Move(p);
+        if (Input.PointerWentUp) Release(p, hit);
+    }
+
+    private void Press(PointerEventData p, GameObject? hit)
+    {
+        p.pressPosition = p.position;
+        p.pointerPressRaycast = p.pointerCurrentRaycast;
+        p.eligibleForClick = true;
+        p.dragging = false;
+        p.useDragThreshold = true;
+        p.rawPointerPress = hit;
+        p.clickTime = Time.unscaledTime;
+        if (hit is null)
+        {
+            p.pointerPress = p.pointerDrag = null;
+            return;
+        }
+        var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, p, static (h, d) => h.OnPointerDown(d));
+        p.pointerPress = pressed ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        p.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
+        if (p.pointerDrag is not null)
+            ExecuteEvents.Execute<IInitializePotentialDragHandler>(p.pointerDrag, p, static (h, d) => h.OnInitializePotentialDrag(d));
+    }
+
+    private void Move(PointerEventData p)
+    {
+        if (p.pointerDrag is null) return;
+        if (!p.dragging)
+        {
+            var travelled = (p.position - p.pressPosition).Length();
+            if (p.useDragThreshold && travelled < pixelDragThreshold) return;
+            ExecuteEvents.Execute<IBeginDragHandler>(p.pointerDrag, p, static (h, d) => h.OnBeginDrag(d));
+            p.dragging = true;
+            if (p.pointerPress is not null && p.pointerPress != p.pointerDrag)
+            {
+                ExecuteEvents.Execute<IPointerUpHandler>(p.pointerPress, p, static (h, d) => h.OnPointerUp(d));
+                p.eligibleForClick = false;
+                p.pointerPress = null;
+            }
+        }
+        if (p.pointerDrag is not null && p.IsPointerMoving())
+            ExecuteEvents.Execute<IDragHandler>(p.pointerDrag, p, static (h, d) => h.OnDrag(d));
+    }
+
+    private static void Release(PointerEventData p, GameObject? hit)
+    {
+        if (p.pointerPress is not null)
+        {
+            ExecuteEvents.Execute<IPointerUpHandler>(p.pointerPress, p, static (h, d) => h.OnPointerUp(d));
+            var clickHandler = hit is null ? null : ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+            if (p.eligibleForClick && clickHandler is not null && clickHandler == p.pointerPress)
+            {
+                p.clickCount++;
+                ExecuteEvents.Execute<IPointerClickHandler>(clickHandler, p, static (h, d) => h.OnPointerClick(d));
+            }
+        }
+        if (p.dragging && p.pointerDrag is not null)
+            ExecuteEvents.Execute<IEndDragHandler>(p.pointerDrag, p, static (h, d) => h.OnEndDrag(d));
+        p.pointerPress = null;
+        p.rawPointerPress = null;
+        p.pointerDrag = null;
+        p.dragging = false;
+        p.eligibleForClick = false;
+    }
+
+    internal static void ResetCurrent() => _current = null;
+}

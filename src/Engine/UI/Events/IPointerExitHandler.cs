@@ -1,0 +1,7 @@
+namespace PlinthParade.Engine.UI;
+
+/// <summary>The pointer left the object.</summary>
+public interface IPointerExitHandler : IEventSystemHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,8 @@
+namespace PlinthParade.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,9 @@
+namespace PlinthParade.Engine.UI;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}

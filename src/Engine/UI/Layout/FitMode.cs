@@ -1,0 +1,7 @@
+namespace PlinthParade.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    PreferredSize,
+}

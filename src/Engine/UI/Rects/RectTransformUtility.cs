@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace PlinthParade.Engine.UI;
+
+/// <summary>
+/// Conversions between screen points and rectangles. Screen canvases use world units equal to screen pixels,
+/// so a screen point is a point on the canvas plane seen straight on.
+/// </summary>
+public static class RectTransformUtility
+{
+    /// <summary>
+    /// The point of <paramref name="rect"/>'s plane under <paramref name="screenPoint"/>, in the rectangle's local
+    /// space (the pivot is the origin). False when the plane is seen edge on.
+    /// </summary>
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint)
+    {
+        localPoint = Vector2.Zero;
+        if (!ScreenPointToWorldPointInRectangle(rect, screenPoint, out var world)) return false;
+        var local = rect.InverseTransformPoint(world);
+        localPoint = new Vector2(local.X, local.Y);
+        return true;
+    }
+
+    /// <summary>The world point of <paramref name="rect"/>'s plane under <paramref name="screenPoint"/>.</summary>
+    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector3 worldPoint)
+    {
+        worldPoint = Vector3.Zero;
+        var normal = rect.TransformDirection(Vector3.UnitZ);
+        if (MathF.Abs(normal.Z) < 1e-6f) return false;
+        var origin = new Vector3(screenPoint, 0f);
+        var t = Vector3.Dot(rect.position - origin, normal) / normal.Z;
+        worldPoint = origin + new Vector3(0f, 0f, t);
+        return true;
+    }
+
+    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
+        ScreenPointToLocalPointInRectangle(rect, screenPoint, out var local) && rect.rect.Contains(local);
+
+    /// <summary>The screen point of a point on a screen canvas (its x and y).</summary>
+    public static Vector2 WorldToScreenPoint(Vector3 worldPoint) => new(worldPoint.X, worldPoint.Y);
+
+    /// <summary>The screen-pixel box around a rectangle's world corners.</summary>
+    public static Rect ScreenBounds(RectTransform rect)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        WorldCorners(rect, c);
+        var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
+        var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
+        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
+    }
+
+    /// <summary>The world corners' x and y without an array: bottom-left, top-left, top-right, bottom-right.</summary>
+    internal static void WorldCorners(RectTransform rect, Span<Vector2> corners)
+    {
+        var r = rect.rect;
+        var m = rect.localToWorldMatrix;
+        corners[0] = Flat(Vector3.Transform(new Vector3(r.xMin, r.yMin, 0f), m));
+        corners[1] = Flat(Vector3.Transform(new Vector3(r.xMin, r.yMax, 0f), m));
+        corners[2] = Flat(Vector3.Transform(new Vector3(r.xMax, r.yMax, 0f), m));
+        corners[3] = Flat(Vector3.Transform(new Vector3(r.xMax, r.yMin, 0f), m));
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,70 @@
+namespace PlinthParade.Engine.UI;
+
+/// <summary>
+/// A picture held in memory as RGBA bytes, rows from the bottom up. Hosts upload it when they first draw it
+/// and again after <see cref="Apply"/>.
+/// </summary>
+public sealed class Texture2D : EngineObject
+{
+    private static Texture2D? _white;
+    private readonly byte[] _pixels;
+
+    public Texture2D(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            Debug.LogError($"Texture size {width}x{height} is not valid; using 1x1.");
+            width = height = 1;
+        }
+        this.width = width;
+        this.height = height;
+        _pixels = new byte[width * height * 4];
+    }
+
+    public int width { get; }
+
+    public int height { get; }
+
+    /// <summary>Raised by <see cref="Apply"/> so hosts know to upload the pixels again.</summary>
+    public int version { get; private set; }
+
+    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+
+    /// <summary>A 1x1 white picture, the default for images without a sprite.</summary>
+    public static Texture2D whiteTexture
+    {
+        get
+        {
+            if (_white is null || _white.IsDestroyed)
+            {
+                _white = new Texture2D(1, 1) { name = "White" };
+                _white.SetPixel(0, 0, Color.white);
+            }
+            return _white;
+        }
+    }
+
+    /// <summary>The RGBA bytes, bottom row first.</summary>
+    public ReadOnlySpan<byte> pixelData => _pixels;
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
+        var i = (y * width + x) * 4;
+        _pixels[i] = color.R8;
+        _pixels[i + 1] = color.G8;
+        _pixels[i + 2] = color.B8;
+        _pixels[i + 3] = color.A8;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, width - 1);
+        y = Math.Clamp(y, 0, height - 1);
+        var i = (y * width + x) * 4;
+        return Color.FromBytes(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+    }
+
+    /// <summary>Marks the pixels as changed.</summary>
+    public void Apply() => version++;
+}
