@@ -7,10 +7,17 @@ public class GameManager : MonoSingleton<GameManager>
     public bool isGoal;
     public bool nextLevel;
     public bool showUnlock;
+    public bool isRevive;
+    public bool levelComplete;
+    public bool startRound;
     public bool IOScene;
     public GameObject? player;
     public GameObject? joystick;
     public List<PlayerScript> aiList = new();
+
+    public void ChangeAIColor()
+    {
+    }
 
     public void PlayerCollectBrick()
     {
