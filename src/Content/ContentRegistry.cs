@@ -1,3 +1,4 @@
+using PlinthParade.Content.Audio;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Content;
@@ -13,5 +14,6 @@ public static class ContentRegistry
         _registered = true;
         SceneRegistry.Register(0, "Loading", LoaderScene.Build);
         CoreResources.Register();
+        BridgeSounds.Register();
     }
 }
