@@ -8,4 +8,20 @@ public class MediaManager : MonoBehaviour
     public void PlayButtonVfx()
     {
     }
+
+    public void PlayCollectVfx()
+    {
+    }
+
+    public void PlayPopVfx()
+    {
+    }
+
+    public void PlayStackPushVibra()
+    {
+    }
+
+    public void PlayStackPopVibra()
+    {
+    }
 }
