@@ -1,0 +1,6 @@
+using PlinthParade.Engine;
+
+/// <summary>Marks where a skin model carries its stack of bricks.</summary>
+public class StackPoint : MonoBehaviour
+{
+}
