@@ -16,22 +16,34 @@ internal static class GameTaskRunner
 
     static GameTaskRunner() => World.Reset += Clear;
 
-    internal static int WaitingCount => Waiting.Count + Incoming.Count;
-
-    /// <summary>Hooks into the current world and makes the calling thread the main thread; call it from the main thread.</summary>
-    internal static void Attach()
+    /// <summary>Makes the calling thread the main thread: awaits there resume through the frame loop's queue.</summary>
+    internal static void AdoptCallingThread()
     {
         var context = MainThreadContext.Instance;
         context.MainThreadId = Environment.CurrentManagedThreadId;
         if (SynchronizationContext.Current != context) SynchronizationContext.SetSynchronizationContext(context);
+    }
+
+    /// <summary>
+    /// Hooks into the current world on its first use. Worlds are made on the main thread and used there
+    /// first, so the thread that hooks a new world is taken as its main thread until a frame says otherwise.
+    /// </summary>
+    internal static void Hook()
+    {
         var world = World.Current;
-        if (world.Id == _hookedWorld) return;
+        if (world.Id == _hookedWorld)
+        {
+            if (MainThreadContext.Instance.IsMainThread) AdoptCallingThread();
+            return;
+        }
         _hookedWorld = world.Id;
         world.AddStageHandler(FrameStage.EndOfFrame, EndOfFrameHandler);
+        AdoptCallingThread();
     }
 
     internal static Task Wait(Func<bool> isDone, CancellationToken token)
     {
+        Hook();
         if (token.IsCancellationRequested) return Task.FromCanceled(token);
         var wait = new PendingWait(isDone, token);
         Incoming.Enqueue(wait);
@@ -40,7 +52,7 @@ internal static class GameTaskRunner
 
     private static void EndOfFrame()
     {
-        Attach();
+        AdoptCallingThread();
         while (Incoming.TryDequeue(out var wait)) Waiting.Add(wait);
         // In place and in order, so waits that end in the same frame resume in the order they began.
         var kept = 0;

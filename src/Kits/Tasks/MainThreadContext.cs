@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Kits.Tasks;
@@ -45,7 +46,7 @@ internal sealed class MainThreadContext : SynchronizationContext
             }
         }, null);
         done.Wait();
-        if (failure is not null) throw new AggregateException(failure);
+        if (failure is not null) ExceptionDispatchInfo.Capture(failure).Throw();
     }
 
     public override SynchronizationContext CreateCopy() => this;

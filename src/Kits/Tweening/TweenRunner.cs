@@ -17,8 +17,6 @@ internal static class TweenRunner
 
     static TweenRunner() => World.Reset += Clear;
 
-    internal static int PlayingCount => Playing.Count + Added.Count;
-
     internal static void Add(Tween tween)
     {
         Hook();

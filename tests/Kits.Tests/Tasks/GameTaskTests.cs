@@ -190,4 +190,30 @@ public class GameTaskTests : KitTestBase
 
         Assert.False(stale.IsCompleted);
     }
+
+    [Fact]
+    public void A_world_run_from_another_thread_makes_that_thread_its_main_thread()
+    {
+        GameTask.AttachToMainThread();
+        int? resumedOn = null;
+        var frameThread = -1;
+
+        var worker = new Thread(() =>
+        {
+            frameThread = Environment.CurrentManagedThreadId;
+            var host = HeadlessHost.Create(DataDirectory);
+            Resume().Forget();
+            host.Run(0.5f);
+        });
+        worker.Start();
+        worker.Join();
+
+        Assert.Equal(frameThread, resumedOn);
+
+        async Task Resume()
+        {
+            await GameTask.Delay(0.2f);
+            resumedOn = Environment.CurrentManagedThreadId;
+        }
+    }
 }
