@@ -23,7 +23,10 @@ public sealed class World
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneState(this);
         Routines = new RoutineScheduler();
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
+        Navigation = new NavigationWorld();
+        Animation = new AnimationWorld();
+        Effects = new EffectsWorld();
         Id = ++_lastId;
     }
 
@@ -41,6 +44,9 @@ public sealed class World
     internal SceneState Scenes { get; }
     internal RoutineScheduler Routines { get; }
     internal PhysicsWorld Physics { get; }
+    internal NavigationWorld Navigation { get; }
+    internal AnimationWorld Animation { get; }
+    internal EffectsWorld Effects { get; }
 
     public int ObjectCount => _objects.Count;
 
@@ -215,7 +221,8 @@ public sealed class World
     }
 
     /// <summary>
-    /// Runs one frame: input, fixed steps, UI pointer routing, Update, routines, LateUpdate, tweens, drawing, end-of-frame
+    /// Runs one frame: input, fixed steps, UI pointer routing, Update, routines, navigation agents and animators, LateUpdate,
+    /// tweens, trails and particles, drawing, end-of-frame
     /// routines, destruction and scene switches, then the main-thread work queue.
     /// </summary>
     public void Frame(float realDelta)
@@ -255,8 +262,11 @@ public sealed class World
         RunStage(FrameStage.BeforeUpdate);
         Lifecycle.RunUpdate();
         Routines.StepFrameWaits();
+        Navigation.Step(Time.deltaTime);
+        Animation.Step(Time.deltaTime);
         Lifecycle.RunLateUpdate();
         RunStage(FrameStage.AfterLateUpdate);
+        Effects.Step(Time.deltaTime);
         RunStage(FrameStage.Render);
         Routines.StepEndOfFrame();
         ProcessDestroys();

@@ -1,15 +1,366 @@
+using System.Numerics;
+
 namespace PlinthParade.Engine;
 
-/// <summary>The physics of one world: stepped once per fixed step, after FixedUpdate.</summary>
+/// <summary>
+/// The physics of one world, stepped once per fixed step after FixedUpdate: moves rigid bodies, pushes them
+/// out of solid colliders and reports trigger and collision contacts. Pairs are found by a sort-and-sweep
+/// along X over buffers that are kept between steps, so a steady scene allocates nothing.
+/// </summary>
 internal sealed class PhysicsWorld
 {
-    private readonly World _world;
+    /// <summary>Solid shapes this close still count as touching, so a resting body keeps its contact.</summary>
+    private const float ContactMargin = 0.01f;
 
-    internal PhysicsWorld(World world) => _world = world;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _dirty = new();
+    private Collider[] _sorted = new Collider[64];
+    private float[] _keys = new float[64];
+    private int _sortedCount;
+    private bool _orderDirty;
+    private int _nextId;
+    private int _syncedFrame = -1;
+    private Dictionary<long, Contact> _previous = new();
+    private Dictionary<long, Contact> _current = new();
+    private readonly List<Contact> _reports = new();
+    private readonly List<Contact> _exits = new();
+    private readonly List<RaycastHit> _hits = new();
+    private readonly List<Collider> _candidates = new();
+
+    private struct Contact
+    {
+        public Collider A;
+        public Collider B;
+        public bool Trigger;
+        public Collision? ToA;
+        public Collision? ToB;
+    }
+
+    internal int ColliderCount => _colliders.Count;
+
+    internal void Add(Collider collider)
+    {
+        collider.PhysicsId = ++_nextId;
+        collider.SyncedFrame = -1;
+        _colliders.Add(collider);
+        _dirty.Add(collider);
+        _orderDirty = true;
+    }
+
+    internal void Remove(Collider collider)
+    {
+        _colliders.Remove(collider);
+        collider.Active = false;
+        _orderDirty = true;
+    }
+
+    internal void Add(Rigidbody body) => _bodies.Add(body);
+
+    internal void Remove(Rigidbody body) => _bodies.Remove(body);
+
+    internal void MarkDirty(Collider collider) => _dirty.Add(collider);
+
+    private static void Sync(Collider c)
+    {
+        c.Active = c.IsLive;
+        c.SyncedFrame = Time.frameCount;
+        if (!c.Active) return;
+        c.Shape = c.BuildShape();
+        c.Body = c.attachedRigidbody;
+    }
+
+    internal void SyncAll()
+    {
+        for (var i = 0; i < _colliders.Count; i++) Sync(_colliders[i]);
+        _dirty.Clear();
+        _syncedFrame = Time.frameCount;
+    }
+
+    /// <summary>Queries see every collider where it stood at the frame's first query, plus any changed since.</summary>
+    private void EnsureSynced()
+    {
+        if (_syncedFrame != Time.frameCount)
+        {
+            SyncAll();
+            return;
+        }
+        for (var i = 0; i < _dirty.Count; i++)
+            if (!_dirty[i].IsDestroyed) Sync(_dirty[i]);
+        _dirty.Clear();
+    }
+
+    private static bool IsDynamic(Collider c) => c.Body is not null || c is CharacterController;
+
+    private static bool HasMovingBody(Collider c) => c.Body is { isKinematic: false };
 
     internal void Step(float dt)
     {
-        _ = _world;
-        _ = dt;
+        SyncAll();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsDestroyed || !body.gameObject.activeInHierarchy) continue;
+            body.Integrate(dt, Physics.gravity);
+        }
+        for (var i = 0; i < _colliders.Count; i++)
+            if (_colliders[i].Body is { isKinematic: false }) Sync(_colliders[i]);
+
+        SortByX();
+        FindContacts();
+        Report();
+    }
+
+    private void SortByX()
+    {
+        if (_orderDirty)
+        {
+            if (_sorted.Length < _colliders.Count)
+            {
+                _sorted = new Collider[_colliders.Count * 2];
+                _keys = new float[_colliders.Count * 2];
+            }
+            _colliders.CopyTo(_sorted);
+            _sortedCount = _colliders.Count;
+            _orderDirty = false;
+        }
+        for (var i = 0; i < _sortedCount; i++)
+        {
+            var c = _sorted[i];
+            _keys[i] = c.Active ? c.Shape.Aabb.min.X : float.PositiveInfinity;
+        }
+        // The order barely changes between steps, so insertion sort is close to linear here.
+        for (var i = 1; i < _sortedCount; i++)
+        {
+            var key = _keys[i];
+            var item = _sorted[i];
+            var j = i - 1;
+            while (j >= 0 && _keys[j] > key)
+            {
+                _keys[j + 1] = _keys[j];
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+            _keys[j + 1] = key;
+            _sorted[j + 1] = item;
+        }
+    }
+
+    private void FindContacts()
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+        for (var i = 0; i < _sortedCount; i++)
+        {
+            var a = _sorted[i];
+            if (!a.Active) break;
+            var aDynamic = IsDynamic(a);
+            for (var j = i + 1; j < _sortedCount; j++)
+            {
+                var b = _sorted[j];
+                if (!b.Active || b.Shape.Aabb.min.X > a.Shape.Aabb.max.X + ContactMargin) break;
+                if (!aDynamic && !IsDynamic(b)) continue;
+                if (a.Body is not null && ReferenceEquals(a.Body, b.Body)) continue;
+                if (!Physics.LayersCollide(a.gameObject.layer, b.gameObject.layer)) continue;
+                TestPair(a, b);
+            }
+        }
+    }
+
+    private void TestPair(Collider a, Collider b)
+    {
+        var trigger = a.isTrigger || b.isTrigger;
+        var aabbA = a.Shape.Aabb;
+        if (!trigger) aabbA.Expand(ContactMargin * 2f);
+        if (!aabbA.Intersects(b.Shape.Aabb)) return;
+        if (trigger)
+        {
+            if (ShapeMath.Penetration(a.Shape, b.Shape, out _, out _)) Record(a, b, true, default, default);
+            return;
+        }
+        var movingA = HasMovingBody(a) && a.Body!.detectCollisions;
+        var movingB = HasMovingBody(b) && b.Body!.detectCollisions;
+        if (!movingA && !movingB) return;
+        var probe = a.Shape;
+        if (!ShapeMath.Penetration(probe, b.Shape, out var normal, out var depth))
+        {
+            // Resting contacts sit exactly at zero depth: test again with a slightly grown shape.
+            probe = Grown(a.Shape);
+            if (!ShapeMath.Penetration(probe, b.Shape, out normal, out depth)) return;
+            depth = 0f;
+        }
+        if (depth > 0f) Separate(a, b, normal, depth, movingA, movingB);
+        var point = ShapeMath.Contains(b.Shape, a.Shape.Center) ? a.Shape.Center : a.Shape.Center - normal * Extent(a.Shape, normal);
+        var relative = (a.Body?.velocity ?? Vector3.Zero) - (b.Body?.velocity ?? Vector3.Zero);
+        Record(a, b, false, point, normal, relative);
+    }
+
+    private static WorldShape Grown(WorldShape s)
+    {
+        if (s.Kind == ShapeKind.Box) s.HalfExtents += new Vector3(ContactMargin);
+        else s.Radius += ContactMargin;
+        return s;
+    }
+
+    private static float Extent(in WorldShape s, Vector3 n)
+    {
+        if (s.Kind != ShapeKind.Box) return s.Radius;
+        var inv = Vector3.Transform(n, Quaternion.Conjugate(s.Rotation));
+        return MathF.Abs(inv.X) * s.HalfExtents.X + MathF.Abs(inv.Y) * s.HalfExtents.Y + MathF.Abs(inv.Z) * s.HalfExtents.Z;
+    }
+
+    /// <summary>Pushes the moving side(s) apart along the normal and drops the velocity into the contact.</summary>
+    private static void Separate(Collider a, Collider b, Vector3 normal, float depth, bool movingA, bool movingB)
+    {
+        var shareA = movingA && movingB ? 0.5f : movingA ? 1f : 0f;
+        var shareB = 1f - shareA;
+        if (shareA > 0f) Push(a, normal, depth * shareA);
+        if (shareB > 0f && movingB) Push(b, -normal, depth * shareB);
+    }
+
+    private static void Push(Collider c, Vector3 direction, float distance)
+    {
+        var body = c.Body!;
+        var move = body.ApplyPositionConstraints(direction * distance);
+        body.transform.position += move;
+        c.Shape.Translate(move);
+        var v = body.velocity;
+        var into = Vector3.Dot(v, direction);
+        if (into < 0f) body.velocity = v - direction * into;
+    }
+
+    private void Record(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal, Vector3 relative = default)
+    {
+        var key = Key(a, b);
+        if (_current.ContainsKey(key)) return;
+        var contact = _previous.TryGetValue(key, out var old) && old.Trigger == trigger
+            ? old
+            : new Contact { A = a, B = b, Trigger = trigger };
+        if (!trigger)
+        {
+            var towardA = ReferenceEquals(contact.A, a) ? normal : -normal;
+            contact.ToA ??= new Collision(contact.B, point, towardA, relative);
+            contact.ToB ??= new Collision(contact.A, point, -towardA, -relative);
+            contact.ToA.point = point;
+            contact.ToA.normal = towardA;
+            contact.ToA.relativeVelocity = ReferenceEquals(contact.A, a) ? relative : -relative;
+            contact.ToB.point = point;
+            contact.ToB.normal = -towardA;
+            contact.ToB.relativeVelocity = -contact.ToA.relativeVelocity;
+        }
+        _current[key] = contact;
+    }
+
+    private static long Key(Collider a, Collider b)
+    {
+        var lo = Math.Min(a.PhysicsId, b.PhysicsId);
+        var hi = Math.Max(a.PhysicsId, b.PhysicsId);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    private void Report()
+    {
+        _reports.Clear();
+        _exits.Clear();
+        foreach (var pair in _current) _reports.Add(pair.Value);
+        foreach (var pair in _previous)
+            if (!_current.ContainsKey(pair.Key)) _exits.Add(pair.Value);
+
+        foreach (var c in _reports)
+        {
+            if (!c.A.IsLive || !c.B.IsLive) continue;
+            var entered = !_previous.ContainsKey(Key(c.A, c.B));
+            if (c.Trigger) ContactDispatcher.Trigger(c.A, c.B, entered ? ContactPhase.Enter : ContactPhase.Stay);
+            else ContactDispatcher.Collide(c.A, c.B, c.ToA!, c.ToB!, entered ? ContactPhase.Enter : ContactPhase.Stay);
+        }
+        // A side that was switched off, deactivated or destroyed leaves without a word.
+        foreach (var c in _exits)
+        {
+            if (!c.A.IsLive || !c.B.IsLive) continue;
+            if (c.Trigger) ContactDispatcher.Trigger(c.A, c.B, ContactPhase.Exit);
+            else ContactDispatcher.Collide(c.A, c.B, c.ToA!, c.ToB!, ContactPhase.Exit);
+        }
+    }
+
+    private bool Accepts(Collider c, int layerMask, bool hitTriggers) =>
+        c.Active && (hitTriggers || !c.isTrigger) && (layerMask & (1 << c.gameObject.layer)) != 0;
+
+    internal bool RaycastNearest(Ray ray, float maxDistance, int layerMask, QueryTriggerInteraction q, out RaycastHit hit)
+    {
+        EnsureSynced();
+        hit = default;
+        var found = false;
+        var best = maxDistance;
+        var triggers = Physics.HitsTriggers(q);
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!Accepts(c, layerMask, triggers)) continue;
+            if (!ShapeMath.Raycast(c.Shape, ray, best, out var d, out var n)) continue;
+            if (found && d >= best) continue;
+            best = d;
+            found = true;
+            hit = new RaycastHit { collider = c, distance = d, normal = n, point = ray.GetPoint(d) };
+        }
+        return found;
+    }
+
+    private void CollectHits(Ray ray, float maxDistance, int layerMask, QueryTriggerInteraction q)
+    {
+        EnsureSynced();
+        _hits.Clear();
+        var triggers = Physics.HitsTriggers(q);
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!Accepts(c, layerMask, triggers)) continue;
+            if (ShapeMath.Raycast(c.Shape, ray, maxDistance, out var d, out var n))
+                _hits.Add(new RaycastHit { collider = c, distance = d, normal = n, point = ray.GetPoint(d) });
+        }
+        _hits.Sort(static (x, y) => x.distance.CompareTo(y.distance));
+    }
+
+    internal RaycastHit[] RaycastAll(Ray ray, float maxDistance, int layerMask, QueryTriggerInteraction q)
+    {
+        CollectHits(ray, maxDistance, layerMask, q);
+        return _hits.Count == 0 ? Array.Empty<RaycastHit>() : _hits.ToArray();
+    }
+
+    internal int RaycastInto(Ray ray, RaycastHit[] results, float maxDistance, int layerMask, QueryTriggerInteraction q)
+    {
+        CollectHits(ray, maxDistance, layerMask, q);
+        var n = Math.Min(results.Length, _hits.Count);
+        for (var i = 0; i < n; i++) results[i] = _hits[i];
+        return n;
+    }
+
+    internal Collider[] Overlap(WorldShape shape, int layerMask, QueryTriggerInteraction q)
+    {
+        EnsureSynced();
+        _candidates.Clear();
+        var triggers = Physics.HitsTriggers(q);
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (Accepts(c, layerMask, triggers) && ShapeMath.Overlaps(shape, c.Shape)) _candidates.Add(c);
+        }
+        return _candidates.Count == 0 ? Array.Empty<Collider>() : _candidates.ToArray();
+    }
+
+    internal CollisionFlags MoveCharacter(CharacterController cc, Vector3 motion)
+    {
+        if (!cc.IsLive)
+        {
+            Debug.LogWarning($"CharacterController.Move called on inactive controller '{cc.name}'");
+            return CollisionFlags.None;
+        }
+        EnsureSynced();
+        var start = cc.transform.position;
+        var end = CharacterMover.Move(cc, _colliders, _candidates, start, motion, out var flags);
+        cc.transform.position = end;
+        cc.collisionFlags = flags;
+        cc.velocity = Time.deltaTime > 0f ? (end - start) / Time.deltaTime : Vector3.Zero;
+        Sync(cc);
+        return flags;
     }
 }

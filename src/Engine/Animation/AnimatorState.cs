@@ -1,0 +1,42 @@
+namespace PlinthParade.Engine;
+
+/// <summary>One state of an animator controller: a clip of a length, looping or holding its end, with transitions and events.</summary>
+public sealed class AnimatorState
+{
+    public AnimatorState(string name, float length = 1f, bool loop = false)
+    {
+        this.name = name;
+        this.length = length > 0f ? length : 1f;
+        this.loop = loop;
+        nameHash = Animator.StringToHash(name);
+    }
+
+    public string name { get; }
+
+    public int nameHash { get; }
+
+    /// <summary>Seconds the clip lasts at speed 1.</summary>
+    public float length { get; }
+
+    public bool loop { get; }
+
+    public float speed { get; set; } = 1f;
+
+    public string tag { get; set; } = string.Empty;
+
+    public List<AnimatorTransition> transitions { get; } = new();
+
+    public List<AnimationEvent> events { get; } = new();
+
+    public AnimatorState AddTransition(AnimatorTransition transition)
+    {
+        transitions.Add(transition);
+        return this;
+    }
+
+    public AnimatorState AddEvent(float time, string functionName)
+    {
+        events.Add(new AnimationEvent(time, functionName));
+        return this;
+    }
+}

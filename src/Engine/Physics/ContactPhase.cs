@@ -1,0 +1,8 @@
+namespace PlinthParade.Engine;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

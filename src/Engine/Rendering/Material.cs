@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace PlinthParade.Engine;
+
+/// <summary>How a surface looks: a colour and the offset and scale of its main texture. Shared by every renderer that holds it.</summary>
+public sealed class Material : EngineObject
+{
+    private readonly Dictionary<string, Color> _colors = new();
+    private readonly Dictionary<string, float> _floats = new();
+
+    public Material(string name = "Material") => this.name = name;
+
+    /// <summary>A copy of <paramref name="source"/> (same name, colour and values).</summary>
+    public Material(Material source)
+    {
+        name = source.name;
+        color = source.color;
+        mainTextureOffset = source.mainTextureOffset;
+        mainTextureScale = source.mainTextureScale;
+        foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
+        foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
+    }
+
+    public Color color { get; set; } = Color.white;
+
+    public Vector2 mainTextureOffset { get; set; }
+
+    public Vector2 mainTextureScale { get; set; } = Vector2.One;
+
+    /// <summary>"_Color" and "_BaseColor" are the main colour; other names are kept for the caller.</summary>
+    public void SetColor(string propertyName, Color value)
+    {
+        if (propertyName is "_Color" or "_BaseColor") color = value;
+        else _colors[propertyName] = value;
+    }
+
+    public Color GetColor(string propertyName) =>
+        propertyName is "_Color" or "_BaseColor" ? color : _colors.TryGetValue(propertyName, out var c) ? c : Color.black;
+
+    public void SetFloat(string propertyName, float value) => _floats[propertyName] = value;
+
+    public float GetFloat(string propertyName) => _floats.TryGetValue(propertyName, out var v) ? v : 0f;
+
+    public bool HasProperty(string propertyName) =>
+        propertyName is "_Color" or "_BaseColor" || _colors.ContainsKey(propertyName) || _floats.ContainsKey(propertyName);
+
+    public void SetTextureOffset(string propertyName, Vector2 offset)
+    {
+        if (propertyName is "_MainTex" or "_BaseMap") mainTextureOffset = offset;
+    }
+
+    public Vector2 GetTextureOffset(string propertyName) => propertyName is "_MainTex" or "_BaseMap" ? mainTextureOffset : Vector2.Zero;
+}

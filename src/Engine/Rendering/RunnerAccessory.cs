@@ -1,0 +1,13 @@
+namespace PlinthParade.Engine;
+
+public enum RunnerAccessory
+{
+    None,
+    Cape,
+    Backpack,
+    Scarf,
+    Belt,
+    Tail,
+    Glasses,
+    Wings,
+}
