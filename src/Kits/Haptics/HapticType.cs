@@ -1,0 +1,9 @@
+namespace PlinthParade.Kits.Haptics;
+
+/// <summary>The impact strengths the game plays.</summary>
+public enum HapticType
+{
+    LightImpact,
+    MediumImpact,
+    HeavyImpact,
+}

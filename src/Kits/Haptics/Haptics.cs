@@ -1,0 +1,55 @@
+using PlinthParade.Engine;
+
+namespace PlinthParade.Kits.Haptics;
+
+/// <summary>
+/// Vibration pulses. A desktop has no motor, so each call that the global switch lets through is logged
+/// and recorded; tests read <see cref="Record"/>. While switched off, pulses and stops do nothing.
+/// </summary>
+public static class Haptics
+{
+    private const int MaxRecord = 256;
+    private static readonly List<HapticRecord> Recorded = new();
+
+    static Haptics() => World.Reset += Clear;
+
+    /// <summary>The global switch: off, every call is ignored. On by default.</summary>
+    public static bool HapticsEnabled { get; set; } = true;
+
+    /// <summary>The latest calls that were let through, oldest first (at most the last 256).</summary>
+    public static IReadOnlyList<HapticRecord> Record => Recorded;
+
+    public static void LightImpact() => Play(HapticType.LightImpact);
+
+    public static void MediumImpact() => Play(HapticType.MediumImpact);
+
+    public static void HeavyImpact() => Play(HapticType.HeavyImpact);
+
+    public static void Play(HapticType type)
+    {
+        if (!HapticsEnabled) return;
+        Add(new HapticRecord(type, Time.frameCount));
+        Debug.Log($"[Haptics] {type}");
+    }
+
+    /// <summary>Stops every running pulse.</summary>
+    public static void StopAllHaptics()
+    {
+        if (!HapticsEnabled) return;
+        Add(new HapticRecord(null, Time.frameCount));
+    }
+
+    public static void ClearRecord() => Recorded.Clear();
+
+    private static void Add(HapticRecord record)
+    {
+        if (Recorded.Count == MaxRecord) Recorded.RemoveAt(0);
+        Recorded.Add(record);
+    }
+
+    private static void Clear()
+    {
+        Recorded.Clear();
+        HapticsEnabled = true;
+    }
+}
