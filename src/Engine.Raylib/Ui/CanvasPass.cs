@@ -32,6 +32,9 @@ public sealed class CanvasPass : IRenderPass
     {
         _list.Build();
         var height = Screen.height;
+        // The batch is drawn lazily, so flush around the culling switch: the 3D view keeps culling, and the
+        // UI's triangles (whose winding the y flip reverses) are drawn without it.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         var items = _list.items;
         for (var i = 0; i < items.Count; i++)
@@ -43,6 +46,7 @@ public sealed class CanvasPass : IRenderPass
         }
         if (_scissorOn) RL.EndScissorMode();
         _scissorOn = false;
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         if (Time.frameCount % 300 == 0) _textures.Collect();
     }
@@ -68,8 +72,10 @@ public sealed class CanvasPass : IRenderPass
         if (item.vertexCount == 0 || item.texture is null) return;
         var vertices = _list.vertices;
         Rlgl.CheckRenderBatchLimit(item.vertexCount);
-        Rlgl.SetTexture(_textures.Get(item.texture));
+        var textureId = _textures.Get(item.texture);
+        // Begin first: starting a new primitive kind resets the batch's texture to the default one.
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         for (var v = item.vertexStart; v < item.vertexStart + item.vertexCount; v++)
         {
             var vertex = vertices[v];

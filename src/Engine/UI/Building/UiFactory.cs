@@ -84,8 +84,8 @@ public static class UiFactory
     }
 
     /// <summary>
-    /// A horizontal slider: a rounded background, a "Fill Area" with a "Fill" image stretched to the value, and
-    /// no handle.
+    /// A horizontal display slider: a rounded background, a "Fill Area" with a "Fill" image stretched to the
+    /// value, no handle; not interactable until the caller says so.
     /// </summary>
     public static Slider Slider(Transform parent, string name, Color background, Color fill, Vector2? size = null)
     {
@@ -99,6 +99,7 @@ public static class UiFactory
         slider.targetGraphic = fillImage;
         slider.fillRect = fillRect;
         slider.interactable = false;
+        slider.transition = Transition.None;
         return slider;
     }
 

@@ -37,6 +37,8 @@ public abstract class Selectable : MonoBehaviour, IPointerDownHandler, IPointerU
 
     public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
 
+    public Transition transition { get; set; } = Transition.ColorTint;
+
     public RectTransform rectTransform => (RectTransform)transform;
 
     /// <summary>True while the pointer that pressed the control is held.</summary>
@@ -90,6 +92,11 @@ public abstract class Selectable : MonoBehaviour, IPointerDownHandler, IPointerU
         _lastShownInteractable = canInteract;
         _lastShownPressed = _pressed;
         var c = colors;
+        if (transition == Transition.None)
+        {
+            g.CrossFadeColor(Color.white, 0f, true, true);
+            return;
+        }
         var target = !canInteract ? c.disabledColor : _pressed ? c.pressedColor : c.normalColor;
         g.CrossFadeColor(target * c.colorMultiplier, instant ? 0f : c.fadeDuration, true, true);
     }
