@@ -105,4 +105,49 @@ public class CommonToolsTests : GameTestBase
         Assert.Same(keep.transform, parent.GetChild(0));
         Assert.Equal(1, parent.childCount);
     }
+
+    private static Camera CreateMainCamera()
+    {
+        var go = new GameObject("Main Camera") { tag = Tags.MainCamera };
+        go.transform.position = new Vector3(0f, 0f, -10f);
+        return go.AddComponent<Camera>();
+    }
+
+    [Fact]
+    public void Screen_and_world_points_convert_through_the_main_camera()
+    {
+        CreateMainCamera();
+
+        var screen = CommonTools.ScreenPosition(Vector3.Zero);
+
+        Assert.Equal(270f, screen.X, 3);
+        Assert.Equal(480f, screen.Y, 3);
+        Assert.Equal(10f, screen.Z, 3);
+        var back = CommonTools.CamWorldPosition(new Vector3(270f, 480f, 99f), 10f);
+        Assert.True(back.Length() < 1e-3f, $"got {back}");
+    }
+
+    [Fact]
+    public void The_pointer_ray_finds_the_object_under_it()
+    {
+        CreateMainCamera();
+        var target = new GameObject("Target");
+        target.AddComponent<BoxCollider>();
+        var other = new GameObject("Other");
+        other.transform.position = new Vector3(50f, 0f, 0f);
+        other.AddComponent<BoxCollider>();
+        Host.Pointer(new Vector2(270f, 480f), false);
+        Host.Step();
+
+        Assert.True(CommonTools.MainCamHitTar(target));
+        Assert.False(CommonTools.MainCamHitTar(other));
+    }
+
+    [Fact]
+    public void Without_a_main_camera_the_helpers_log_and_give_defaults()
+    {
+        Assert.Equal(Vector3.Zero, CommonTools.ScreenPosition(Vector3.One));
+        Assert.Empty(CommonTools.MainCamRayHit());
+        Assert.True(Debug.HasLogged("MainCamera", LogType.Warning));
+    }
 }

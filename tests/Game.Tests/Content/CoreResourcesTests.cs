@@ -25,4 +25,17 @@ public class CoreResourcesTests : GameTestBase
         Assert.Empty(NameList.FromJson("{\"List\":[").List);
         Assert.True(Debug.HasLogged("rival names", LogType.Error));
     }
+
+    [Theory]
+    [InlineData("Materials/Stickman_Yellow")]
+    [InlineData("Materials/Stickman_Red")]
+    [InlineData("Materials/Stickman_Purple")]
+    [InlineData("Materials/Stickman_Green")]
+    public void The_runner_materials_are_registered(string path)
+    {
+        ContentRegistry.RegisterAll();
+        var material = Resources.Load<Material>(path);
+        Assert.NotNull(material);
+        Assert.NotEqual(Color.white, material.color);
+    }
 }

@@ -3,7 +3,7 @@ using PlinthParade.Engine;
 
 namespace Assets.Scripts.Common;
 
-/// <summary>Small stateless helpers shared by the whole game: scene roots, children, remaps and time stamps.</summary>
+/// <summary>Small stateless helpers shared by the whole game: scene roots, children, the main camera, remaps and time stamps.</summary>
 public static class CommonTools
 {
     private const string DestroyHolderName = "_Destory";
@@ -81,6 +81,37 @@ public static class CommonTools
         if (inLeft == inRight) return outLeft;
         var mapped = outLeft + (inval - inLeft) / (inRight - inLeft) * (outRight - outLeft);
         return Math.Clamp(mapped, MathF.Min(outLeft, outRight), MathF.Max(outLeft, outRight));
+    }
+
+    /// <summary>The camera of the object tagged <see cref="Tags.MainCamera"/>, looked up at each call.</summary>
+    private static Camera? MainCamera()
+    {
+        var camera = GameObject.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
+        if (camera is null) Debug.LogWarning($"No camera tagged \"{Tags.MainCamera}\" in the scene.");
+        return camera;
+    }
+
+    public static Vector3 ScreenPosition(Vector3 worldPos) => MainCamera()?.WorldToScreenPoint(worldPos) ?? Vector3.Zero;
+
+    public static Vector3 GetScreenPosition(Vector3 position) => ScreenPosition(position);
+
+    public static Vector3 CamWorldPosition(Vector3 screenPos) => MainCamera()?.ScreenToWorldPoint(screenPos) ?? Vector3.Zero;
+
+    /// <summary>The world point under a screen point at the depth <paramref name="z"/> in front of the main camera.</summary>
+    public static Vector3 CamWorldPosition(Vector3 screenPos, float z) => CamWorldPosition(new Vector3(screenPos.X, screenPos.Y, z));
+
+    /// <summary>Every physics hit along the ray from the main camera through the pointer.</summary>
+    public static RaycastHit[] MainCamRayHit()
+    {
+        var camera = MainCamera();
+        return camera is null ? [] : Physics.RaycastAll(camera.ScreenPointToRay(Input.mousePosition));
+    }
+
+    public static bool MainCamHitTar(GameObject tar)
+    {
+        foreach (var hit in MainCamRayHit())
+            if (hit.collider.gameObject == tar) return true;
+        return false;
     }
 
     /// <summary>Unix seconds (UTC) of a date-time; a local or unspecified time is read in the device's zone.</summary>
