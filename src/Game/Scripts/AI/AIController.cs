@@ -23,6 +23,10 @@ public class AIController : MonoBehaviour
     {
     }
 
+    public void SetCurrentlyStandingFloor()
+    {
+    }
+
     public void ClearTarget()
     {
     }
