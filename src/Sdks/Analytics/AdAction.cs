@@ -1,0 +1,3 @@
+namespace PlinthParade.Sdks.Analytics;
+
+public enum AdAction { Clicked, Show, FailedShow, Request }

@@ -1,0 +1,3 @@
+namespace PlinthParade.Sdks.Analytics;
+
+public enum AdType { RewardedVideo, Interstitial, Banner, OfferWall }

@@ -1,0 +1,3 @@
+namespace PlinthParade.Sdks.Mediation;
+
+public enum AdErrorCode { Unspecified, NoFill, NotInitialized, AdNotReady, FullScreenAdAlreadyShowing, InvalidAdUnit }

@@ -1,0 +1,3 @@
+namespace PlinthParade.Sdks.Mediation;
+
+public enum BannerPosition { TopCenter, BottomCenter }
