@@ -30,5 +30,7 @@ internal static class LoaderScene
 
         var loading = UiFactory.Text(root, "Loading", "Loading...", 52, Color.white, new Vector2(760f, 80f), bold: true);
         loading.rectTransform.anchoredPosition = new Vector2(0f, -650f);
+
+        Ads.AdsSceneObjects.Build();
     }
 }

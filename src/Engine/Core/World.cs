@@ -193,7 +193,6 @@ public sealed class World
         foreach (var go in _objects.ToArray())
             if (!go.IsDestroyed && ReferenceEquals(go.SceneOwner, scene) && go.transform.parent is null)
                 DestroyTree(go);
-        Routines.Clear();
         _pendingDestroy.Clear();
         _delayedDestroy.RemoveAll(static d => d.Target.IsDestroyed);
     }

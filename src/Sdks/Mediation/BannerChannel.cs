@@ -29,6 +29,7 @@ public sealed class BannerChannel
         if (_banners.ContainsKey(adUnitId)) return;
         var banner = new Banner(adUnitId, position, MediationSdk.InfoFor(adUnitId, AdFormat.Banner));
         _banners[adUnitId] = banner;
+        BannerView.Present(this, banner);
         var settings = SdkSettings.Current.Mediation;
         SdkDispatcher.After(settings.LoadSeconds, () => FinishLoad(banner, settings.NoFill));
     }

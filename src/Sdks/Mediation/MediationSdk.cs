@@ -69,6 +69,7 @@ public static class MediationSdk
     internal static void BeginShow(FullScreenAdSession session)
     {
         ShownAd = session;
+        FullScreenAdView.Present(session);
     }
 
     internal static void EndShow(FullScreenAdSession session)

@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Globalization;
 using Assets.Scripts.Common;
 using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
 using PlinthParade.Game.Ads.Config;
 using PlinthParade.Sdks.Analytics;
 using PlinthParade.Sdks.Mediation;
@@ -37,6 +39,8 @@ public class MAXAdsManager : BaseAdsManager
     private bool resetforce;
     private Coroutine? forceInterRoutine;
     private GameObject? countDown;
+    private Image? countDownFill;
+    private Text? countDownText;
 
     public MAXAdsManager()
     {
@@ -75,7 +79,10 @@ public class MAXAdsManager : BaseAdsManager
         var panel = GameObject.Find(CountDownObjectName);
         if (panel is not null && panel.transform.childCount > 0)
         {
-            countDown = panel.transform.GetChild(0).gameObject;
+            var shown = panel.transform.GetChild(0);
+            countDown = shown.gameObject;
+            countDownFill = shown.childCount > 0 ? shown.GetChild(0).GetComponent<Image>() : null;
+            countDownText = shown.childCount > 1 && shown.GetChild(1).childCount > 1 ? shown.GetChild(1).GetChild(1).GetComponent<Text>() : null;
             return;
         }
         Debug.LogWarning("No \"CountDown\" panel with a child in the scene; forced interstitials run without their countdown.");
@@ -299,10 +306,14 @@ public class MAXAdsManager : BaseAdsManager
         {
             t += Time.deltaTime;
             var period = FORCE_ADS;
-            if (t > period - CountDownSeconds && !countDownShown)
+            if (t > period - CountDownSeconds)
             {
-                countDownShown = true;
-                SetCountDownVisible(true);
+                if (!countDownShown)
+                {
+                    countDownShown = true;
+                    SetCountDownVisible(true);
+                }
+                ShowCountDownProgress(period - t);
             }
             if (t > period - ForcedShowLead)
             {
@@ -320,6 +331,13 @@ public class MAXAdsManager : BaseAdsManager
     private void SetCountDownVisible(bool visible)
     {
         if (countDown != null) countDown.SetActive(visible);
+    }
+
+    /// <summary>Whole seconds left ("5" down to "1") and a fill growing from 0 to 1 over the last 5 seconds.</summary>
+    private void ShowCountDownProgress(float secondsLeft)
+    {
+        if (countDownText != null) countDownText.text = ((int)MathF.Ceiling(secondsLeft)).ToString(CultureInfo.InvariantCulture);
+        if (countDownFill != null) countDownFill.fillAmount = 1f - secondsLeft / CountDownSeconds;
     }
 
     // Rewarded ad

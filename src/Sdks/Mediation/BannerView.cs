@@ -1,0 +1,55 @@
+using System.Numerics;
+using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
+
+namespace PlinthParade.Sdks.Mediation;
+
+/// <summary>
+/// The stand-in network's banner: a strip along the screen edge on its own kept canvas, below the full-screen
+/// ad and above the game, shown while the banner is loaded and visible. A tap on it is the banner's click.
+/// </summary>
+public sealed class BannerView : MonoBehaviour
+{
+    public const int SortingOrder = 29000;
+    private const float Height = 84f;
+
+    private BannerChannel.Banner? _banner;
+    private GameObject? _strip;
+
+    internal static void Present(BannerChannel channel, BannerChannel.Banner banner)
+    {
+        var root = new GameObject("MediationBanner " + banner.AdUnitId, typeof(RectTransform));
+        DontDestroyOnLoad(root);
+        root.AddComponent<BannerView>().Build(channel, banner);
+    }
+
+    private void Build(BannerChannel channel, BannerChannel.Banner banner)
+    {
+        _banner = banner;
+        var canvas = UiFactory.Canvas(null, "Canvas", SortingOrder, new Vector2(540f, 960f));
+        canvas.transform.SetParent(transform, false);
+        var strip = UiFactory.Image(canvas.transform, "Strip", banner.Background);
+        var rect = strip.rectTransform;
+        var bottom = banner.Position == BannerPosition.BottomCenter;
+        rect.anchorMin = new Vector2(0f, bottom ? 0f : 1f);
+        rect.anchorMax = new Vector2(1f, bottom ? 0f : 1f);
+        rect.pivot = new Vector2(0.5f, bottom ? 0f : 1f);
+        rect.sizeDelta = new Vector2(0f, Height);
+        rect.anchoredPosition = Vector2.Zero;
+        strip.gameObject.AddComponent<Button>().onClick.AddListener(() => channel.Click(banner.AdUnitId));
+        var label = UiFactory.Text(strip.transform, "Label", "Banner ad · " + banner.Info.NetworkName, 26, Color.Html("#E8E8F0"));
+        ((RectTransform)label.transform).Stretch();
+        _strip = strip.gameObject;
+        Refresh();
+    }
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        if (_banner is null || _strip is null) return;
+        var shown = _banner.IsLoaded && _banner.IsVisible;
+        if (_strip.activeSelf != shown) _strip.SetActive(shown);
+        if (_strip.GetComponent<Image>() is { } image) image.color = _banner.Background;
+    }
+}

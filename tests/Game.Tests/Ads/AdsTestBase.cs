@@ -1,0 +1,92 @@
+using System.Numerics;
+using PlinthParade.Engine;
+using PlinthParade.Game.Ads.Config;
+using PlinthParade.Sdks.Config;
+using PlinthParade.Sdks.Mediation;
+
+namespace PlinthParade.Game.Tests.Ads;
+
+/// <summary>
+/// A fresh world with quick stand-in services and a scene holding what the loader scene holds for ads:
+/// the callback queue, the countdown panel and the mediation ad manager.
+/// </summary>
+public abstract class AdsTestBase : GameTestBase
+{
+    protected static readonly SdkSettings QuickServices = new()
+    {
+        Mediation = new MediationSettings { LoadSeconds = 0.2f, AdSeconds = 1f },
+        Analytics = new AnalyticsSettings { GameKey = "test-game", SecretKey = "test-secret", RemoteConfigSeconds = 0.2f },
+    };
+
+    protected static readonly AdsSettings TestIds = new()
+    {
+        Mediation = new AdsSettings.MediationIds
+        {
+            SdkKey = "test-key", OpenScreenAdUnitId = "00000000000000a0", InterstitialAdUnitId = "00000000000000b0",
+            BannerAdUnitId = "00000000000000c0", RewardedAdUnitId = "00000000000000d0",
+        },
+        Tracking = new AdsSettings.TrackingIds { PlaceholderAdvertisingId = "11111111-2222-3333-4444-555555555555" },
+    };
+
+    /// <summary>Where the full-screen ad's close button sits on the 540 × 960 test screen.</summary>
+    protected static readonly Vector2 CloseButtonOnScreen = new(270f, 290f);
+
+    protected AdsTestBase()
+    {
+        SdkSettings.Current = QuickServices;
+        AdsSettings.Current = TestIds;
+    }
+
+    public override void Dispose()
+    {
+        SdkSettings.Current = QuickServices;
+        AdsSettings.Current = TestIds;
+        base.Dispose();
+    }
+
+    /// <summary>
+    /// Loads a scene with the ad objects, gives up the launch's app-open ad as the loader does, and runs until
+    /// the SDK is up and both full-screen ads are loaded.
+    /// </summary>
+    protected MAXAdsManager StartAds(bool withCountDown = true, bool waitForAds = true)
+    {
+        var scene = TestScene(400, () =>
+        {
+            _ = new GameObject("ThreadedCallbackManager").AddComponent<ThreadedCallbackManager>();
+            if (withCountDown) PlinthParade.Content.Ads.ForcedAdCountdownPanel.Build();
+            _ = new GameObject("AdsManager").AddComponent<MAXAdsManager>();
+        });
+        Host.LoadScene(scene);
+        var manager = (MAXAdsManager)BaseAdsManager.INSTANCE!;
+        manager.NotShowOpenAd();
+        Host.Step();
+        if (waitForAds)
+            Assert.True(Host.RunUntil(() => manager.RewardedAdsIsReady() && MediationSdk.Interstitial.IsReady(TestIds.Mediation.InterstitialAdUnitId), 3f));
+        return manager;
+    }
+
+    /// <summary>Steps frames while letting background threads catch up, until the condition holds.</summary>
+    protected bool RunUntilWithThreads(Func<bool> condition, float maxWallSeconds = 5f)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(maxWallSeconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (condition()) return true;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    /// <summary>Lets the shown full-screen ad run its time, then closes it with a tap on its close button.</summary>
+    protected void WatchAndCloseAd()
+    {
+        var shown = MediationSdk.ShownAd;
+        Assert.NotNull(shown);
+        Assert.True(Host.RunUntil(() => shown.CanClose, 3f));
+        Host.Step();
+        Host.Tap(CloseButtonOnScreen);
+        Assert.True(shown.IsClosed);
+        Host.Step();
+    }
+}
