@@ -27,12 +27,13 @@ internal static class CharacterMover
         Gather(cc, all, candidates, start, motion, lift);
         var cosLimit = MathF.Cos(Mathf.Clamp(cc.slopeLimit, 0f, 90f) * Mathf.Deg2Rad);
         var pos = start;
-        if (lift > 0f) pos = Sweep(cc, candidates, pos, new Vector3(0f, lift, 0f), Pass.Up, cosLimit, ref flags);
-        pos = Sweep(cc, candidates, pos, horizontal, Pass.Side, cosLimit, ref flags);
+        var stepTop = cc.ShapeAt(start).P0.Y - cc.ScaledRadius + MathF.Max(0f, cc.stepOffset);
+        if (lift > 0f) pos = Sweep(cc, candidates, pos, new Vector3(0f, lift, 0f), Pass.Up, cosLimit, stepTop, ref flags);
+        pos = Sweep(cc, candidates, pos, horizontal, Pass.Side, cosLimit, stepTop, ref flags);
         var down = motion.Y - lift;
         var probe = down <= 0f ? GroundProbe : 0f;
         var beforeDown = pos;
-        pos = Sweep(cc, candidates, pos, new Vector3(0f, down - probe, 0f), Pass.Down, cosLimit, ref flags);
+        pos = Sweep(cc, candidates, pos, new Vector3(0f, down - probe, 0f), Pass.Down, cosLimit, stepTop, ref flags);
         // The probe below the real move only looks for ground; give it back when there was none.
         if ((flags & CollisionFlags.Below) == 0 && probe > 0f && pos.Y < beforeDown.Y + down) pos.Y = beforeDown.Y + down;
         return pos;
@@ -59,7 +60,7 @@ internal static class CharacterMover
     }
 
     private static Vector3 Sweep(CharacterController cc, List<Collider> candidates, Vector3 pos, Vector3 delta, Pass pass, float cosLimit,
-        ref CollisionFlags flags)
+        float stepTop, ref CollisionFlags flags)
     {
         var length = delta.Length();
         if (length < 1e-7f) return pos;
@@ -69,13 +70,13 @@ internal static class CharacterMover
         for (var i = 0; i < steps; i++)
         {
             pos += step;
-            pos = Depenetrate(cc, candidates, pos, pass, cosLimit, ref flags);
+            pos = Depenetrate(cc, candidates, pos, pass, cosLimit, stepTop, ref flags);
         }
         return pos;
     }
 
     private static Vector3 Depenetrate(CharacterController cc, List<Collider> candidates, Vector3 pos, Pass pass, float cosLimit,
-        ref CollisionFlags flags)
+        float stepTop, ref CollisionFlags flags)
     {
         for (var iteration = 0; iteration < 4; iteration++)
         {
@@ -84,8 +85,12 @@ internal static class CharacterMover
             {
                 var shape = cc.ShapeAt(pos);
                 if (!shape.Aabb.Intersects(candidates[i].Shape.Aabb)) continue;
-                if (!ShapeMath.Penetration(shape, candidates[i].Shape, out var n, out var depth) || depth <= 1e-6f) continue;
-                pos += PushOut(n, depth, pass, cosLimit, ref flags);
+                var other = candidates[i].Shape;
+                if (!ShapeMath.Penetration(shape, other, out var n, out var depth) || depth <= 1e-6f) continue;
+                // The rounded bottom meets a ledge's edge at a slant; an edge no higher than the step offset is a step to stand on.
+                var contactY = shape.P0.Y - n.Y * (shape.Radius - depth);
+                var ledge = n.Y > 0.05f && contactY <= stepTop + 1e-4f && !ShapeMath.IsFaceNormal(other, n);
+                pos += PushOut(n, depth, pass, ledge ? -1f : cosLimit, ref flags);
                 moved = true;
             }
             if (!moved) break;

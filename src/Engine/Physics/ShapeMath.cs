@@ -24,6 +24,14 @@ internal static class ShapeMath
         return BoxBox(a, b, out normal, out depth);
     }
 
+    /// <summary>Whether <paramref name="normal"/> is one of the box's face normals (not an edge or a corner).</summary>
+    public static bool IsFaceNormal(in WorldShape box, Vector3 normal)
+    {
+        if (box.Kind != ShapeKind.Box) return true;
+        var local = Vector3.Abs(Vector3.Transform(normal, Quaternion.Conjugate(box.Rotation)));
+        return MathF.Max(local.X, MathF.Max(local.Y, local.Z)) > 0.999f;
+    }
+
     public static bool Overlaps(in WorldShape a, in WorldShape b) =>
         a.Aabb.Intersects(b.Aabb) && Penetration(a, b, out _, out _);
 
