@@ -8,52 +8,272 @@ using PlinthParade.Kits.Tweening;
 /// </summary>
 public class Collectable : MonoBehaviour
 {
+    /// <summary>The children before this index are not brick models (the trails).</summary>
+    public const int FirstModelChild = 2;
+
+    private const float StackMoveSeconds = 0.1f;
+    private const float DroppedLockSeconds = 1f;
+
     public List<GameObject> BrickList = new();
     public GameObject? BrickObj;
+    public Renderer? mesh;
 
     public PlayerType colorType;
     public bool isOnStack;
     public BrickPos brickPos;
     public BrickSpawner? brickSpawner;
 
-    public Collider? collider;
+    public new Collider? collider;
+    public Rigidbody? rig;
+    public TrailRenderer[] trails = Array.Empty<TrailRenderer>();
     public Tween? tempTween;
 
+    private static readonly Random Dice = new();
+
+    protected override void Awake()
+    {
+        collider = GetComponent<Collider>();
+        rig = GetComponent<Rigidbody>();
+        trails = GetComponentsInChildren<TrailRenderer>(true);
+        BrickList.Clear();
+        for (var i = FirstModelChild; i < transform.childCount; i++) BrickList.Add(transform.GetChild(i).gameObject);
+    }
+
+    protected override void Start()
+    {
+        var user = UserData.Instance;
+        ChangeColor(user.ColorId);
+        ChangeModel(user.BrickId);
+        ChangeBrickColor(colorType);
+    }
+
+    /// <summary>Every model takes palette colour <paramref name="id"/>.</summary>
     public void ChangeColor(int id)
     {
+        var color = BrickPool.Instance.PaletteColor(id);
+        foreach (var model in BrickList)
+            if (model.TryGetComponent<Renderer>(out var r)) r.material.color = color;
     }
 
+    /// <summary>Shows model <paramref name="id"/> only; an id without a model is logged and shows model 0.</summary>
     public void ChangeModel(int id)
     {
+        if (BrickList.Count == 0) return;
+        if (id < 0 || id >= BrickList.Count)
+        {
+            Debug.LogWarning($"Collectable: no brick model {id}, showing model 0");
+            id = 0;
+        }
+        for (var i = 0; i < BrickList.Count; i++) BrickList[i].SetActive(i == id);
+        BrickObj = BrickList[id];
+        mesh = BrickObj.GetComponent<Renderer>();
+        BrickPool.Instance.SetbrickOffsetY(GetBrickY());
     }
 
+    /// <summary>Paints the active model in the owner's colour, gray for nobody's bricks.</summary>
     public void ChangeBrickColor(PlayerType pType)
     {
+        if (!IsAlive(mesh)) return;
+        var owner = BrickPool.Instance.GetPlayer(pType);
+        if (IsAlive(owner)) mesh.material.color = owner.GetColor();
+        else if (pType == PlayerType.gray) mesh.material.color = BrickPool.GrayColor;
+        PaintTrails(mesh.material.color);
     }
 
-    public float GetBrickY() => 0f;
+    public float GetBrickY() => IsAlive(mesh) ? mesh.bounds.size.Y : 0f;
 
+    protected override void OnTriggerEnter(Collider other) => TryCollect(other);
+
+    protected override void OnTriggerStay(Collider other) => TryCollect(other);
+
+    private void TryCollect(Collider other)
+    {
+        if (isOnStack) return;
+        if (other.CompareTag("FailArea"))
+        {
+            ResetToParent(HumanFloor());
+            return;
+        }
+        if (!other.CompareTag("BrickArea")) return;
+        var parent = other.transform.parent;
+        if (parent is null || !parent.TryGetComponent<PlayerScript>(out var collector)) return;
+        if (!CanCollect(collector)) return;
+        if (colorType != collector.playerType && colorType != PlayerType.gray) return;
+
+        var human = collector.playerType == PlayerType.player;
+        if (human) GameManager.Instance.PlayerCollectBrick();
+        if (IsAlive(rig))
+        {
+            rig.useGravity = false;
+            rig.isKinematic = true;
+        }
+        if (human)
+        {
+            brickSpawner = collector.brickSpawner;
+            if (IsAlive(brickSpawner)) brickSpawner.brickList_player.Remove(gameObject);
+        }
+        else if (collector.TryGetComponent<AIController>(out var ai))
+        {
+            ai.RemoveTargetFromList(gameObject);
+        }
+        if (colorType == PlayerType.gray)
+        {
+            var color = BrickPool.Instance.PaletteColor(collector.playerColorIndex);
+            if (IsAlive(mesh)) mesh.material.color = color;
+            PaintTrails(color);
+        }
+        var stack = collector.StackManager;
+        if (IsAlive(stack)) stack.Push(gameObject);
+        if (IsAlive(collider)) collider.enabled = false;
+        isOnStack = true;
+        if (colorType == PlayerType.gray && IsAlive(collector.brickSpawner)) collector.brickSpawner.brickList_gray.Remove(gameObject);
+    }
+
+    /// <summary>A runner knocked down, falling off, or moved by a script (controller or agent off) collects nothing.</summary>
+    private static bool CanCollect(PlayerScript collector)
+    {
+        if (collector.state is PlayerState.Fall or PlayerState.Drop) return false;
+        if (collector.playerType == PlayerType.player)
+            return collector.TryGetComponent<CharacterController>(out var controller) && controller.enabled;
+        return collector.TryGetComponent<NavMeshAgent>(out var agent) && agent.enabled;
+    }
+
+    private static BrickSpawner? HumanFloor()
+    {
+        var human = GameManager.Instance.player;
+        return IsAlive(human) && human.TryGetComponent<PlayerScript>(out var runner) ? runner.brickSpawner : null;
+    }
+
+    /// <summary>
+    /// Lays the brick into the first free slot of its colour on <paramref name="floor"/>, or parks it in the pool
+    /// when that floor has none (or no floor is known).
+    /// </summary>
     public void ResetToParent(BrickSpawner? floor)
     {
+        brickPos = BrickPos.None;
+        tempTween?.Kill();
+        tempTween = null;
+        var slot = IsAlive(floor) ? floor.FindFreeSlot(colorType) : null;
+        if (slot is null)
+        {
+            BrickPool.Instance.RecycleBrick(gameObject, colorType);
+        }
+        else
+        {
+            floor!.GetBrickList(colorType)?.Add(gameObject);
+            if (IsAlive(mesh)) mesh.material.color = OwnerColor();
+            PaintTrails(mesh?.material.color ?? BrickPool.GrayColor);
+            BrickSpawner.PlaceInSlot(gameObject, slot.transform);
+            if (IsAlive(rig))
+            {
+                rig.useGravity = false;
+                rig.isKinematic = true;
+            }
+        }
+        isOnStack = false;
+        if (IsAlive(collider))
+        {
+            // A brick that was thrown became solid; lying in a slot it is a pickup again, not an obstacle.
+            collider.isTrigger = true;
+            collider.enabled = true;
+        }
     }
 
+    private Color OwnerColor()
+    {
+        var pool = BrickPool.Instance;
+        return colorType switch
+        {
+            PlayerType.player => pool.PaletteColor(UserData.Instance.ColorId),
+            PlayerType.ai_1 or PlayerType.ai_2 or PlayerType.ai_3 => IsAlive(pool.GetPlayer(colorType)) ? pool.PaletteColor(pool.GetPlayer(colorType)!.playerColorIndex) : mesh!.material.color,
+            _ => BrickPool.GrayColor,
+        };
+    }
+
+    /// <summary>Flies into a stack slot in 0.1 s.</summary>
     public void LocalMove(float x, float y, float z, Action? callback)
     {
+        isOnStack = true;
+        if (IsAlive(rig)) rig.isKinematic = true;
+        SetTrails(true);
+        tempTween?.Kill();
+        tempTween = transform.DOLocalMove(new Vector3(x, y, z), StackMoveSeconds).OnComplete(() =>
+        {
+            SetTrails(false);
+            callback?.Invoke();
+        });
     }
 
     public void MoveDirectly(float x, float y, float z)
     {
+        if (IsAlive(rig)) rig.isKinematic = true;
+        transform.localPosition = new Vector3(x, y, z);
+        SetTrails(false);
     }
 
     public void AnimMove(Vector3 target, float time, Action? callback)
     {
+        SetTrails(true);
+        transform.DOMove(target, time).OnComplete(() =>
+        {
+            SetTrails(false);
+            callback?.Invoke();
+        });
     }
 
     public void SetTrails(bool on)
     {
+        foreach (var trail in trails)
+            if (IsAlive(trail)) trail.emitting = on;
     }
 
+    /// <summary>
+    /// Throws the brick off a stack: a solid body under gravity with a random kick. During play it turns into
+    /// a loose gray brick that anyone may pick up a second later.
+    /// </summary>
     public void DropOnTheGround()
     {
+        tempTween?.Kill();
+        tempTween = null;
+        if (IsAlive(collider))
+        {
+            collider.enabled = true;
+            collider.isTrigger = false;
+        }
+        var a = Dice.Next(-5, 4);
+        var b = Dice.Next(1, 2);
+        var c = Dice.Next(-5, 4);
+        var manager = GameManager.Instance;
+        float force;
+        if (manager.isPlay)
+        {
+            colorType = PlayerType.gray;
+            if (IsAlive(mesh)) mesh.material.color = BrickPool.GrayColor;
+            force = 50f;
+        }
+        else
+        {
+            force = Dice.Next(100, 500);
+        }
+        if (IsAlive(rig))
+        {
+            rig.useGravity = true;
+            rig.isKinematic = false;
+            rig.velocity = Vector3.One;
+            rig.AddForce(new Vector3(a * force, b * force, c * force));
+        }
+        if (!manager.isGoal && gameObject.activeInHierarchy) StartCoroutine(UnlockAfterDrop());
+    }
+
+    private System.Collections.IEnumerator UnlockAfterDrop()
+    {
+        yield return new WaitForSeconds(DroppedLockSeconds);
+        isOnStack = false;
+    }
+
+    private void PaintTrails(Color color)
+    {
+        foreach (var trail in trails)
+            if (IsAlive(trail)) trail.material.color = color;
     }
 }

@@ -15,4 +15,13 @@ public class Bridge : MonoBehaviour
         [PlayerType.ai_2] = 0,
         [PlayerType.ai_3] = 0,
     };
+
+    public List<BridgeTileScript> bridgeTileList = new();
+
+    protected override void Awake()
+    {
+        bridgeTileList.Clear();
+        foreach (var tile in GetComponentsInChildren<BridgeTileScript>(true))
+            if (tile.HasId) bridgeTileList.Add(tile);
+    }
 }
