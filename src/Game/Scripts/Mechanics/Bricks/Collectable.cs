@@ -197,7 +197,7 @@ public class Collectable : MonoBehaviour
         if (IsAlive(rig)) rig.isKinematic = true;
         SetTrails(true);
         tempTween?.Kill();
-        tempTween = transform.DOLocalMove(new Vector3(x, y, z), StackMoveSeconds).OnComplete(() =>
+        tempTween = transform.TweenLocalMove(new Vector3(x, y, z), StackMoveSeconds).OnComplete(() =>
         {
             SetTrails(false);
             callback?.Invoke();
@@ -214,7 +214,7 @@ public class Collectable : MonoBehaviour
     public void AnimMove(Vector3 target, float time, Action? callback)
     {
         SetTrails(true);
-        transform.DOMove(target, time).OnComplete(() =>
+        transform.TweenMove(target, time).OnComplete(() =>
         {
             SetTrails(false);
             callback?.Invoke();
