@@ -15,5 +15,6 @@ public static class ContentRegistry
         SceneRegistry.Register(0, "Loading", LoaderScene.Build);
         CoreResources.Register();
         BridgeSounds.Register();
+        Templates.Bricks.BrickTemplates.Register();
     }
 }

@@ -68,6 +68,8 @@ public class BrickPoolTests : BrickTestBase
     public void The_stack_spacing_is_set_once()
     {
         LoadLevel();
+        Level.LooseBrick(PlayerType.player, new System.Numerics.Vector3(0f, 0.1f, 3f));
+        Host.Step();
         var pool = Level.Pool;
         var first = pool.brickOffsetY;
 

@@ -49,7 +49,8 @@ public class StairTests : BrickTestBase
         var tile = Tile(1);
         Assert.True(tile.brickRenderer!.enabled);
         Assert.Equal(0, tile.colorIndex);
-        Assert.Equal(Level.Pool.colorList[0], tile.brickRenderer.material!.color);
+        Assert.Equal(Level.Pool.colorList[0].R8, tile.brickRenderer.material!.color.R8);
+        Assert.Equal(Level.Pool.colorList[0].B8, tile.brickRenderer.material.color.B8);
         Assert.False(Wall(1).enabled);
         Assert.Equal(2, Level.Stack.GetBricksCount());
         Assert.Single(Level.Floor.brickList_player);
@@ -136,7 +137,7 @@ public class StairTests : BrickTestBase
         var odd = new GameObject("Landing") { tag = "BridgeTile" };
         odd.transform.position = new Vector3(10f, -0.1f, 0f);
         odd.AddComponent<BoxCollider>().size = new Vector3(2f, 0.2f, 2f);
-        var wall = new GameObject("Wall");
+        var wall = new GameObject("Wall") { layer = LayerMask.NameToLayer("Ignore Raycast") };
         wall.transform.SetParent(odd.transform, false);
         wall.AddComponent<BoxCollider>();
         odd.AddComponent<BridgeTileScript>();

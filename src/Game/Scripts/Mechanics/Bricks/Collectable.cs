@@ -23,7 +23,7 @@ public class Collectable : MonoBehaviour
     public BrickPos brickPos;
     public BrickSpawner? brickSpawner;
 
-    public new Collider? collider;
+    public Collider? collider;
     public Rigidbody? rig;
     public TrailRenderer[] trails = Array.Empty<TrailRenderer>();
     public Tween? tempTween;
@@ -52,7 +52,7 @@ public class Collectable : MonoBehaviour
     {
         var color = BrickPool.Instance.PaletteColor(id);
         foreach (var model in BrickList)
-            if (model.TryGetComponent<Renderer>(out var r)) r.material.color = color;
+            if (model.TryGetComponent<Renderer>(out var r)) Paint(r, color);
     }
 
     /// <summary>Shows model <paramref name="id"/> only; an id without a model is logged and shows model 0.</summary>
@@ -73,11 +73,10 @@ public class Collectable : MonoBehaviour
     /// <summary>Paints the active model in the owner's colour, gray for nobody's bricks.</summary>
     public void ChangeBrickColor(PlayerType pType)
     {
-        if (!IsAlive(mesh)) return;
         var owner = BrickPool.Instance.GetPlayer(pType);
-        if (IsAlive(owner)) mesh.material.color = owner.GetColor();
-        else if (pType == PlayerType.gray) mesh.material.color = BrickPool.GrayColor;
-        PaintTrails(mesh.material.color);
+        if (IsAlive(owner)) Paint(mesh, owner.GetColor());
+        else if (pType == PlayerType.gray) Paint(mesh, BrickPool.GrayColor);
+        PaintTrails(ModelColor);
     }
 
     public float GetBrickY() => IsAlive(mesh) ? mesh.bounds.size.Y : 0f;
@@ -119,7 +118,7 @@ public class Collectable : MonoBehaviour
         if (colorType == PlayerType.gray)
         {
             var color = BrickPool.Instance.PaletteColor(collector.playerColorIndex);
-            if (IsAlive(mesh)) mesh.material.color = color;
+            Paint(mesh, color);
             PaintTrails(color);
         }
         var stack = collector.StackManager;
@@ -161,8 +160,8 @@ public class Collectable : MonoBehaviour
         else
         {
             floor!.GetBrickList(colorType)?.Add(gameObject);
-            if (IsAlive(mesh)) mesh.material.color = OwnerColor();
-            PaintTrails(mesh?.material.color ?? BrickPool.GrayColor);
+            Paint(mesh, OwnerColor());
+            PaintTrails(ModelColor);
             BrickSpawner.PlaceInSlot(gameObject, slot.transform);
             if (IsAlive(rig))
             {
@@ -179,15 +178,22 @@ public class Collectable : MonoBehaviour
         }
     }
 
+    /// <summary>The colour a lying brick shows: its owner's palette entry, gray for nobody's.</summary>
     private Color OwnerColor()
     {
         var pool = BrickPool.Instance;
-        return colorType switch
-        {
-            PlayerType.player => pool.PaletteColor(UserData.Instance.ColorId),
-            PlayerType.ai_1 or PlayerType.ai_2 or PlayerType.ai_3 => IsAlive(pool.GetPlayer(colorType)) ? pool.PaletteColor(pool.GetPlayer(colorType)!.playerColorIndex) : mesh!.material.color,
-            _ => BrickPool.GrayColor,
-        };
+        if (colorType == PlayerType.player) return pool.PaletteColor(UserData.Instance.ColorId);
+        var owner = pool.GetPlayer(colorType);
+        if (colorType is PlayerType.ai_1 or PlayerType.ai_2 or PlayerType.ai_3 && IsAlive(owner)) return pool.PaletteColor(owner.playerColorIndex);
+        return colorType == PlayerType.gray ? BrickPool.GrayColor : ModelColor;
+    }
+
+    /// <summary>The active model's colour.</summary>
+    private Color ModelColor => IsAlive(mesh) && mesh.material is { } m ? m.color : Color.white;
+
+    private static void Paint(Renderer? renderer, Color color)
+    {
+        if (IsAlive(renderer) && renderer.material is { } m) m.color = color;
     }
 
     /// <summary>Flies into a stack slot in 0.1 s.</summary>
@@ -248,7 +254,7 @@ public class Collectable : MonoBehaviour
         if (manager.isPlay)
         {
             colorType = PlayerType.gray;
-            if (IsAlive(mesh)) mesh.material.color = BrickPool.GrayColor;
+            Paint(mesh, BrickPool.GrayColor);
             force = 50f;
         }
         else
@@ -274,6 +280,6 @@ public class Collectable : MonoBehaviour
     private void PaintTrails(Color color)
     {
         foreach (var trail in trails)
-            if (IsAlive(trail)) trail.material.color = color;
+            Paint(trail, color);
     }
 }

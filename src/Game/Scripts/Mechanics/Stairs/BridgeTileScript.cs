@@ -51,8 +51,8 @@ public class BridgeTileScript : MonoBehaviour
     {
         if (IsAlive(brickRenderer))
         {
-            var material = brickRenderer.material;
-            Tweens.To(() => material.color, c => material.color = c, BrickPool.Instance.PaletteColor(targetColorIndex), PaintSeconds);
+            if (brickRenderer.material is { } material)
+                Tweens.To(() => material.color, c => material.color = c, BrickPool.Instance.PaletteColor(targetColorIndex), PaintSeconds);
             brickRenderer.enabled = true;
         }
         if (IsAlive(stackManager) && stackManager.TryGetComponent<PlayerScript>(out var payer)) ChangeCount(payer.playerType);
