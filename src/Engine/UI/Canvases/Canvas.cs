@@ -34,6 +34,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>The camera of a screen-space camera canvas, or the one that looks at a world-space canvas.</summary>
+    public Camera? worldCamera { get; set; }
+
     /// <summary>Distance from the camera of a screen-space camera canvas, for hosts that place it in 3D.</summary>
     public float planeDistance { get; set; } = 100f;
 

@@ -31,7 +31,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var total = 0f;
         for (var i = 0; i < children.Count; i++)
         {
-            var size = LayoutUtility.GetPreferredSize(children[i], axis);
+            var controlled = axis == 0 ? childControlWidth : childControlHeight;
+            var size = controlled ? LayoutUtility.GetPreferredSize(children[i], axis) : children[i].rect.size[axis];
             total = axis == _axis ? total + size : MathF.Max(total, size);
         }
         if (axis == _axis && children.Count > 1) total += spacing * (children.Count - 1);

@@ -22,22 +22,51 @@ public static class RectTransformUtility
     }
 
     /// <summary>The world point of <paramref name="rect"/>'s plane under <paramref name="screenPoint"/>.</summary>
-    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector3 worldPoint)
+    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector3 worldPoint) =>
+        ScreenPointToWorldPointInRectangle(rect, screenPoint, null, out worldPoint);
+
+    /// <summary>
+    /// The world point of <paramref name="rect"/>'s plane under <paramref name="screenPoint"/> as seen by
+    /// <paramref name="cam"/>; a null camera means a screen canvas, seen straight on.
+    /// </summary>
+    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? cam, out Vector3 worldPoint)
     {
         worldPoint = Vector3.Zero;
-        var normal = rect.TransformDirection(Vector3.UnitZ);
-        if (MathF.Abs(normal.Z) < 1e-6f) return false;
         var origin = new Vector3(screenPoint, 0f);
-        var t = Vector3.Dot(rect.position - origin, normal) / normal.Z;
-        worldPoint = origin + new Vector3(0f, 0f, t);
+        var direction = Vector3.UnitZ;
+        if (cam is not null)
+        {
+            var ray = cam.ScreenPointToRay(screenPoint);
+            origin = ray.origin;
+            direction = ray.direction;
+        }
+        var normal = rect.TransformDirection(Vector3.UnitZ);
+        var facing = Vector3.Dot(direction, normal);
+        if (MathF.Abs(facing) < 1e-6f) return false;
+        var t = Vector3.Dot(rect.position - origin, normal) / facing;
+        worldPoint = origin + direction * t;
         return true;
+    }
+
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? cam, out Vector2 localPoint)
+    {
+        localPoint = Vector2.Zero;
+        if (!ScreenPointToWorldPointInRectangle(rect, screenPoint, cam, out var world)) return false;
+        var local = rect.InverseTransformPoint(world);
+        localPoint = new Vector2(local.X, local.Y);
+        return true;
+    }
+
+    /// <summary>Where <paramref name="cam"/> shows a world point on screen; a null camera means a screen canvas (its x and y).</summary>
+    public static Vector2 WorldToScreenPoint(Camera? cam, Vector3 worldPoint)
+    {
+        if (cam is null) return new Vector2(worldPoint.X, worldPoint.Y);
+        var p = cam.WorldToScreenPoint(worldPoint);
+        return new Vector2(p.X, p.Y);
     }
 
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, out var local) && rect.rect.Contains(local);
-
-    /// <summary>The screen point of a point on a screen canvas (its x and y).</summary>
-    public static Vector2 WorldToScreenPoint(Vector3 worldPoint) => new(worldPoint.X, worldPoint.Y);
 
     /// <summary>The screen-pixel box around a rectangle's world corners.</summary>
     public static Rect ScreenBounds(RectTransform rect)
