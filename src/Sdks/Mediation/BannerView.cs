@@ -18,16 +18,14 @@ public sealed class BannerView : MonoBehaviour
 
     internal static void Present(BannerChannel channel, BannerChannel.Banner banner)
     {
-        var root = new GameObject("MediationBanner " + banner.AdUnitId, typeof(RectTransform));
-        DontDestroyOnLoad(root);
-        root.AddComponent<BannerView>().Build(channel, banner);
+        var canvas = UiFactory.Canvas(null, "MediationBanner " + banner.AdUnitId, SortingOrder, new Vector2(540f, 960f));
+        DontDestroyOnLoad(canvas.gameObject);
+        canvas.gameObject.AddComponent<BannerView>().Build(canvas, channel, banner);
     }
 
-    private void Build(BannerChannel channel, BannerChannel.Banner banner)
+    private void Build(Canvas canvas, BannerChannel channel, BannerChannel.Banner banner)
     {
         _banner = banner;
-        var canvas = UiFactory.Canvas(null, "Canvas", SortingOrder, new Vector2(540f, 960f));
-        canvas.transform.SetParent(transform, false);
         var strip = UiFactory.Image(canvas.transform, "Strip", banner.Background);
         var rect = strip.rectTransform;
         var bottom = banner.Position == BannerPosition.BottomCenter;
@@ -37,7 +35,7 @@ public sealed class BannerView : MonoBehaviour
         rect.sizeDelta = new Vector2(0f, Height);
         rect.anchoredPosition = Vector2.Zero;
         strip.gameObject.AddComponent<Button>().onClick.AddListener(() => channel.Click(banner.AdUnitId));
-        var label = UiFactory.Text(strip.transform, "Label", "Banner ad · " + banner.Info.NetworkName, 26, Color.Html("#E8E8F0"));
+        var label = UiFactory.Text(strip.transform, "Label", "Banner ad - " + banner.Info.NetworkName, 26, Color.Html("#E8E8F0"));
         ((RectTransform)label.transform).Stretch();
         _strip = strip.gameObject;
         Refresh();

@@ -26,17 +26,14 @@ public sealed class FullScreenAdView : MonoBehaviour
 
     internal static void Present(FullScreenAdSession session)
     {
-        var root = new GameObject(ObjectName, typeof(RectTransform));
-        DontDestroyOnLoad(root);
-        var view = root.AddComponent<FullScreenAdView>();
-        view.Build(session);
+        var canvas = UiFactory.Canvas(null, ObjectName, SortingOrder, new Vector2(540f, 960f));
+        DontDestroyOnLoad(canvas.gameObject);
+        canvas.gameObject.AddComponent<FullScreenAdView>().Build(canvas, session);
     }
 
-    private void Build(FullScreenAdSession session)
+    private void Build(Canvas canvas, FullScreenAdSession session)
     {
         _session = session;
-        var canvas = UiFactory.Canvas(null, "Canvas", SortingOrder, new Vector2(540f, 960f));
-        canvas.transform.SetParent(transform, false);
 
         var shade = UiFactory.Image(canvas.transform, "Shade", new Color(0.05f, 0.05f, 0.08f, 0.94f));
         shade.rectTransform.Stretch();
@@ -44,7 +41,7 @@ public sealed class FullScreenAdView : MonoBehaviour
 
         var card = UiFactory.RoundedImage(canvas.transform, "Card", Color.Html("#F4F1E8"), 28f, new Vector2(440f, 560f));
         UiPlace(UiFactory.Text(card.transform, "Format", FormatTitle(session.Format), 40, Color.Html("#2B2B38"), new Vector2(400f, 60f), bold: true), 200f);
-        UiPlace(UiFactory.Text(card.transform, "Network", "Stand-in ad · " + session.Info.NetworkName, 24, Color.Html("#5A5A6E"), new Vector2(400f, 40f)), 140f);
+        UiPlace(UiFactory.Text(card.transform, "Network", "Stand-in ad - " + session.Info.NetworkName, 24, Color.Html("#5A5A6E"), new Vector2(400f, 40f)), 140f);
         UiPlace(UiFactory.Text(card.transform, "Unit", "Ad unit " + session.AdUnitId, 20, Color.Html("#8A8A9A"), new Vector2(400f, 32f)), 100f);
         _countdown = UiFactory.Text(card.transform, "Countdown", "", 64, Color.Html("#E0662F"), new Vector2(400f, 90f), bold: true);
         UiPlace(_countdown, 0f);
