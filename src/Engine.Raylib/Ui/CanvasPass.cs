@@ -71,21 +71,28 @@ public sealed class CanvasPass : IRenderPass
     {
         if (item.vertexCount == 0 || item.texture is null) return;
         var vertices = _list.vertices;
-        Rlgl.CheckRenderBatchLimit(item.vertexCount);
-        var textureId = _textures.Get(item.texture);
-        // Begin first: starting a new primitive kind resets the batch's texture to the default one.
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.SetTexture(textureId);
-        for (var v = item.vertexStart; v < item.vertexStart + item.vertexCount; v++)
+        // Textured triangles go out as quads with the last corner doubled, as Raylib's own shapes do:
+        // the batch keeps its texture only for quads, the primitive it is set up for.
+        Rlgl.CheckRenderBatchLimit(item.vertexCount / 3 * 4);
+        Rlgl.SetTexture(_textures.Get(item.texture));
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (var v = item.vertexStart; v + 2 < item.vertexStart + item.vertexCount; v += 3)
         {
-            var vertex = vertices[v];
-            var c = vertex.color;
-            Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
-            Rlgl.TexCoord2f(vertex.uv.X, vertex.uv.Y);
-            Rlgl.Vertex2f(vertex.position.X, height - vertex.position.Y);
+            Emit(vertices[v], height);
+            Emit(vertices[v + 1], height);
+            Emit(vertices[v + 2], height);
+            Emit(vertices[v + 2], height);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Emit(UiVertex vertex, int height)
+    {
+        var c = vertex.color;
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        Rlgl.TexCoord2f(vertex.uv.X, vertex.uv.Y);
+        Rlgl.Vertex2f(vertex.position.X, height - vertex.position.Y);
     }
 
     private void DrawText(Text text, UiDrawItem item, int height)

@@ -37,7 +37,18 @@ public abstract class Selectable : MonoBehaviour, IPointerDownHandler, IPointerU
 
     public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
 
-    public Transition transition { get; set; } = Transition.ColorTint;
+    public Transition transition
+    {
+        get => _transition;
+        set
+        {
+            _transition = value;
+            _shownOnce = false;
+            RefreshTint(true);
+        }
+    }
+
+    private Transition _transition = Transition.ColorTint;
 
     public RectTransform rectTransform => (RectTransform)transform;
 
