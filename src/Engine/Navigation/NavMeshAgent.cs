@@ -12,6 +12,8 @@ public sealed class NavMeshAgent : Behaviour
     internal int CornerIndex;
     internal bool NeedsSnap = true;
     internal Vector3 PathTarget;
+    internal Vector3 LastPosition;
+    internal float CurrentSpeed;
 
     public float speed { get; set; } = 3.5f;
 
@@ -71,6 +73,7 @@ public sealed class NavMeshAgent : Behaviour
         hasPath = false;
         Corners.Clear();
         velocity = Vector3.Zero;
+        CurrentSpeed = 0f;
     }
 
     internal override void OnAttachedToWorld() => World.Current.Navigation.Add(this);

@@ -6,9 +6,9 @@ namespace PlinthParade.Engine;
 /// </summary>
 public sealed class NavWalkable : Behaviour
 {
-    internal override void OnAttachedToWorld() => World.Current.Navigation.MarkDirty();
+    internal override void OnAttachedToWorld() => World.Current.Navigation.Add(this);
 
-    internal override void OnDetachedFromWorld() => World.Current.Navigation.MarkDirty();
+    internal override void OnDetachedFromWorld() => World.Current.Navigation.Remove(this);
 
     private protected override void OnEnabledChanged(bool value)
     {

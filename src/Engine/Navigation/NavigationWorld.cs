@@ -2,11 +2,28 @@ using System.Numerics;
 
 namespace PlinthParade.Engine;
 
-/// <summary>The agents of one world and the walkable areas they move on; agents step once per frame after Update.</summary>
+/// <summary>
+/// The agents of one world and the walkable areas they move on. The areas are rebuilt when a walkable
+/// object appears, goes, moves or switches; agents step once per frame after Update.
+/// </summary>
 internal sealed class NavigationWorld
 {
+    /// <summary>How far from walkable ground an agent may be switched on or warped and still be placed on it.</summary>
+    public const float SnapDistance = 5f;
+
     private readonly List<NavMeshAgent> _agents = new();
+    private readonly List<NavWalkable> _walkables = new();
+    private readonly PriorityQueue<int, float> _open = new();
+    private readonly List<NavPatch> _route = new();
+    private readonly List<NavLink> _routeLinks = new();
+    private NavGraph _graph = new();
     private bool _dirty = true;
+    private int _signatureFrame = -1;
+    private int _signature;
+    private float[] _cost = Array.Empty<float>();
+    private int[] _from = Array.Empty<int>();
+    private NavLink?[] _via = Array.Empty<NavLink?>();
+    private Vector3[] _entry = Array.Empty<Vector3>();
 
     internal void MarkDirty() => _dirty = true;
 
@@ -14,43 +31,267 @@ internal sealed class NavigationWorld
 
     internal void Remove(NavMeshAgent agent) => _agents.Remove(agent);
 
-    internal bool Sample(Vector3 source, float maxDistance, out NavMeshHit hit)
+    internal void Add(NavWalkable walkable)
     {
-        _ = _dirty;
-        hit = new NavMeshHit { position = source, hit = true, normal = Vector3.UnitY, mask = 1 };
-        return maxDistance >= 0f;
+        _walkables.Add(walkable);
+        _dirty = true;
     }
 
-    internal bool Plan(NavMeshAgent agent, Vector3 target)
+    internal void Remove(NavWalkable walkable)
     {
-        agent.Corners.Clear();
-        agent.Corners.Add(target);
-        agent.CornerIndex = 0;
-        agent.PathTarget = target;
-        agent.hasPath = true;
+        _walkables.Remove(walkable);
+        _dirty = true;
+    }
+
+    /// <summary>A cheap fingerprint of where the walkable boxes are and whether they count, checked once per frame.</summary>
+    private int ComputeSignature()
+    {
+        var h = new HashCode();
+        foreach (var w in _walkables)
+        {
+            var on = !w.IsDestroyed && w.enabled && w.gameObject.activeInHierarchy;
+            h.Add(on);
+            if (!on) continue;
+            h.Add(w.transform.position);
+            h.Add(w.transform.rotation);
+            h.Add(w.transform.lossyScale);
+            foreach (var box in w.GetComponents<BoxCollider>())
+            {
+                h.Add(box.enabled);
+                h.Add(box.size);
+                h.Add(box.center);
+            }
+        }
+        return h.ToHashCode();
+    }
+
+    private NavGraph Graph
+    {
+        get
+        {
+            if (_signatureFrame != Time.frameCount || _dirty)
+            {
+                _signatureFrame = Time.frameCount;
+                var signature = ComputeSignature();
+                if (_dirty || signature != _signature)
+                {
+                    _signature = signature;
+                    _dirty = false;
+                    _graph = NavGraph.Build(_walkables);
+                    foreach (var a in _agents) a.hasPath = a.hasPath && Replan(a, a.PathTarget);
+                }
+            }
+            return _graph;
+        }
+    }
+
+    internal bool Sample(Vector3 source, float maxDistance, out NavMeshHit hit)
+    {
+        hit = default;
+        var patch = Graph.Nearest(source, out var point);
+        if (patch is null) return false;
+        var d = Vector3.Distance(source, point);
+        if (d > maxDistance) return false;
+        hit = new NavMeshHit { position = point, normal = patch.Normal, distance = d, hit = true, mask = 1 };
         return true;
     }
 
     internal bool Warp(NavMeshAgent agent, Vector3 position)
     {
         agent.ResetPath();
-        agent.transform.position = position;
+        if (!Sample(position, SnapDistance, out var hit))
+        {
+            Debug.LogWarning($"NavMeshAgent '{agent.name}': no walkable ground near {position} to warp to");
+            agent.isOnNavMesh = false;
+            return false;
+        }
+        agent.transform.position = hit.position;
+        agent.isOnNavMesh = true;
+        agent.NeedsSnap = false;
+        agent.LastPosition = hit.position;
         return true;
     }
 
-    internal float RemainingDistance(NavMeshAgent agent) =>
-        agent.hasPath ? Vector3.Distance(agent.transform.position, agent.PathTarget) : 0f;
+    internal bool Plan(NavMeshAgent agent, Vector3 target)
+    {
+        if (agent.NeedsSnap) Snap(agent);
+        var ok = Replan(agent, target);
+        agent.hasPath = ok;
+        if (!ok) Debug.LogWarning($"NavMeshAgent '{agent.name}': no path to {target}");
+        return ok;
+    }
+
+    private bool Replan(NavMeshAgent agent, Vector3 target)
+    {
+        var graph = _graph;
+        var start = agent.transform.position;
+        var from = graph.Nearest(start, out _);
+        var to = graph.Nearest(target, out var end);
+        agent.Corners.Clear();
+        agent.CornerIndex = 0;
+        if (from is null || to is null) return false;
+        if (!FindRoute(graph, from, to, start, end)) return false;
+        var previous = NavPatch.Flat(start);
+        for (var i = 0; i < _routeLinks.Count; i++)
+        {
+            var link = _routeLinks[i];
+            var crossing = link.CrossingPoint(previous, NavPatch.Flat(end));
+            var y = (_route[i].HeightAt(crossing.X, crossing.Y) + _route[i + 1].HeightAt(crossing.X, crossing.Y)) * 0.5f;
+            agent.Corners.Add(new Vector3(crossing.X, y, crossing.Y));
+            previous = crossing;
+        }
+        agent.Corners.Add(end);
+        agent.PathTarget = end;
+        return true;
+    }
+
+    /// <summary>A* over the patches, stepping from link centre to link centre; fills the route and the links it crosses.</summary>
+    private bool FindRoute(NavGraph graph, NavPatch from, NavPatch to, Vector3 start, Vector3 end)
+    {
+        _route.Clear();
+        _routeLinks.Clear();
+        var n = graph.Patches.Count;
+        if (_cost.Length < n)
+        {
+            _cost = new float[n];
+            _from = new int[n];
+            _via = new NavLink?[n];
+            _entry = new Vector3[n];
+        }
+        Array.Fill(_cost, float.PositiveInfinity, 0, n);
+        _open.Clear();
+        _cost[from.Index] = 0f;
+        _from[from.Index] = -1;
+        _via[from.Index] = null;
+        _entry[from.Index] = start;
+        _open.Enqueue(from.Index, Vector3.Distance(start, end));
+        var found = false;
+        while (_open.TryDequeue(out var current, out var priority))
+        {
+            if (current == to.Index)
+            {
+                found = true;
+                break;
+            }
+            if (priority > _cost[current] + Vector3.Distance(_entry[current], end) + 1e-4f) continue;
+            var patch = graph.Patches[current];
+            foreach (var link in patch.Links)
+            {
+                var next = link.To.Index;
+                var cost = _cost[current] + Vector3.Distance(_entry[current], link.Center);
+                if (cost >= _cost[next] - 1e-6f) continue;
+                _cost[next] = cost;
+                _from[next] = current;
+                _via[next] = link;
+                _entry[next] = link.Center;
+                _open.Enqueue(next, cost + Vector3.Distance(link.Center, end));
+            }
+        }
+        if (!found) return false;
+        for (var i = to.Index; i >= 0; i = _from[i])
+        {
+            _route.Add(graph.Patches[i]);
+            if (_via[i] is { } link) _routeLinks.Add(link);
+        }
+        _route.Reverse();
+        _routeLinks.Reverse();
+        return true;
+    }
+
+    internal float RemainingDistance(NavMeshAgent agent)
+    {
+        if (!agent.hasPath) return 0f;
+        var pos = agent.transform.position;
+        var total = 0f;
+        for (var i = agent.CornerIndex; i < agent.Corners.Count; i++)
+        {
+            total += Vector3.Distance(pos, agent.Corners[i]);
+            pos = agent.Corners[i];
+        }
+        return total;
+    }
+
+    private void Snap(NavMeshAgent agent)
+    {
+        agent.NeedsSnap = false;
+        var pos = agent.transform.position;
+        if (!Sample(pos, SnapDistance, out var hit))
+        {
+            agent.isOnNavMesh = false;
+            Debug.LogWarning($"NavMeshAgent '{agent.name}' is not close enough to walkable ground");
+            return;
+        }
+        agent.isOnNavMesh = true;
+        agent.transform.position = hit.position;
+        agent.LastPosition = hit.position;
+    }
 
     internal void Step(float dt)
     {
+        if (_agents.Count == 0) return;
+        _ = Graph;
         for (var i = 0; i < _agents.Count; i++)
         {
             var agent = _agents[i];
-            if (!agent.isActiveAndEnabled || !agent.hasPath || agent.isStopped) continue;
-            var pos = agent.transform.position;
-            var next = Vec3.MoveTowards(pos, agent.PathTarget, agent.speed * dt);
-            agent.transform.position = next;
-            if (next == agent.PathTarget) agent.ResetPath();
+            if (agent.IsDestroyed) continue;
+            if (!agent.enabled || !agent.gameObject.activeInHierarchy)
+            {
+                if (agent.hasPath) agent.ResetPath();
+                agent.NeedsSnap = true;
+                continue;
+            }
+            if (agent.NeedsSnap) Snap(agent);
+            Advance(agent, dt);
         }
+    }
+
+    private void Advance(NavMeshAgent agent, float dt)
+    {
+        var pos = agent.transform.position;
+        // Someone else moved the agent (a tween, a new parent): plan again from where it now stands.
+        if (agent.hasPath && Vector3.Distance(pos, agent.LastPosition) > agent.speed * dt * 2f + 0.25f) Replan(agent, agent.PathTarget);
+        if (!agent.hasPath || agent.isStopped || dt <= 0f || agent.CornerIndex >= agent.Corners.Count)
+        {
+            agent.velocity = Vector3.Zero;
+            agent.CurrentSpeed = 0f;
+            agent.LastPosition = pos;
+            return;
+        }
+        var remaining = RemainingDistance(agent);
+        var desired = agent.speed;
+        if (agent.autoBraking && agent.acceleration > 0f) desired = MathF.Min(desired, MathF.Sqrt(2f * agent.acceleration * remaining));
+        agent.CurrentSpeed = agent.acceleration > 0f ? Mathf.MoveTowards(agent.CurrentSpeed, desired, agent.acceleration * dt) : desired;
+        var budget = agent.CurrentSpeed * dt;
+        if (remaining <= MathF.Max(agent.stoppingDistance, 1e-3f))
+        {
+            budget = 0f;
+            agent.CurrentSpeed = 0f;
+        }
+        else if (agent.stoppingDistance > 0f) budget = MathF.Min(budget, remaining - agent.stoppingDistance);
+        var start = pos;
+        while (budget > 1e-6f && agent.CornerIndex < agent.Corners.Count)
+        {
+            var corner = agent.Corners[agent.CornerIndex];
+            var d = Vector3.Distance(pos, corner);
+            if (d <= budget)
+            {
+                pos = corner;
+                budget -= d;
+                if (agent.CornerIndex < agent.Corners.Count - 1) agent.CornerIndex++;
+                else break;
+            }
+            else
+            {
+                pos += (corner - pos) / d * budget;
+                budget = 0f;
+            }
+        }
+        var moved = pos - start;
+        agent.velocity = moved / dt;
+        if (agent.updatePosition) agent.transform.position = pos;
+        agent.LastPosition = agent.transform.position;
+        var flat = new Vector3(moved.X, 0f, moved.Z);
+        if (agent.updateRotation && flat.LengthSquared() > 1e-8f)
+            agent.transform.rotation = Quat.RotateTowards(agent.transform.rotation, Quat.LookRotation(flat), agent.angularSpeed * dt);
     }
 }

@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace PlinthParade.Engine.Tests.World;
+
+public class NavigationTests : EngineTestBase
+{
+    private static BoxCollider Walkable(string name, Vector3 center, Vector3 size)
+    {
+        var box = WorldFixture.Box(name, center, size, layer: "Ground");
+        box.gameObject.AddComponent<NavWalkable>();
+        return box;
+    }
+
+    /// <summary>Floor 1 (top y 0, z -10..0), a stair of 10 tiles rising to y 2 along z 0..5, floor 2 (top y 2, z 5..15).</summary>
+    private static void TwoFloorsAndAStair()
+    {
+        Walkable("Floor1", new Vector3(0f, -0.5f, -5f), new Vector3(10f, 1f, 10f));
+        for (var i = 0; i < 10; i++)
+            Walkable("Tile" + i, new Vector3(0f, 0.2f * (i + 1) - 0.5f, 0.25f + 0.5f * i), new Vector3(2f, 1f, 0.5f));
+        Walkable("Floor2", new Vector3(0f, 1.5f, 10f), new Vector3(10f, 1f, 10f));
+        Walkable("Island", new Vector3(30f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
+    }
+
+    private static NavMeshAgent Agent(Vector3 position)
+    {
+        var go = new GameObject("Agent");
+        go.transform.position = position;
+        var agent = go.AddComponent<NavMeshAgent>();
+        agent.speed = 4f;
+        return agent;
+    }
+
+    [Fact]
+    public void An_agent_reaches_the_second_floor_over_the_stair()
+    {
+        TwoFloorsAndAStair();
+        var agent = Agent(new Vector3(3f, 0f, -8f));
+        Host.Step();
+        Assert.True(agent.SetDestination(new Vector3(-3f, 2f, 12f)));
+        Assert.True(agent.hasPath);
+        var arrived = Host.RunUntil(() => agent.remainingDistance < 0.01f, 15f);
+        Assert.True(arrived, $"stuck at {agent.transform.position}");
+        var p = agent.transform.position;
+        Assert.Equal(-3f, p.X, 0.05f);
+        Assert.Equal(2f, p.Y, 0.05f);
+        Assert.Equal(12f, p.Z, 0.05f);
+    }
+
+    [Fact]
+    public void The_path_climbs_by_the_stair_and_never_leaves_the_walkable_ground()
+    {
+        TwoFloorsAndAStair();
+        var agent = Agent(new Vector3(3f, 0f, -8f));
+        Host.Step();
+        agent.SetDestination(new Vector3(-3f, 2f, 12f));
+        for (var i = 0; i < 400 && agent.remainingDistance > 0.01f; i++)
+        {
+            Host.Step();
+            var p = agent.transform.position;
+            Assert.True(NavMesh.SamplePosition(p, out var hit, 0.3f, NavMesh.AllAreas), $"off the ground at {p}");
+            if (p.Z is > 0.5f and < 4.5f) Assert.InRange(p.X, -1.05f, 1.05f);
+            Assert.True(hit.hit);
+        }
+    }
+
+    [Fact]
+    public void An_unreachable_destination_gives_no_path()
+    {
+        TwoFloorsAndAStair();
+        var agent = Agent(new Vector3(0f, 0f, -5f));
+        Host.Step();
+        Assert.False(agent.SetDestination(new Vector3(30f, 0f, 0f)));
+        Assert.False(agent.hasPath);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.7f, -4f, true, 0.7f)]
+    [InlineData(0f, 3f, -4f, true, 3f)]
+    [InlineData(0f, 3f, -4f, false, 2f)]
+    public void SamplePosition_finds_the_nearest_walkable_point_within_the_distance(float x, float y, float z, bool found, float maxDistance)
+    {
+        TwoFloorsAndAStair();
+        Assert.Equal(found, NavMesh.SamplePosition(new Vector3(x, y, z), out var hit, maxDistance, NavMesh.AllAreas));
+        if (!found) return;
+        Assert.Equal(new Vector3(x, 0f, z), hit.position);
+        Assert.Equal(y, hit.distance, 3);
+    }
+
+    [Fact]
+    public void Re_enabling_an_agent_snaps_it_to_the_nearest_walkable_point()
+    {
+        TwoFloorsAndAStair();
+        var agent = Agent(new Vector3(2f, 0f, -5f));
+        Host.Step();
+        agent.enabled = false;
+        agent.transform.position = new Vector3(2f, 1.5f, -5f);
+        Host.Step();
+        Assert.Equal(1.5f, agent.transform.position.Y);
+        agent.enabled = true;
+        Host.Step();
+        Assert.Equal(new Vector3(2f, 0f, -5f), agent.transform.position);
+    }
+
+    [Fact]
+    public void A_move_made_by_someone_else_is_taken_over()
+    {
+        TwoFloorsAndAStair();
+        var agent = Agent(new Vector3(-4f, 0f, -9f));
+        Host.Step();
+        agent.SetDestination(new Vector3(4f, 0f, -9f));
+        Host.Step(10);
+        agent.transform.position = new Vector3(3f, 0f, -2f);
+        Host.Step();
+        Assert.True(Vector3.Distance(agent.transform.position, new Vector3(3f, 0f, -2f)) < 0.2f);
+        Assert.True(Host.RunUntil(() => agent.remainingDistance < 0.01f, 5f));
+        Assert.True(Vector3.Distance(agent.transform.position, new Vector3(4f, 0f, -9f)) < 0.05f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_agent_turns_to_its_walking_direction_only_with_update_rotation(bool updateRotation)
+    {
+        TwoFloorsAndAStair();
+        var agent = Agent(new Vector3(-4f, 0f, -5f));
+        agent.updateRotation = updateRotation;
+        agent.angularSpeed = 720f;
+        Host.Step();
+        agent.SetDestination(new Vector3(4f, 0f, -5f));
+        Host.Run(0.5f);
+        var facing = agent.transform.forward;
+        if (updateRotation) Assert.True(facing.X > 0.99f, $"facing {facing}");
+        else Assert.Equal(Vector3.UnitZ, facing);
+    }
+
+    [Fact]
+    public void A_disabled_agent_refuses_a_destination_and_does_not_move()
+    {
+        TwoFloorsAndAStair();
+        var agent = Agent(new Vector3(-4f, 0f, -5f));
+        Host.Step();
+        agent.enabled = false;
+        Assert.False(agent.SetDestination(new Vector3(4f, 0f, -5f)));
+        Host.Run(1f);
+        Assert.Equal(new Vector3(-4f, 0f, -5f), agent.transform.position);
+    }
+
+    [Fact]
+    public void A_walkable_switched_off_stops_being_ground()
+    {
+        TwoFloorsAndAStair();
+        var bridge = Walkable("Bridge", new Vector3(16.5f, -0.5f, -1f), new Vector3(23f, 1f, 2f));
+        var agent = Agent(new Vector3(0f, 0f, -1f));
+        Host.Step();
+        Assert.True(agent.SetDestination(new Vector3(30f, 0f, 0f)));
+        bridge.gameObject.SetActive(false);
+        Host.Step();
+        Assert.False(agent.SetDestination(new Vector3(30f, 0f, 0f)));
+    }
+}
