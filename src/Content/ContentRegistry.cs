@@ -1,4 +1,6 @@
 using PlinthParade.Content.Audio;
+using PlinthParade.Content.Templates.Joystick;
+using PlinthParade.Content.Templates.Runners;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Content;
@@ -16,5 +18,7 @@ public static class ContentRegistry
         CoreResources.Register();
         BridgeSounds.Register();
         Templates.Bricks.BrickTemplates.Register();
+        RunnerTemplates.Register();
+        JoystickTemplate.Register();
     }
 }

@@ -1,27 +1,97 @@
 using PlinthParade.Engine;
+using PlinthParade.Kits.Haptics;
 
-/// <summary>The game's sound effects and the stack's vibration pulses.</summary>
+/// <summary>
+/// Plays the four effect sounds on one shared source while sound is switched on, and spaces the stack's
+/// vibration pulses at least 0.05 s apart. The newest instance replaces the one of the previous scene.
+/// </summary>
 public class MediaManager : MonoBehaviour
 {
     public static MediaManager? INSTANCE;
 
-    public void PlayButtonVfx()
+    public AudioSource? voiceEfxSource;
+    public AudioSource? bgmSource;
+    public AudioClip? buttonVoiceEfx;
+    public AudioClip? Collect;
+    public AudioClip? Pop;
+    public AudioClip? GateOpen;
+
+    private float _vibraTimer;
+    private float _vibraCD = 0.05f;
+
+    static MediaManager() => World.Reset += () => INSTANCE = null;
+
+    protected override void Awake()
+    {
+        if (INSTANCE && INSTANCE != this) Destroy(INSTANCE!.gameObject);
+        INSTANCE = this;
+        voiceEfxSource = transform.Find("SoundSource")?.GetComponent<AudioSource>();
+        if (!voiceEfxSource) Debug.LogWarning("MediaManager: no child \"SoundSource\" with an audio source; effects stay silent");
+        buttonVoiceEfx = LoadClip("AudioClip/Bridge/ButtonPress1");
+        Collect = LoadClip("AudioClip/Bridge/FoodCollectGray3");
+        Pop = LoadClip("AudioClip/Bridge/DefaultGrayCollect1");
+        GateOpen = LoadClip("AudioClip/Bridge/GateOpen");
+        Haptics.HapticsEnabled = true;
+    }
+
+    protected override void Update() => ProcessVibra();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(INSTANCE, this)) INSTANCE = null;
+    }
+
+    public void PlayButtonVfx() => PlayEffect(buttonVoiceEfx);
+
+    public void PlayCollectVfx() => PlayEffect(Collect);
+
+    public void PlayPopVfx() => PlayEffect(Pop);
+
+    public void PlayGateOpenVfx() => PlayEffect(GateOpen);
+
+    public void PlayVfx()
     {
     }
 
-    public void PlayCollectVfx()
+    /// <summary>One pulse, unless the last one was less than the spacing ago.</summary>
+    public void PlayVibra(HapticType vType)
     {
+        if (_vibraTimer > 0f) return;
+        _vibraTimer += _vibraCD;
+        Haptics.StopAllHaptics();
+        Haptics.Play(vType);
     }
 
-    public void PlayPopVfx()
+    /// <summary>A heavy pulse at once, whatever the spacing.</summary>
+    public void PlayVibra()
     {
+        Haptics.StopAllHaptics();
+        Haptics.HeavyImpact();
     }
 
-    public void PlayStackPushVibra()
+    public void PlayStackPushVibra() => PlayVibra(HapticType.LightImpact);
+
+    public void PlayStackPopVibra() => PlayVibra(HapticType.LightImpact);
+
+    public bool CanVibra() => _vibraTimer <= 0f;
+
+    public void ProcessVibra()
     {
+        if (_vibraTimer >= 0f) _vibraTimer -= Time.deltaTime;
     }
 
-    public void PlayStackPopVibra()
+    private void PlayEffect(AudioClip? clip)
     {
+        if (!UserData.Instance.soundActive || !voiceEfxSource) return;
+        voiceEfxSource!.Stop();
+        voiceEfxSource.clip = clip;
+        voiceEfxSource.Play();
+    }
+
+    private static AudioClip? LoadClip(string path)
+    {
+        var clip = Resources.Load<AudioClip>(path);
+        if (clip is null) Debug.LogWarning($"MediaManager: no sound at \"{path}\"");
+        return clip;
     }
 }

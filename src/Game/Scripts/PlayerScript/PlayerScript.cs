@@ -1,12 +1,26 @@
 using System.Numerics;
+using Assets.Scripts.Common;
 using PlinthParade.Engine;
+using PlinthParade.Kits.Tweening;
 
 /// <summary>
 /// One competitor of a level, human or rival: its owner and colour, its skin models, its state, the floor it
-/// stands on, the stairs and fall watchdogs and the scripted moves.
+/// stands on, the stairs and fall watchdogs and the scripted moves (jump, slide, lift ride, falling off).
 /// </summary>
 public class PlayerScript : MonoBehaviour
 {
+    private const float FloorRayLength = 10f;
+    private const float GroundRayLength = 20f;
+    private const float FallRayLength = 5f;
+    private const float WalkableReach = 0.4f;
+    private const float StairsCheckInterval = 1f;
+    private const int StairsMissLimit = 4;
+    private const float DroppedRivalLifetime = 10f;
+    private const string GroundLayer = "Ground";
+    private const string ElevatorPassengerLayer = "ElevatorPassenger";
+    private const string BridgeTileTag = "BridgeTile";
+    private const int PathResolution = 10;
+
     /// <summary>The palette index the human gets in arena scenes.</summary>
     public static int PlayerDefaultColor = 0;
 
@@ -19,62 +33,365 @@ public class PlayerScript : MonoBehaviour
     public GameObject? currentlyStandingFloor;
     public BrickSpawner? brickSpawner;
     public List<GameObject> modelList = new();
+    public PlayerModel? playerModel;
+    public Animator? anim;
+    public SkinnedMeshRenderer? mesh;
+    public Rigidbody? rb;
     public bool isOnStairs;
     public Vector3 lastGroundPos = Vector3.Zero;
+    public Tween? myTween;
+    public int Hp = 100;
+    public float checkOnStairsTimer;
+    public int notOnStairsCnt;
 
     public event Action? onChangeModel;
 
+    private readonly Dictionary<Collider, bool> _initColliderEnabled = new();
+    private readonly Dictionary<Collider, int> _initColliderLayer = new();
+    private bool _initUseGravity;
+    private bool _initKinematic;
+    private RigidbodyConstraints _initConstraints = RigidbodyConstraints.FreezePositionY;
+    private bool _recentUseGravity;
+    private bool _recentKinematic;
+    private RigidbodyConstraints _recentConstraints = RigidbodyConstraints.FreezePositionY;
     private StackManager? m_StackManager;
 
-    public StackManager? StackManager => m_StackManager ??= GetComponent<StackManager>();
+    public StackManager? StackManager => IsAlive(m_StackManager) ? m_StackManager : m_StackManager = GetComponent<StackManager>();
 
-    public Color GetColor() => playerColor;
+    private bool IsHuman => !isAI;
 
-    public void ChangeColor(int id) => playerColorIndex = id;
+    protected override void Awake()
+    {
+        anim = GetComponentInChildren<Animator>();
+        playerModel = GetComponentInChildren<PlayerModel>();
+        mesh = GetComponentInChildren<SkinnedMeshRenderer>();
+        if (IsHuman) FillModelListFromModelChild();
+        rb = GetComponent<Rigidbody>();
+        state = PlayerState.None;
+    }
 
-    public void ChangeModel(int id) => onChangeModel?.Invoke();
+    private void FillModelListFromModelChild()
+    {
+        modelList.Clear();
+        var models = transform.Find("Model");
+        if (models is null)
+        {
+            Debug.LogWarning($"PlayerScript '{name}': no child \"Model\" holding the skin models");
+            return;
+        }
+        for (var i = 0; i < models.childCount; i++) modelList.Add(models.GetChild(i).gameObject);
+    }
 
-    public bool CheckFall() => false;
+    protected override void Start()
+    {
+        state = PlayerState.Normal;
+        lastGroundPos = transform.position;
+        LogInitState();
+        if (isAI)
+        {
+            GameManager.Instance.ChangeAIColor();
+            return;
+        }
+        ChangeColor(UserData.Instance.ColorId);
+        ChangeModel(UserData.Instance.SkinId);
+    }
 
-    public bool IsOnGround() => false;
+    protected override void Update()
+    {
+        FindCurrentlyStandingFloor();
+        RecordLastGround();
+        WatchStairs();
+    }
 
-    public bool IsOnAvailArea() => false;
-
-    public bool IsIdleWalkOnStairs() => false;
-
+    /// <summary>The floor right under the runner: the nearest "Ground" hit that has a brick spawner.</summary>
     public void FindCurrentlyStandingFloor()
     {
+        var groundLayer = LayerMask.NameToLayer(GroundLayer);
+        GameObject? nearest = null;
+        var nearestDistance = float.PositiveInfinity;
+        foreach (var hit in Physics.RaycastAll(transform.position, -transform.up, FloorRayLength))
+        {
+            var floor = hit.gameObject;
+            if (floor.layer != groundLayer || hit.distance >= nearestDistance || floor.GetComponent<BrickSpawner>() is null) continue;
+            nearest = floor;
+            nearestDistance = hit.distance;
+        }
+        if (nearest is null || nearest == currentlyStandingFloor) return;
+        currentlyStandingFloor = nearest;
+        brickSpawner = nearest.GetComponent<BrickSpawner>();
+        if (isAI) GetComponent<AIController>()?.SetCurrentlyStandingFloor();
+    }
+
+    private void RecordLastGround()
+    {
+        if (isOnStairs || !IsOnAvailArea()) return;
+        if (Physics.Raycast(transform.position, -transform.up, out var hit, GroundRayLength)
+            && hit.gameObject.layer == LayerMask.NameToLayer(GroundLayer))
+            lastGroundPos = transform.position;
+    }
+
+    private void WatchStairs()
+    {
+        if (GameManager.Instance.isGoal || state == PlayerState.Drop) return;
+        if (!isOnStairs)
+        {
+            checkOnStairsTimer = 0f;
+            notOnStairsCnt = 0;
+            return;
+        }
+        checkOnStairsTimer += Time.deltaTime;
+        while (checkOnStairsTimer > StairsCheckInterval && isOnStairs)
+        {
+            checkOnStairsTimer -= StairsCheckInterval;
+            CheckStairsUnderfoot();
+        }
+    }
+
+    private void CheckStairsUnderfoot()
+    {
+        if (Physics.Raycast(transform.position, -transform.up, out var hit, GroundRayLength) && hit.gameObject.CompareTag(BridgeTileTag))
+        {
+            Debug.Log(hit.gameObject.tag);
+            notOnStairsCnt = 0;
+            return;
+        }
+        notOnStairsCnt++;
+        if (notOnStairsCnt < StairsMissLimit) return;
+        isOnStairs = false;
+        notOnStairsCnt = 0;
+        if (IsHuman && CheckFall()) GetComponent<MoveScript>()?.PlayerFall();
+    }
+
+    /// <summary>Whether the runner has nothing to stand on.</summary>
+    public bool CheckFall()
+    {
+        if (state is PlayerState.Jump or PlayerState.Slide or PlayerState.Elevator) return false;
+        if (IsOnGround() || isOnStairs || IsOnAvailArea()) return false;
+        return !IsIdleWalkOnStairs();
+    }
+
+    public bool IsOnGround()
+    {
+        var groundLayer = LayerMask.NameToLayer(GroundLayer);
+        foreach (var hit in Physics.RaycastAll(transform.position, -transform.up, FallRayLength))
+            if (hit.gameObject.layer == groundLayer) return true;
+        return false;
+    }
+
+    /// <summary>Walkable surface within reach of the feet.</summary>
+    public bool IsOnAvailArea() => NavMesh.SamplePosition(transform.position, out _, WalkableReach, NavMesh.AllAreas);
+
+    public bool IsIdleWalkOnStairs()
+    {
+        if (state != PlayerState.Normal) return false;
+        foreach (var hit in Physics.RaycastAll(transform.position, -transform.up, FallRayLength))
+            if (hit.gameObject.CompareTag(BridgeTileTag)) return true;
+        return false;
+    }
+
+    public Color GetColor() => PaletteColor(isAI ? playerColorIndex : UserData.Instance.ColorId) ?? playerColor;
+
+    /// <summary>Paints every skin model in palette colour <paramref name="id"/>.</summary>
+    public void ChangeColor(int id)
+    {
+        if (PaletteColor(id) is not { } color)
+        {
+            Debug.LogWarning($"PlayerScript '{name}': colour {id} is not in the palette; colour unchanged");
+            return;
+        }
+        foreach (var model in modelList)
+        {
+            if (!IsAlive(model)) continue;
+            var renderer = model.GetComponentInChildren<SkinnedMeshRenderer>(true);
+            if (!IsAlive(renderer)) continue;
+            var slot = isAI ? 0 : model.GetComponent<PlayerModel>()?.MaterialIndex ?? 0;
+            PaintSlot(renderer, slot, color);
+        }
+        playerColorIndex = id;
+    }
+
+    private static void PaintSlot(Renderer renderer, int slot, Color color)
+    {
+        var materials = renderer.materials;
+        if (slot < 0 || slot >= materials.Length || materials[slot] is not { } material)
+        {
+            Debug.LogWarning($"Renderer '{renderer.name}' has no material in slot {slot}");
+            return;
+        }
+        material.color = color;
+    }
+
+    private static Color? PaletteColor(int id)
+    {
+        var palette = BrickPool.Instance.colorList;
+        return id >= 0 && id < palette.Count ? palette[id] : null;
+    }
+
+    /// <summary>Shows skin model <paramref name="id"/> only and takes its animator, mesh and model front.</summary>
+    public void ChangeModel(int id)
+    {
+        if (id < 0 || id >= modelList.Count || !IsAlive(modelList[id]))
+        {
+            Debug.LogWarning($"PlayerScript '{name}': no skin model {id}; model unchanged");
+            return;
+        }
+        var chosen = modelList[id];
+        chosen.SetActive(true);
+        anim = chosen.GetComponentInChildren<Animator>(true);
+        mesh = chosen.GetComponentInChildren<SkinnedMeshRenderer>(true);
+        playerModel = chosen.GetComponentInChildren<PlayerModel>(true);
+        for (var i = 0; i < modelList.Count; i++)
+            if (i != id && IsAlive(modelList[i])) modelList[i].SetActive(false);
+        onChangeModel?.Invoke();
+    }
+
+    public void Jump(Vector3[] path, float time)
+    {
+        state = PlayerState.Jump;
+        myTween = MoveAlong(path, time).OnComplete(ResumeHumanControl);
+    }
+
+    public void AIJump(Vector3[] path, float time)
+    {
+        state = PlayerState.Jump;
+        myTween = MoveAlong(path, time).OnComplete(() =>
+        {
+            var agent = GetComponent<NavMeshAgent>();
+            if (IsAlive(agent)) agent.enabled = true;
+            state = PlayerState.Normal;
+            var ai = GetComponent<AIController>();
+            if (!IsAlive(ai)) return;
+            ai.ClearTarget();
+            FindCurrentlyStandingFloor();
+            ai.StartCoroutine(ai.GetTargets());
+        });
+    }
+
+    public void Slide(Vector3[] path, float time)
+    {
+        state = PlayerState.Slide;
+        anim?.SetBool(PlayerModel.AnimRunning, false);
+        anim?.SetBool(PlayerModel.AnimSlide, true);
+        myTween = MoveAlong(path, time).OnComplete(() =>
+        {
+            anim?.SetBool(PlayerModel.AnimSlide, false);
+            if (IsHuman) ResumeHumanControl();
+            state = PlayerState.Normal;
+        });
+    }
+
+    private Tween MoveAlong(Vector3[] path, float time) =>
+        transform.TweenPath(path, time, PathType.Linear, PathResolution).SetEase(Ease.Linear);
+
+    private void ResumeHumanControl()
+    {
+        var controller = GetComponent<CharacterController>();
+        if (IsAlive(controller)) controller.enabled = true;
+        var move = GetComponent<MoveScript>();
+        if (IsAlive(move)) move.enabled = true;
+        state = PlayerState.Normal;
     }
 
     public void EnterElevator()
     {
+        state = PlayerState.Elevator;
+        Debug.Log("===============EnterElevator!");
+        var passengerLayer = LayerMask.NameToLayer(ElevatorPassengerLayer);
+        foreach (var collider in GetComponentsInChildren<Collider>(true)) collider.gameObject.layer = passengerLayer;
+        LogRecentState();
+        if (!IsAlive(rb)) return;
+        rb.isKinematic = true;
+        rb.constraints = RigidbodyConstraints.None;
+        rb.useGravity = false;
     }
 
     public void ExitElevator()
     {
+        Debug.Log("================Exit Elevator!");
+        foreach (var (collider, layer) in _initColliderLayer)
+            if (IsAlive(collider)) collider.gameObject.layer = layer;
+        ResetRecentState();
     }
 
+    /// <summary>A rival falls off the level and is switched off 10 seconds later; nothing for the human.</summary>
     public void AIDrop()
     {
+        if (!isAI) return;
+        state = PlayerState.Drop;
+        StopAllCoroutines();
+        var ai = GetComponent<AIController>();
+        if (IsAlive(ai)) ai.StopAllCoroutines();
+        var agent = GetComponent<NavMeshAgent>();
+        if (IsAlive(agent)) agent.enabled = false;
+        if (IsAlive(rb))
+        {
+            rb.useGravity = true;
+            rb.isKinematic = false;
+            rb.constraints = RigidbodyConstraints.FreezeRotation;
+        }
+        foreach (var collider in GetComponentsInChildren<Collider>(true)) collider.enabled = false;
+        Invoke(() => gameObject.SetActive(false), DroppedRivalLifetime);
     }
 
+    /// <summary>Arena damage: loses health and throws half the carried bricks (the last one too) onto the floor.</summary>
     public void Hit(int delta)
     {
+        Hp -= delta;
+        var carried = StackManager?.GetBricksCount() ?? 0;
+        DropBricks(carried == 1 ? 1 : carried / 2);
     }
 
-    public void LogRecentState()
+    private void DropBricks(int count)
     {
-    }
-
-    public void ResetRecentState()
-    {
+        var stack = StackManager;
+        if (count <= 0 || !IsAlive(stack)) return;
+        var floors = CommonTools.FindSceneRoot("Floors")?.transform;
+        BrickSpawner? floor = null;
+        if (IsAlive(currentlyStandingFloor)) floor = currentlyStandingFloor.GetComponent<BrickSpawner>();
+        else Debug.LogWarning($"PlayerScript '{name}': no floor found under the runner yet; dropped bricks join no floor");
+        for (var i = 0; i < count; i++) stack.Drop(floors, floor);
     }
 
     public void LogInitState()
     {
+        _initColliderEnabled.Clear();
+        _initColliderLayer.Clear();
+        foreach (var collider in GetComponentsInChildren<Collider>(true))
+        {
+            _initColliderEnabled[collider] = collider.enabled;
+            _initColliderLayer[collider] = collider.gameObject.layer;
+        }
+        if (!IsAlive(rb)) return;
+        _initUseGravity = rb.useGravity;
+        _initKinematic = rb.isKinematic;
+        _initConstraints = rb.constraints;
     }
 
     public void ResetInitState()
     {
+        foreach (var (collider, wasEnabled) in _initColliderEnabled)
+            if (IsAlive(collider)) collider.enabled = wasEnabled;
+        foreach (var (collider, layer) in _initColliderLayer)
+            if (IsAlive(collider)) collider.gameObject.layer = layer;
+        if (!IsAlive(rb)) return;
+        rb.useGravity = _initUseGravity;
+        rb.isKinematic = _initKinematic;
+        rb.constraints = _initConstraints;
+    }
+
+    public void LogRecentState()
+    {
+        if (!IsAlive(rb)) return;
+        _recentUseGravity = rb.useGravity;
+        _recentKinematic = rb.isKinematic;
+        _recentConstraints = rb.constraints;
+    }
+
+    public void ResetRecentState()
+    {
+        if (!IsAlive(rb)) return;
+        rb.useGravity = _recentUseGravity;
+        rb.isKinematic = _recentKinematic;
+        rb.constraints = _recentConstraints;
     }
 }
