@@ -13,6 +13,7 @@ public class MoveScript : MonoBehaviour
     private const float MaxSpeed = 12f;
     private const float TryAgainDelay = 1.5f;
     private const float ZeroLength = 1e-5f;
+    private const float DeadZone = 0.1f;
 
     public MyFollowerJoystick? joystick;
     public PlayerScript? player;
@@ -61,7 +62,6 @@ public class MoveScript : MonoBehaviour
         isFalling = true;
         foreach (var collider in GetComponentsInChildren<Collider>())
             if (collider.enabled) collider.enabled = false;
-        if (controller) controller!.enabled = false;
         if (player)
         {
             player!.state = PlayerState.Drop;
@@ -80,7 +80,7 @@ public class MoveScript : MonoBehaviour
 
     public bool GetFall() => isFalling;
 
-    public bool IsGoForward() => joystick && joystick!.Vertical > 0f;
+    public bool IsGoForward() => joystick && joystick!.RawValue.Y > 0f;
 
     protected override void FixedUpdate()
     {
@@ -100,8 +100,9 @@ public class MoveScript : MonoBehaviour
             vertical = _input.Y;
         }
 
-        var d = Normalised(new Vector3(horizontal, 0f, vertical));
-        anim?.SetBool(PlayerModel.AnimRunning, d.Length() >= 0.1f);
+        var stick = SteeringStick();
+        var d = Normalised(new Vector3(stick.X, 0f, stick.Y));
+        anim?.SetBool(PlayerModel.AnimRunning, d.Length() >= DeadZone);
         if (isClamb)
         {
             d.Y += _input.Y;
@@ -112,7 +113,7 @@ public class MoveScript : MonoBehaviour
             d.Y -= gravity * Time.deltaTime;
         }
 
-        Face();
+        Face(stick);
 
         if (!controller || !controller!.enabled) return;
         var move = Normalised(new Vector3(
@@ -122,9 +123,16 @@ public class MoveScript : MonoBehaviour
         controller.Move(move * moveSpeed * Time.deltaTime * 2f);
     }
 
-    private void Face()
+    // A stick barely off centre (a resting thumb) counts as centred, so the runner stands still.
+    private Vector2 SteeringStick()
     {
-        var a = Normalised(new Vector2(horizontal, vertical));
+        var stick = new Vector2(horizontal, vertical);
+        return stick.Length() < DeadZone ? Vector2.Zero : stick;
+    }
+
+    private void Face(Vector2 stick)
+    {
+        var a = Normalised(stick);
         if (a == Vector2.Zero) return;
         var theta = MathF.Acos(Math.Clamp(a.Y, -1f, 1f)) * Mathf.Rad2Deg;
         if (a.X < 0f) theta = -theta;
@@ -133,7 +141,7 @@ public class MoveScript : MonoBehaviour
 
     protected override void Update()
     {
-        if (Physics.Raycast(transform.position, -Vec3.up, out _, float.PositiveInfinity)) return;
+        if (Physics.Raycast(transform.position + Vec3.up * PlayerScript.FeetClearance, -Vec3.up, out _, float.PositiveInfinity)) return;
         if (!isFalling || !GameManager.Instance.isPlay || isFail) return;
         Debug.Log("PlayerFall5");
         var anim = player ? player!.anim : null;

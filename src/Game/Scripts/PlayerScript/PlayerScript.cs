@@ -21,6 +21,9 @@ public class PlayerScript : MonoBehaviour
     private const string BridgeTileTag = "BridgeTile";
     private const int PathResolution = 10;
 
+    // Rays start a little above the feet: a ray that starts on the floor's surface would not see the floor.
+    internal const float FeetClearance = 0.1f;
+
     /// <summary>The palette index the human gets in arena scenes.</summary>
     public static int PlayerDefaultColor = 0;
 
@@ -59,6 +62,8 @@ public class PlayerScript : MonoBehaviour
     public StackManager? StackManager => IsAlive(m_StackManager) ? m_StackManager : m_StackManager = GetComponent<StackManager>();
 
     private bool IsHuman => !isAI;
+
+    private Vector3 RayOrigin => transform.position + transform.up * FeetClearance;
 
     protected override void Awake()
     {
@@ -109,7 +114,7 @@ public class PlayerScript : MonoBehaviour
         var groundLayer = LayerMask.NameToLayer(GroundLayer);
         GameObject? nearest = null;
         var nearestDistance = float.PositiveInfinity;
-        foreach (var hit in Physics.RaycastAll(transform.position, -transform.up, FloorRayLength))
+        foreach (var hit in Physics.RaycastAll(RayOrigin, -transform.up, FloorRayLength))
         {
             var floor = hit.gameObject;
             if (floor.layer != groundLayer || hit.distance >= nearestDistance || floor.GetComponent<BrickSpawner>() is null) continue;
@@ -125,7 +130,7 @@ public class PlayerScript : MonoBehaviour
     private void RecordLastGround()
     {
         if (isOnStairs || !IsOnAvailArea()) return;
-        if (Physics.Raycast(transform.position, -transform.up, out var hit, GroundRayLength)
+        if (Physics.Raycast(RayOrigin, -transform.up, out var hit, GroundRayLength)
             && hit.gameObject.layer == LayerMask.NameToLayer(GroundLayer))
             lastGroundPos = transform.position;
     }
@@ -149,7 +154,7 @@ public class PlayerScript : MonoBehaviour
 
     private void CheckStairsUnderfoot()
     {
-        if (Physics.Raycast(transform.position, -transform.up, out var hit, GroundRayLength) && hit.gameObject.CompareTag(BridgeTileTag))
+        if (Physics.Raycast(RayOrigin, -transform.up, out var hit, GroundRayLength) && hit.gameObject.CompareTag(BridgeTileTag))
         {
             Debug.Log(hit.gameObject.tag);
             notOnStairsCnt = 0;
@@ -173,7 +178,7 @@ public class PlayerScript : MonoBehaviour
     public bool IsOnGround()
     {
         var groundLayer = LayerMask.NameToLayer(GroundLayer);
-        foreach (var hit in Physics.RaycastAll(transform.position, -transform.up, FallRayLength))
+        foreach (var hit in Physics.RaycastAll(RayOrigin, -transform.up, FallRayLength))
             if (hit.gameObject.layer == groundLayer) return true;
         return false;
     }
@@ -184,7 +189,7 @@ public class PlayerScript : MonoBehaviour
     public bool IsIdleWalkOnStairs()
     {
         if (state != PlayerState.Normal) return false;
-        foreach (var hit in Physics.RaycastAll(transform.position, -transform.up, FallRayLength))
+        foreach (var hit in Physics.RaycastAll(RayOrigin, -transform.up, FallRayLength))
             if (hit.gameObject.CompareTag(BridgeTileTag)) return true;
         return false;
     }
