@@ -19,7 +19,10 @@ public class StairTests : BrickTestBase
         LoadLevel(withStair: true);
         Level.Human.transform.rotation = Quat.Euler(0f, 180f, 0f);
         Level.Human.brickSpawner = Level.Floor;
-        Level.Human.GetComponent<MoveScript>()!._input = stickForward ? new Vector2(0f, 1f) : Vector2.Zero;
+        var move = Level.Human.GetComponent<MoveScript>()!;
+        // The runner is placed by hand; only the stick value is read, so the stick must not also steer it.
+        move.enabled = false;
+        move._input = stickForward ? new Vector2(0f, 1f) : Vector2.Zero;
         for (var i = 0; i < bricks; i++) Level.Stack.AddDirectly(Level.Pool.SpawnBrick(PlayerType.player)!);
         Host.Step();
     }
