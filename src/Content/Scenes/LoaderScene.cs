@@ -26,11 +26,13 @@ internal static class LoaderScene
         var slider = UiFactory.Slider(root, "Slider", Color.Html("#1D4FA8"), Color.Html("#FFD23F"), new Vector2(760f, 56f));
         slider.rectTransform.anchoredPosition = new Vector2(0f, -560f);
         slider.value = 0f;
-        slider.gameObject.AddComponent<LoadingBar>();
 
         var loading = UiFactory.Text(root, "Loading", "Loading...", 52, Color.white, new Vector2(760f, 80f), bold: true);
         loading.rectTransform.anchoredPosition = new Vector2(0f, -650f);
 
         Ads.AdsSceneObjects.Build();
+
+        var loader = new GameObject("GameInit").AddComponent<GameInit>();
+        loader.slider = slider;
     }
 }

@@ -1,0 +1,31 @@
+using System.Collections;
+using Assets.Scripts.Event;
+using PlinthParade.Engine;
+
+/// <summary>Plays an animator state and calls back once it has run past its end.</summary>
+public static class AnimationEndWatcher
+{
+    /// <summary>
+    /// Plays <paramref name="stateName"/> on <paramref name="animator"/> and, checking once per frame on
+    /// <paramref name="host"/>, calls <paramref name="action"/> when that state's normalised time passes 1.
+    /// Stops silently if the animator is destroyed first.
+    /// </summary>
+    public static void Play(MonoBehaviour host, Animator animator, string stateName, Action<AnimatorEventArg>? action)
+    {
+        animator.Play(stateName);
+        host.StartCoroutine(WaitForEnd(animator, stateName, action));
+    }
+
+    private static IEnumerator WaitForEnd(Animator animator, string stateName, Action<AnimatorEventArg>? action)
+    {
+        while (true)
+        {
+            yield return null;
+            if (animator == null) yield break;
+            var info = animator.GetCurrentAnimatorStateInfo(0);
+            if (!info.IsName(stateName) || info.normalizedTime <= 1f) continue;
+            action?.Invoke(new AnimatorEventArg());
+            yield break;
+        }
+    }
+}
