@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.Common;
 using Assets.Scripts.Event;
+using Assets.Scripts.UI.Base;
 using PlinthParade.Engine;
 using PlinthParade.Kits.CameraRig;
 using PlinthParade.Kits.Haptics;
@@ -101,15 +102,16 @@ public class GameManager : MonoSingleton<GameManager>
     protected override void Start()
     {
         var ui = UIManager.Instance;
-        ui.Show(UIConstName.Start);
+        if (ui == null) return;
+        ui.Show("Start");
         var sceneIndex = SceneManager.GetActiveScene().buildIndex;
         if (IOScene)
         {
-            if (!UserData.Instance.IsIOGuideScene(sceneIndex)) ui.Show(UIConstName.IOMain);
+            if (!UserData.Instance.IsIOGuideScene(sceneIndex)) ui.Show("IOMain");
         }
         else if (!UserData.Instance.IsGuideScene(sceneIndex))
         {
-            ui.Show(UIConstName.Main);
+            ui.Show("Main");
         }
     }
 
@@ -260,16 +262,16 @@ public class GameManager : MonoSingleton<GameManager>
 
     public void IOPlayerLevelUpCrossbow() => onPlayerLevelUpCrossbow?.Invoke();
 
-    public void EnterIOWinPage() => EnterIOResultPage(UIConstName.IOWin, true);
+    public void EnterIOWinPage() => EnterIOResultPage("IOWin", true);
 
-    public void EnterIOFailPage() => EnterIOResultPage(UIConstName.IOFail, false);
+    public void EnterIOFailPage() => EnterIOResultPage("IOFail", false);
 
     private void EnterIOResultPage(string panel, bool win)
     {
         if (ioShowLastPage) return;
         ioShowLastPage = true;
         BaseAdsManager.INSTANCE?.ShowNormalInterstitial();
-        UIManager.Instance.Show(panel);
+        UIManager.Instance?.Show(panel);
         onIOEnterCompletePage?.Invoke(win);
     }
 
