@@ -1,0 +1,111 @@
+using ZuboVelk.Analytics;
+using System.Collections;
+using Assets.Scripts.UI.Base;
+using Assets.Scripts.UI.Widget;
+using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
+
+namespace Assets.Scripts.UI.Panel;
+
+/// <summary>The "Fail" panel: double coins or skip the level for a rewarded ad, or take the plain coins.</summary>
+public class UIFail : UIBase
+{
+    public const float DeclineDelay = 2f;
+
+    public Button? double_btn;
+    public Text? doubleCoin_txt;
+    public Button? skip_btn;
+    public Button? enough_btn;
+    public Text? enough_txt;
+    public MoneyAnim? moneyAnim;
+
+    /// <summary>The coins of a failed level.</summary>
+    public int coinNum;
+
+    private readonly RewardOnce _reward = new();
+    private RewardButtonRule? _doubleRule;
+    private RewardButtonRule? _skipRule;
+
+    public override void GetComponent()
+    {
+        base.GetComponent();
+        double_btn = transform.Find("Double_btn")?.GetComponent<Button>();
+        doubleCoin_txt = transform.Find("Double_btn/CoinNum")?.GetComponent<Text>();
+        skip_btn = transform.Find("SkipLevel_btn")?.GetComponent<Button>();
+        enough_btn = transform.Find("Enough_btn")?.GetComponent<Button>();
+        enough_txt = transform.Find("Enough_btn/Text")?.GetComponent<Text>();
+        moneyAnim = transform.Find("MoneyAnim")?.GetComponent<MoneyAnim>();
+    }
+
+    public override void AddEvent()
+    {
+        base.AddEvent();
+        _doubleRule = new RewardButtonRule(double_btn);
+        _skipRule = new RewardButtonRule(skip_btn);
+        enough_btn?.gameObject.SetActive(false);
+        double_btn?.onClick.AddListener(OnDoublePressed);
+        skip_btn?.onClick.AddListener(OnSkipPressed);
+        enough_btn?.onClick.AddListener(OnEnoughPressed);
+    }
+
+    protected override void Update()
+    {
+        _doubleRule?.Update();
+        _skipRule?.Update();
+    }
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        if (doubleCoin_txt) doubleCoin_txt!.text = (2 * coinNum).ToString();
+        if (enough_txt) enough_txt!.text = string.Format("{0} $ is enough", coinNum);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        _reward.Reset();
+        enough_btn?.gameObject.SetActive(false);
+        StartCoroutine(RevealDecline());
+        GameManager.Instance.joystick?.SetActive(false);
+        var zubo = ZuboGameAnalyticsManager.Instance;
+        if (zubo && zubo.IsInitialized) zubo.TrackGameLevelFailed(UserData.Instance.Level);
+    }
+
+    private IEnumerator RevealDecline()
+    {
+        yield return new WaitForSeconds(DeclineDelay);
+        enough_btn?.gameObject.SetActive(true);
+    }
+
+    private void OnDoublePressed()
+    {
+        if (!_reward.TryRequestAd(nameof(OnDoublePressed))) return;
+        UIFeedback.Click();
+        BaseAdsManager.INSTANCE?.GetCoinAds(() => Pay(2 * coinNum, skipLevel: false));
+    }
+
+    private void OnSkipPressed()
+    {
+        if (!_reward.TryRequestAd(nameof(OnSkipPressed))) return;
+        UIFeedback.Click();
+        BaseAdsManager.INSTANCE?.ShowRewardAds(BaseAdsManager.RewardType.LevelSkip, () => Pay(coinNum, skipLevel: true));
+    }
+
+    private void OnEnoughPressed()
+    {
+        if (_reward.Paid) return;
+        UIFeedback.Click();
+        var ads = BaseAdsManager.INSTANCE;
+        if (ads) ads!.ShowNormalInterstitial();
+        Pay(coinNum, skipLevel: false);
+    }
+
+    private void Pay(int coins, bool skipLevel)
+    {
+        if (!_reward.TryPay()) return;
+        if (skipLevel) UserData.Instance.Level += 1;
+        moneyAnim?.StartMoneyFly(coins);
+        GameManager.Instance.nextLevel = true;
+    }
+}

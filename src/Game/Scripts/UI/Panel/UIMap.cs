@@ -1,0 +1,26 @@
+using Assets.Scripts.UI.Base;
+using PlinthParade.Engine.UI;
+
+namespace Assets.Scripts.UI.Panel;
+
+/// <summary>The map scene's panel: its back button saves and returns to the current level.</summary>
+public class UIMap : UIBase
+{
+    public Button? backBtn;
+
+    public override void GetComponent()
+    {
+        base.GetComponent();
+        backBtn = transform.Find("Back")?.GetComponent<Button>();
+    }
+
+    public override void AddEvent()
+    {
+        base.AddEvent();
+        backBtn?.onClick.AddListener(() =>
+        {
+            UIFeedback.Click();
+            GameManager.Instance.LoadLevel();
+        });
+    }
+}

@@ -1,0 +1,199 @@
+using ZuboVelk.Analytics;
+using System.Collections;
+using Assets.Scripts.UI.Base;
+using Assets.Scripts.UI.Widget;
+using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
+using PlinthParade.Kits.Tweening;
+
+namespace Assets.Scripts.UI.Panel;
+
+/// <summary>
+/// The "Win" panel: stars and base coins by the bricks brought to the castle, a multiplier dial that
+/// multiplies the coins for a rewarded ad, and "NO THANKS" for the plain coins.
+/// </summary>
+public class UIWin : UIBase
+{
+    public const float DialDelay = 0.5f;
+    public const float DeclineDelay = 2f;
+    public const float StarFillSeconds = 0.4f;
+
+    public Text? level_txt;
+    public GameObject? star1;
+    public GameObject? star2;
+    public GameObject? star3;
+    public GameObject? dial;
+    public WinDial? winDial;
+    public GameObject? spinner;
+    public Button? dialBtn;
+    public Text? dial_txt;
+    public Button? enoughBtn;
+    public Text? enough_txt;
+    public MoneyAnim? moneyAnim;
+    public Image? brick_img;
+
+    /// <summary>The text showing the base coins; its parent is the reward display.</summary>
+    public Text? reward;
+
+    public int coinNum;
+    public int startLevel;
+    public int rate;
+
+    private readonly RewardOnce _reward = new();
+    private RewardButtonRule? _dialRule;
+    private Tween? _starFill;
+
+    public UIWin()
+    {
+        startLevel = 1;
+        rate = 1;
+    }
+
+    public override void GetComponent()
+    {
+        base.GetComponent();
+        level_txt = transform.Find("Head/Level")?.GetComponent<Text>();
+        star1 = transform.Find("Head/Star/Star1")?.gameObject;
+        star2 = transform.Find("Head/Star/Star2")?.gameObject;
+        star3 = transform.Find("Head/Star/Star3")?.gameObject;
+        dial = transform.Find("Dial")?.gameObject;
+        winDial = dial?.GetComponent<WinDial>();
+        spinner = transform.Find("Dial/Spinner")?.gameObject;
+        dialBtn = transform.Find("Dial_btn")?.GetComponent<Button>();
+        dial_txt = dialBtn?.GetComponentInChildren<Text>(true);
+        enoughBtn = transform.Find("Enough_btn")?.GetComponent<Button>();
+        enough_txt = enoughBtn?.GetComponentInChildren<Text>(true);
+        moneyAnim = transform.Find("MoneyAnim")?.GetComponent<MoneyAnim>();
+        brick_img = transform.Find("BrickUnlock")?.GetComponent<Image>();
+    }
+
+    public override void AddEvent()
+    {
+        base.AddEvent();
+        if (winDial) winDial!.onSwitchRat += OnSwitchRate;
+        _dialRule = new RewardButtonRule(dialBtn);
+        if (level_txt) level_txt!.text = string.Format("LEVEL {0}", UserData.Instance.Level);
+        if (enough_txt) enough_txt!.text = "NO THANKS";
+        enoughBtn?.gameObject.SetActive(false);
+        dial?.SetActive(false);
+        WriteCoins();
+        dialBtn?.onClick.AddListener(OnDialPressed);
+        enoughBtn?.onClick.AddListener(OnDeclinePressed);
+    }
+
+    protected override void Update() => _dialRule?.Update();
+
+    protected override void OnDestroy() => _starFill?.Kill();
+
+    /// <summary>Stars and base coins from the number of bricks the player brought to the castle.</summary>
+    public void SetStartLevel(int brickCount)
+    {
+        (startLevel, coinNum) = brickCount switch
+        {
+            >= 10 => (3, 1000),
+            >= 5 => (2, 750),
+            _ => (1, 250),
+        };
+        WriteCoins();
+    }
+
+    /// <summary>Shows a newly unlocked brick type in place of the reward display.</summary>
+    public void ShowBrickUnlock(Sprite sprite)
+    {
+        if (brick_img)
+        {
+            brick_img!.sprite = sprite;
+            brick_img.gameObject.SetActive(true);
+        }
+        reward?.transform.parent?.gameObject.SetActive(false);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        _reward.Reset();
+        var ads = BaseAdsManager.INSTANCE;
+        if (ads) ads!.ShowNormalInterstitial();
+        brick_img?.gameObject.SetActive(false);
+        dial?.SetActive(false);
+        enoughBtn?.gameObject.SetActive(false);
+        StartCoroutine(Reveal());
+        GameManager.Instance.joystick?.SetActive(false);
+        FillStars();
+        var zubo = ZuboGameAnalyticsManager.Instance;
+        if (zubo && zubo.IsInitialized) zubo.TrackGameLevelSuccessful(UserData.Instance.Level);
+    }
+
+    private IEnumerator Reveal()
+    {
+        yield return new WaitForSeconds(DialDelay);
+        dial?.SetActive(true);
+        yield return new WaitForSeconds(DeclineDelay);
+        enoughBtn?.gameObject.SetActive(true);
+    }
+
+    private void FillStars()
+    {
+        _starFill?.Kill();
+        var sequence = Tweens.Sequence().SetTarget(this);
+        var stars = new[] { star1, star2, star3 };
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var star = stars[i];
+            var fill = star?.transform.Find("Star/Fill")?.GetComponent<Image>();
+            var pop = star?.GetComponent<StarPop>();
+            if (pop) pop!.enabled = false;
+            if (fill) fill!.fillAmount = 0f;
+            if (i >= startLevel || fill is null) continue;
+            sequence.Append(Tweens.To(() => fill.fillAmount, v => fill.fillAmount = v, 1f, StarFillSeconds)
+                .OnComplete(() =>
+                {
+                    if (pop) pop!.enabled = true;
+                }));
+        }
+        _starFill = sequence;
+    }
+
+    private void OnSwitchRate(int multiplier)
+    {
+        rate = multiplier;
+        if (dial_txt) dial_txt!.text = (rate * coinNum).ToString();
+    }
+
+    private void OnDialPressed()
+    {
+        if (!_reward.TryRequestAd(nameof(OnDialPressed))) return;
+        winDial?.StopSpinnerRotate();
+        UIFeedback.Click();
+        BaseAdsManager.INSTANCE?.GetCoinAds(() =>
+        {
+            if (!_reward.TryPay()) return;
+            moneyAnim?.StartMoneyFly(rate * coinNum);
+            SetWinFlag();
+        });
+    }
+
+    private void OnDeclinePressed()
+    {
+        if (!_reward.TryPay()) return;
+        UIFeedback.Click();
+        var ads = BaseAdsManager.INSTANCE;
+        if (ads) ads!.ShowNormalInterstitial();
+        moneyAnim?.StartMoneyFly(coinNum);
+        SetWinFlag();
+    }
+
+    /// <summary>While a skin is still to be won the counter opens "Unlock", otherwise it loads the next level.</summary>
+    private static void SetWinFlag()
+    {
+        var game = GameManager.Instance;
+        if (UserData.Instance.NextId < UserData.Instance.SkinRate.Count) game.showUnlock = true;
+        else game.nextLevel = true;
+    }
+
+    private void WriteCoins()
+    {
+        if (reward) reward!.text = coinNum.ToString();
+        if (dial_txt) dial_txt!.text = (coinNum * rate).ToString();
+    }
+}
