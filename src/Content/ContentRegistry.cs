@@ -1,6 +1,8 @@
 using PlinthParade.Content.Audio;
 using PlinthParade.Content.Templates.Joystick;
 using PlinthParade.Content.Templates.Runners;
+using PlinthParade.Content.Templates.Panels;
+using PlinthParade.Content.UIInfo;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Content;
@@ -20,5 +22,7 @@ public static class ContentRegistry
         Templates.Bricks.BrickTemplates.Register();
         RunnerTemplates.Register();
         JoystickTemplate.Register();
+        UIInfoResource.Register();
+        PanelTemplates.Register();
     }
 }

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Assets.Scripts.UI.Panel;
+using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
+
+namespace PlinthParade.Content.Templates.Panels;
+
+/// <summary>"Main": coins and level on top, map / shop / no-ads on the left, settings on the right, the block offers at the bottom.</summary>
+internal static class MainPanelTemplate
+{
+    public static GameObject Build()
+    {
+        var (root, panel) = PanelKit.Root<Main>("Main");
+        CoinWidgets.Counter(root.transform);
+
+        var level = PanelKit.Label(root.transform, "Level", "Level 1", 54, Color.white, new Vector2(360f, 80f));
+        PanelKit.Place(level, new Vector2(0.5f, 1f), new Vector2(0f, -140f));
+
+        var setting = PanelKit.BigButton(root.transform, "Setting_btn", string.Empty, PanelKit.Purple, new Vector2(84f, 84f));
+        PanelKit.Place(setting, new Vector2(1f, 1f), new Vector2(-58f, -52f));
+        Gear(setting.transform);
+
+        SideButton(root.transform, "Map_btn", "MAP", PanelKit.Blue, -250f);
+        SideButton(root.transform, "Shop_btn", "SHOP", PanelKit.Orange, -350f);
+        SideButton(root.transform, "NoAds_btn", "NO ADS", PanelKit.Red, -450f);
+
+        var adBlocks = PanelKit.BigButton(root.transform, "AdGetBlocks_btn", "+10 BLOCKS", PanelKit.Green, new Vector2(330f, 96f), 36);
+        PanelKit.Place(adBlocks, new Vector2(0.5f, 0f), new Vector2(0f, 120f));
+        PanelKit.NoAdMark(adBlocks);
+        PanelKit.AdBadge(adBlocks);
+        panel.adGetBlocksBtn = adBlocks;
+
+        var moneyBlocks = PanelKit.BigButton(root.transform, "MoneyGetBlocks_btn", "+10 BLOCKS", PanelKit.Gold, new Vector2(330f, 96f), 36);
+        PanelKit.Place(moneyBlocks, new Vector2(0.5f, 0f), new Vector2(0f, 120f));
+        var price = UiFactory.RoundedImage(moneyBlocks.transform, "Price", PanelKit.Ink, 14f, new Vector2(150f, 40f));
+        PanelKit.Place(price, new Vector2(0.5f, 0f), new Vector2(0f, -4f));
+        price.raycastTarget = false;
+        var priceText = UiFactory.Text(price.transform, "Text", "2000", 26, PanelKit.Gold, new Vector2(150f, 40f), bold: true);
+        priceText.rectTransform.Stretch();
+        moneyBlocks.gameObject.SetActive(false);
+        panel.moneyGetBlocksBtn = moneyBlocks;
+
+        var oldBlocks = PanelKit.BigButton(root.transform, "AdOldGetBlocks_btn", "+10 BLOCKS", PanelKit.Green, new Vector2(330f, 96f), 36);
+        PanelKit.Place(oldBlocks, new Vector2(0.5f, 0f), new Vector2(0f, 120f));
+        PanelKit.NoAdMark(oldBlocks);
+        PanelKit.AdBadge(oldBlocks);
+        panel.adOldGetBlocksBtn = oldBlocks;
+        return root;
+    }
+
+    private static void SideButton(Transform parent, string name, string label, Color color, float y)
+    {
+        var button = PanelKit.BigButton(parent, name, label, color, new Vector2(120f, 80f), 26);
+        PanelKit.Place(button, new Vector2(0f, 1f), new Vector2(80f, y));
+    }
+
+    /// <summary>A gear drawn from a ring and a hub.</summary>
+    private static void Gear(Transform parent)
+    {
+        var ring = UiFactory.Image(parent, "Ring", Color.white, new Vector2(50f, 50f), Sprite.Create(SpriteShape.Ring(14f)));
+        ring.raycastTarget = false;
+        var hub = UiFactory.Image(parent, "Hub", Color.white, new Vector2(16f, 16f), Sprite.Create(SpriteShape.Circle));
+        hub.raycastTarget = false;
+    }
+}

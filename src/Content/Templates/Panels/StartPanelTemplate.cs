@@ -1,0 +1,49 @@
+using System.Numerics;
+using Assets.Scripts.UI.Panel;
+using Assets.Scripts.UI.Widget;
+using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
+
+namespace PlinthParade.Content.Templates.Panels;
+
+/// <summary>"Start": a soft backdrop, the tap area and the pulsing "TAP TO START" hint; "DRAG TO MOVE" in the guided scenes.</summary>
+internal static class StartPanelTemplate
+{
+    public static GameObject Build()
+    {
+        var (root, panel) = PanelKit.Root<UIStart>("Start");
+        var otherArea = UiFactory.Image(root.transform, "OtherArea_btn", Color.clear);
+        otherArea.rectTransform.Stretch();
+        panel.otherAreaBtn = otherArea.gameObject.AddComponent<Button>();
+
+        var bg = UiFactory.Image(root.transform, "BG", new Color(0.05f, 0.07f, 0.16f, 0.18f));
+        bg.rectTransform.Stretch();
+        bg.raycastTarget = false;
+        panel.bg = bg;
+
+        var tapArea = UiFactory.Image(root.transform, "TapToStart_btn", Color.clear, new Vector2(540f, 640f));
+        PanelKit.Place(tapArea, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f));
+        panel.tapToStartBtn = tapArea.gameObject.AddComponent<Button>();
+
+        var hint = UiFactory.Rect(root.transform, "TapToStart", new Vector2(480f, 220f));
+        PanelKit.Place(hint, new Vector2(0.5f, 0f), new Vector2(0f, 230f));
+        var ring = UiFactory.Image(hint, "Ring", new Color(1f, 1f, 1f, 0.9f), new Vector2(96f, 96f), Sprite.Create(SpriteShape.Ring(10f)));
+        PanelKit.Place(ring, new Vector2(0.5f, 1f), new Vector2(0f, -50f));
+        ring.raycastTarget = false;
+        var finger = UiFactory.Image(hint, "Finger", PanelKit.Gold, new Vector2(44f, 44f), Sprite.Create(SpriteShape.Circle));
+        PanelKit.Place(finger, new Vector2(0.5f, 1f), new Vector2(0f, -50f));
+        finger.raycastTarget = false;
+        var label = PanelKit.Label(hint, "Text", "TAP TO START", 52, Color.white, new Vector2(480f, 80f));
+        PanelKit.Place(label, new Vector2(0.5f, 0f), new Vector2(0f, 50f));
+        hint.gameObject.AddComponent<HintPulse>();
+        panel.tapToStart = hint.gameObject;
+
+        var drag = UiFactory.Image(root.transform, "DragToMove_btn", Color.clear);
+        drag.rectTransform.Stretch();
+        panel.dragToMoveBtn = drag.gameObject.AddComponent<Button>();
+        var dragLabel = PanelKit.Label(drag.transform, "Text", "DRAG TO MOVE", 48, Color.white, new Vector2(480f, 80f));
+        PanelKit.Place(dragLabel, new Vector2(0.5f, 0f), new Vector2(0f, 260f));
+        dragLabel.gameObject.AddComponent<HintPulse>();
+        return root;
+    }
+}
