@@ -27,7 +27,7 @@ public class CoinWidgetTests : PanelTestBase
         UserData.Instance.Coin = 999_999;
         var money = Manager.GetUI<Main>("Main")!.GetComponentInChildren<Money>(true)!;
         Manager.Show("Main");
-        Host.Step(2);
+        Host.Run(Money.CountSeconds + 0.1f);
         Assert.Equal("999999", money.coinNum!.text);
 
         UserData.Instance.Coin += 1;

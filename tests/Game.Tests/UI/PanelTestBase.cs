@@ -29,6 +29,9 @@ public abstract class PanelTestBase : GameTestBase
             extra?.Invoke();
         }));
         Host.Step();
+        // The level manager opens its first panels at start; each test begins from an empty record.
+        foreach (var name in Manager.OpenPanels.Values.ToList()) Manager.Hide(name);
+        Host.Run(0.5f);
     }
 
     /// <summary>An ad manager whose rewarded ad is always ready and pays only when the test says the ad was watched.</summary>
