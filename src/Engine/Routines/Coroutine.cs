@@ -47,6 +47,8 @@ public sealed class Coroutine : YieldInstruction
                 _stack.Clear();
                 break;
             }
+            // The step itself may have stopped the routine (its object deactivated or destroyed).
+            if (Finished) break;
             if (!moved)
             {
                 _stack.Pop();

@@ -91,6 +91,16 @@ public class RoutineTests : EngineTestBase
     }
 
     [Fact]
+    public void A_routine_that_deactivates_its_own_object_ends_quietly()
+    {
+        var r = new GameObject("r").AddComponent<Runner>();
+        r.Invoke(() => r.gameObject.SetActive(false), 0.1f);
+        Host.Run(0.3f);
+        Assert.False(r.gameObject.activeSelf);
+        Assert.DoesNotContain(Debug.RecentEntries(), e => e.Type == LogType.Exception || e.Type == LogType.Error);
+    }
+
+    [Fact]
     public void Invoke_calls_once_after_the_delay()
     {
         var count = 0;
