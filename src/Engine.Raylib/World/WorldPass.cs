@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace PlinthParade.Engine.Raylib.WorldDrawing;
+
+/// <summary>
+/// The 3D picture seen by the main camera: meshes with their materials, stick-figure runners, lines, trails,
+/// particles and world-space text. Draws before the canvases.
+/// </summary>
+public sealed class WorldPass : IRenderPass
+{
+    private static readonly Vector3 DefaultLight = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.55f));
+
+    private readonly WorldCanvas _canvas = new();
+    private readonly WorldText _text = new();
+    private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 World, Color Color)> _transparent = new();
+    private readonly List<TextMesh> _texts = new();
+    private StickFigureDrawer? _figures;
+    private EffectsDrawer? _effects;
+
+    public int Order => 0;
+
+    public void Load()
+    {
+        _canvas.Load();
+        _text.Load();
+        _figures = new StickFigureDrawer(_canvas);
+        _effects = new EffectsDrawer(_canvas);
+    }
+
+    public void Unload()
+    {
+        _text.Unload();
+        _canvas.Unload();
+    }
+
+    public void Draw()
+    {
+        var cam = Camera.main;
+        if (cam is null) return;
+        RL.ClearBackground(ToRaylib(cam.backgroundColor));
+        var t = cam.transform;
+        var view = new Camera3D
+        {
+            Position = WorldCanvas.Mirrored(t.position),
+            Target = WorldCanvas.Mirrored(t.position + t.forward),
+            Up = WorldCanvas.Mirrored(t.up),
+            FovY = cam.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        _canvas.Shader.SetLight(WorldCanvas.Mirrored(LightDirection()));
+        _transparent.Clear();
+        _texts.Clear();
+
+        RL.BeginMode3D(view);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var go in Engine.World.Current.AllObjects())
+        {
+            if (!go.InScene || !go.activeInHierarchy) continue;
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case MeshRenderer { enabled: true } mr: DrawMesh(go, mr); break;
+                    case RunnerModel model: DrawFigure(go, model); break;
+                    case LineRenderer { enabled: true } line: _effects!.Line(line); break;
+                    case TrailRenderer { enabled: true } trail: _effects!.Trail(trail); break;
+                    case ParticleSystem particles: _effects!.Particles(particles); break;
+                    case TextMesh text: _texts.Add(text); break;
+                }
+            }
+        }
+        Rlgl.DisableDepthMask();
+        foreach (var (mesh, world, color) in _transparent) _canvas.Draw(mesh, world, color);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        RL.EndMode3D();
+
+        foreach (var text in _texts) _text.Draw(cam, text);
+    }
+
+    private static Vector3 LightDirection()
+    {
+        var light = EngineObject.FindObjectOfType<Light>();
+        if (light is null || !light.isActiveAndEnabled || light.type != LightType.Directional) return DefaultLight;
+        return light.transform.forward;
+    }
+
+    private void DrawFigure(GameObject go, RunnerModel model)
+    {
+        var renderer = go.GetComponent<Renderer>();
+        if (renderer is not null && !renderer.enabled) return;
+        _figures!.Draw(model);
+    }
+
+    private void DrawMesh(GameObject go, MeshRenderer renderer)
+    {
+        var mesh = go.GetComponent<MeshFilter>()?.sharedMesh;
+        if (mesh is null) return;
+        var world = go.transform.localToWorldMatrix;
+        var color = renderer.SlotMaterial(0)?.color ?? Color.white;
+        switch (mesh.shape)
+        {
+            case MeshShape.Box:
+                Submit(_canvas.Meshes.Cube, world, color);
+                break;
+            case MeshShape.Sphere:
+                Submit(_canvas.Meshes.Sphere, world, color);
+                break;
+            case MeshShape.Cylinder:
+                Submit(_canvas.Meshes.Cylinder, Matrix4x4.CreateScale(1f, 2f, 1f) * Matrix4x4.CreateTranslation(0f, -1f, 0f) * world, color);
+                break;
+            case MeshShape.Capsule:
+                Submit(_canvas.Meshes.Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world, color);
+                Submit(_canvas.Meshes.Sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f) * world, color);
+                Submit(_canvas.Meshes.Sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world, color);
+                break;
+            case MeshShape.Plane:
+                Submit(_canvas.Meshes.Plane, world, color);
+                break;
+            default:
+                // Custom geometry is shown by its bounds; the game builds its world from the built-in shapes.
+                var b = mesh.bounds;
+                Submit(_canvas.Meshes.Cube, Matrix4x4.CreateScale(Vector3.Max(b.size, new Vector3(0.01f))) * Matrix4x4.CreateTranslation(b.center) * world, color);
+                break;
+        }
+    }
+
+    private void Submit(Raylib_cs.Mesh mesh, Matrix4x4 world, Color color)
+    {
+        if (color.a < 0.999f) _transparent.Add((mesh, world, color));
+        else _canvas.Draw(mesh, world, color);
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+}
