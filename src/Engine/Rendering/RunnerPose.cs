@@ -181,15 +181,15 @@ public readonly struct RunnerPose
             LeftShoulder = shoulderL, RightShoulder = shoulderR, LeftElbow = elbowLp, RightElbow = elbowRp,
             LeftHand = handL, RightHand = handR, LeftHip = hipL, RightHip = hipR,
             LeftKnee = kneeLp, RightKnee = kneeRp, LeftFoot = footL, RightFoot = footR,
-            LimbRadius = 0.035f * h * skin.limbThickness, Up = up, Front = -Vector3.UnitZ,
+            LimbRadius = 0.045f * h * skin.limbThickness, Up = up, Front = -Vector3.UnitZ,
         };
         return bodyTilt == 0f ? pose : pose.Tilted(bodyTilt, leg * 0.08f);
     }
 
-    /// <summary>The pose tipped over backwards about the feet, resting a little above the ground.</summary>
+    /// <summary>The pose tipped over sideways about the feet, resting a little above the ground (it reads from behind too).</summary>
     private RunnerPose Tilted(float angle, float lift)
     {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+        var q = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
         var k = MathF.Abs(angle) / (MathF.PI * 0.5f);
         var raise = new Vector3(0f, (lift + LimbRadius) * k, 0f);
         Vector3 R(Vector3 p) => Vector3.Transform(p, q) + raise;
