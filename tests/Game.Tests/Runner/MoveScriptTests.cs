@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Scripts.UI.Base;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Game.Tests.Runner;
@@ -87,8 +88,10 @@ public class MoveScriptTests : RunnerTestBase
         Assert.Equal(1, Debug.RecentEntries().Count(e => e.Message.Contains("PlayerFall5")));
 
         Host.Run(1.4f);
-        Assert.False(Debug.HasLogged("TryAgain"));
+        Assert.NotEqual("TryAgain", UIManager.Instance!.GetTop());
         Host.Run(0.2f);
+        Assert.Equal("TryAgain", UIManager.Instance!.GetTop());
+        Host.Run(2f);
         Assert.Equal(1, Debug.RecentEntries().Count(e => e.Message.Contains("PlayerFall5")));
     }
 

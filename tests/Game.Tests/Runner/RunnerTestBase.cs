@@ -1,6 +1,7 @@
 using System.Numerics;
 using PlinthParade.Content;
 using PlinthParade.Content.Templates.Joystick;
+using PlinthParade.Content.Templates.Panels;
 using PlinthParade.Content.Templates.Runners;
 using PlinthParade.Engine;
 
@@ -8,7 +9,7 @@ namespace PlinthParade.Game.Tests.Runner;
 
 /// <summary>
 /// A small level: a 20 × 20 floor on layer "Ground" with a brick spawner, the level manager, the palette,
-/// the human runner from its template standing at the origin, and the follower joystick steering it.
+/// the panels, the human runner from its template standing at the origin, and the follower joystick steering it.
 /// </summary>
 public abstract class RunnerTestBase : GameTestBase
 {
@@ -33,6 +34,7 @@ public abstract class RunnerTestBase : GameTestBase
         {
             Floor = MakeFloor("Floor", Vector3.Zero, floorSize);
             new GameObject("BrickPool").AddComponent<BrickPool>().colorList.AddRange(Palette);
+            PanelCanvases.Build();
             Game = new GameObject("GameManager").AddComponent<GameManager>();
             Player = EngineObject.Instantiate(Resources.Load<GameObject>(RunnerTemplates.PlayerPath)!);
             Game.player = Player;
