@@ -1,4 +1,3 @@
-using PlinthParade.Content.Templates.Bricks;
 using PlinthParade.Engine;
 using PlinthParade.Kits.CameraRig;
 
@@ -27,8 +26,7 @@ public class CameraFollowTests : RunnerTestBase
     public void The_camera_rises_a_tenth_of_the_rig_for_every_ten_bricks(int bricks, float height)
     {
         LoadWithCamera(lerpSpeed: 1000f);
-        for (var i = 0; i < bricks; i++)
-            Runner.StackManager!.AddDirectly(EngineObject.Instantiate(Resources.Load<GameObject>(BrickTemplates.PathOf(PlayerType.player))!));
+        Carry(bricks);
         Host.Step(2);
 
         Assert.Same(Player.transform, _follow.target);

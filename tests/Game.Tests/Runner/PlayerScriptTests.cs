@@ -1,5 +1,4 @@
 using System.Numerics;
-using PlinthParade.Content.Templates.Bricks;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Game.Tests.Runner;
@@ -208,11 +207,5 @@ public class PlayerScriptTests : RunnerTestBase
         LoadLevel();
         Runner.AIDrop();
         Assert.Equal(PlayerState.Normal, Runner.state);
-    }
-
-    private void Carry(int count)
-    {
-        for (var i = 0; i < count; i++)
-            Runner.StackManager!.AddDirectly(EngineObject.Instantiate(Resources.Load<GameObject>(BrickTemplates.PathOf(PlayerType.player))!));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PlinthParade.Content;
+using PlinthParade.Content.Templates.Bricks;
 using PlinthParade.Content.Templates.Joystick;
 using PlinthParade.Content.Templates.Panels;
 using PlinthParade.Content.Templates.Runners;
@@ -79,6 +80,13 @@ public abstract class RunnerTestBase : GameTestBase
             Move.SetRawInput(value);
             Host.Step();
         }
+    }
+
+    /// <summary>Puts <paramref name="count"/> of the human's bricks straight onto its stack.</summary>
+    protected void Carry(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Runner.StackManager!.AddDirectly(EngineObject.Instantiate(Resources.Load<GameObject>(BrickTemplates.PathOf(PlayerType.player))!));
     }
 
     protected static float Yaw(Transform t) => Quat.ToEuler(t.rotation).Y;
