@@ -26,7 +26,7 @@ internal static class StartPanelTemplate
         panel.tapToStartBtn = tapArea.gameObject.AddComponent<Button>();
 
         var hint = UiFactory.Rect(root.transform, "TapToStart", new Vector2(480f, 220f));
-        PanelKit.Place(hint, new Vector2(0.5f, 0f), new Vector2(0f, 230f));
+        PanelKit.Place(hint, new Vector2(0.5f, 0f), new Vector2(0f, 330f));
         var ring = UiFactory.Image(hint, "Ring", new Color(1f, 1f, 1f, 0.9f), new Vector2(96f, 96f), Sprite.Create(SpriteShape.Ring(10f)));
         PanelKit.Place(ring, new Vector2(0.5f, 1f), new Vector2(0f, -50f));
         ring.raycastTarget = false;

@@ -30,7 +30,7 @@ internal static class WinPanelTemplate
         Star(stars, "Star3", new Vector2(130f, -10f), 110f);
 
         var rewardDisplay = UiFactory.RoundedImage(root.transform, "Reward", new Color(1f, 1f, 1f, 0.12f), 30f, new Vector2(300f, 90f));
-        PanelKit.Place(rewardDisplay, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f));
+        PanelKit.Place(rewardDisplay, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f));
         rewardDisplay.raycastTarget = false;
         var rewardCoin = PanelKit.Coin(rewardDisplay.transform, "Icon", 64f);
         PanelKit.Place(rewardCoin, new Vector2(0f, 0.5f), new Vector2(56f, 0f));
@@ -39,20 +39,20 @@ internal static class WinPanelTemplate
         panel.reward = reward;
 
         var brick = UiFactory.Image(root.transform, "BrickUnlock", Color.white, new Vector2(160f, 160f));
-        PanelKit.Place(brick, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f));
+        PanelKit.Place(brick, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f));
         brick.raycastTarget = false;
 
         Dial(root.transform);
 
         var dialBtn = PanelKit.BigButton(root.transform, "Dial_btn", "250", PanelKit.Green, new Vector2(340f, 110f), 48);
-        PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, 250f));
+        PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, 225f));
         PanelKit.NoAdMark(dialBtn);
         PanelKit.AdBadge(dialBtn);
         var buttonCoin = PanelKit.Coin(dialBtn.transform, "Icon", 54f);
         PanelKit.Place(buttonCoin, new Vector2(0f, 0.5f), new Vector2(62f, 0f));
 
         var enough = PanelKit.TextButton(root.transform, "Enough_btn", "NO THANKS", new Vector2(300f, 70f), 32);
-        PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, 130f));
+        PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, 115f));
 
         CoinWidgets.Flight(root.transform, counter.transform);
         return root;
@@ -79,7 +79,7 @@ internal static class WinPanelTemplate
     {
         const float width = 440f;
         var dial = UiFactory.RoundedImage(parent, "Dial", PanelKit.Ink, 20f, new Vector2(width + 16f, 84f));
-        PanelKit.Place(dial, new Vector2(0.5f, 0.5f), new Vector2(0f, -80f));
+        PanelKit.Place(dial, new Vector2(0.5f, 0.5f), new Vector2(0f, -100f));
         dial.raycastTarget = false;
         Color[] colours = [PanelKit.Blue, PanelKit.Purple, PanelKit.Red, PanelKit.Purple, PanelKit.Blue];
         var sectorWidth = width / Sectors.Length;
