@@ -183,16 +183,30 @@ public readonly struct RunnerPose
             LeftKnee = kneeLp, RightKnee = kneeRp, LeftFoot = footL, RightFoot = footR,
             LimbRadius = 0.045f * h * skin.limbThickness, Up = up, Front = -Vector3.UnitZ,
         };
-        return bodyTilt == 0f ? pose : pose.Tilted(bodyTilt, leg * 0.08f);
+        return (bodyTilt == 0f ? pose : pose.Tilted(bodyTilt)).Grounded();
     }
 
-    /// <summary>The pose tipped over sideways about the feet, resting a little above the ground (it reads from behind too).</summary>
-    private RunnerPose Tilted(float angle, float lift)
+    /// <summary>The pose moved up or down so its lowest joint just touches y = 0.</summary>
+    private RunnerPose Grounded()
+    {
+        var lowest = MathF.Min(MathF.Min(LeftFoot.Y, RightFoot.Y), MathF.Min(MathF.Min(LeftHand.Y, RightHand.Y), Head.Y - HeadRadius + LimbRadius));
+        lowest = MathF.Min(lowest, MathF.Min(Pelvis.Y, MathF.Min(LeftKnee.Y, RightKnee.Y)));
+        return Shifted(new Vector3(0f, LimbRadius - lowest, 0f));
+    }
+
+    private RunnerPose Shifted(Vector3 by) => this with
+    {
+        Pelvis = Pelvis + by, Neck = Neck + by, Head = Head + by,
+        LeftShoulder = LeftShoulder + by, RightShoulder = RightShoulder + by, LeftElbow = LeftElbow + by, RightElbow = RightElbow + by,
+        LeftHand = LeftHand + by, RightHand = RightHand + by, LeftHip = LeftHip + by, RightHip = RightHip + by,
+        LeftKnee = LeftKnee + by, RightKnee = RightKnee + by, LeftFoot = LeftFoot + by, RightFoot = RightFoot + by,
+    };
+
+    /// <summary>The pose tipped over sideways about the feet (it reads from behind too).</summary>
+    private RunnerPose Tilted(float angle)
     {
         var q = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
-        var k = MathF.Abs(angle) / (MathF.PI * 0.5f);
-        var raise = new Vector3(0f, (lift + LimbRadius) * k, 0f);
-        Vector3 R(Vector3 p) => Vector3.Transform(p, q) + raise;
+        Vector3 R(Vector3 p) => Vector3.Transform(p, q);
         return this with
         {
             Pelvis = R(Pelvis), Neck = R(Neck), Head = R(Head),
