@@ -40,6 +40,25 @@ internal static class RunnerBody
         Marker(root, "PetTran", new Vector3(0.9f, 0f, 0.9f));
     }
 
+    /// <summary>
+    /// The brick gear every runner carries: the "BrickArea" volume that bricks collect themselves into, and the stair
+    /// probe a little ahead of the feet (runners travel along their negative forward axis) that pays for the tile below.
+    /// </summary>
+    internal static void AddBrickGear(Transform root)
+    {
+        var area = new GameObject("BrickArea") { tag = "BrickArea" };
+        area.transform.SetParent(root, false);
+        area.transform.localPosition = new Vector3(0f, 0.5f, 0f);
+        var volume = area.AddComponent<BoxCollider>();
+        volume.size = new Vector3(1f, 1f, 1f);
+        volume.isTrigger = true;
+
+        var probe = new GameObject("BridgeConstructor");
+        probe.transform.SetParent(root, false);
+        probe.transform.localPosition = new Vector3(0f, 1f, -0.6f);
+        probe.AddComponent<BridgeConstructorScript>();
+    }
+
     private static void Marker(Transform parent, string name, Vector3 localPosition)
     {
         var marker = new GameObject(name);

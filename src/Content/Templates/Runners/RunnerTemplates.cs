@@ -34,6 +34,7 @@ public static class RunnerTemplates
         var animator = RunnerAnimator.Build();
         for (var skin = 0; skin < RunnerSkins.Count; skin++) RunnerBody.Skin(models.transform, $"Skin{skin:00}", skin, animator);
         RunnerBody.AddMarkers(root.transform);
+        RunnerBody.AddBrickGear(root.transform);
         AddSmoke(root.transform);
 
         root.AddComponent<StackManager>();
@@ -60,6 +61,7 @@ public static class RunnerTemplates
 
         var model = RunnerBody.Skin(root.transform, "Model", 0, RunnerAnimator.Build());
         RunnerBody.AddMarkers(root.transform);
+        RunnerBody.AddBrickGear(root.transform);
 
         var stack = root.AddComponent<StackManager>();
         stack.stackPoint.Add(model.transform.Find("StackPoint")!.gameObject);

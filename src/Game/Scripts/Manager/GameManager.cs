@@ -75,7 +75,7 @@ public class GameManager : MonoSingleton<GameManager>
         Haptics.HapticsEnabled = UserData.Instance.vibActive;
 
         target = player?.transform.Find("target");
-        roundTarget = target?.Find("RoundTarget");
+        roundTarget = player?.transform.Find("RoundTarget");
     }
 
     private void FindRivals()
