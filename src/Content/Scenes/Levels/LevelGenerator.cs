@@ -1,0 +1,254 @@
+using System.Numerics;
+using PlinthParade.Engine;
+
+namespace PlinthParade.Content.Scenes.Levels;
+
+/// <summary>
+/// Lays out the level scenes: the tutorial (scene 1) by hand, scenes 2 to 98 from a generator seeded by the scene
+/// number. Floors follow each other along +z (a lift turns the way to −x), so the human walks away from the camera;
+/// the mechanics join in as the numbers rise: narrow knock-back runs from 5, gain gates from 6, jump ramps from 8,
+/// lifts from 12 and slides from 16. Nothing solid lies below the gaps and edges, so a fall is always a fall.
+/// </summary>
+public static class LevelGenerator
+{
+    public const int TutorialScene = 1;
+    public const int FirstScene = 2;
+    public const int LastScene = 98;
+
+    public const float StairWidth = 2f;
+    public const float TileDepth = 0.7f;
+    public const float TileRise = 0.25f;
+    public const float DoorInset = 0.3f;
+    public const float WalkwayWidth = 2.2f;
+    public const float GateWidth = 2.2f;
+    public const float CabinSize = 2.6f;
+
+    /// <summary>Centre distance that keeps side-by-side stairs and their rails apart.</summary>
+    private const float StairSpacing = 3f;
+
+    private const int KnockRunFrom = 5;
+    private const int GatesFrom = 6;
+    private const int JumpFrom = 8;
+    private const int LiftFrom = 12;
+    private const int SlideFrom = 16;
+
+    private static readonly Vector2 SlotArea = new(6.6f, 6.3f);
+    private static readonly Vector2 TutorialSlotArea = new(4.4f, 3.6f);
+    private static readonly Vector2 CastleAreaSize = new(12f, 10f);
+    private static readonly float[] StairRises = { 1.5f, 2f, 2.5f };
+    private static readonly float[] LiftRises = { 2.5f, 3f };
+    private static readonly float[] SlideDrops = { 1.5f, 2f };
+    private static readonly float[] JumpLifts = { 0f, 0f, 1f };
+
+    /// <summary>The layout of level scene <paramref name="scene"/> (1 to 98); other numbers get the nearest one, with a warning.</summary>
+    public static LevelLayout Generate(int scene)
+    {
+        if (scene < TutorialScene || scene > LastScene)
+        {
+            var clamped = Math.Clamp(scene, TutorialScene, LastScene);
+            Debug.LogWarning($"LevelGenerator: no level scene {scene}; laying out scene {clamped}");
+            scene = clamped;
+        }
+        return scene == TutorialScene ? Tutorial() : new Plan(scene).Build();
+    }
+
+    private static LevelLayout Tutorial()
+    {
+        var colours = new[] { PlayerType.player, PlayerType.ai_1 };
+        var first = new FloorLayout(0, Vector3.Zero, new Vector2(12f, 14f), TutorialSlotArea);
+        var stair = new StairLayout(new Vector3(0f, 0f, first.FarZ), StairWidth, StairRises[0], Tiles(StairRises[0]), TileDepth);
+        var second = new FloorLayout(1, new Vector3(0f, stair.TopHeight, stair.Top.Z + 7f), new Vector2(12f, 14f), TutorialSlotArea);
+        var link = new LinkLayout(LinkKind.Stairs, 0, 1, new[] { stair }, new[] { DoorAtTop(stair.Top) });
+        var floors = new[] { first, second };
+        return new LevelLayout(TutorialScene, colours, StartPoints(first, colours.Length), floors, new[] { link },
+            Array.Empty<GateLayout>(), GoalDoorOf(second), CastleBehind(second), false, 0);
+    }
+
+    private static int Tiles(float rise) => (int)MathF.Round(rise / TileRise);
+
+    private static DoorLayout DoorAtTop(Vector3 top) => new(top + new Vector3(0f, 0f, DoorInset), StairWidth + 0.6f, false);
+
+    private static DoorLayout GoalDoorOf(FloorLayout last) =>
+        new(new Vector3(last.Top.X, last.Top.Y, last.FarZ - DoorInset), 3f, true);
+
+    private static CastleLayout CastleBehind(FloorLayout last)
+    {
+        var area = new Vector3(last.Top.X, last.Top.Y, last.FarZ + CastleAreaSize.Y / 2f);
+        var castle = area + new Vector3(0f, 0f, 1.5f);
+        return new CastleLayout(area, CastleAreaSize, castle, castle - new Vector3(0f, 0f, 3.5f));
+    }
+
+    /// <summary>One start point per colour in play, in a row across the first floor's near part, the human's first.</summary>
+    private static Vector3[] StartPoints(FloorLayout first, int count)
+    {
+        var points = new Vector3[count];
+        var order = new[] { 0f, -1f, 1f, -2f };
+        for (var i = 0; i < count; i++)
+            points[i] = new Vector3(first.Top.X + order[i] * 2.2f, first.Top.Y, first.NearZ + 1.5f);
+        return points;
+    }
+
+    private static float Snap(float value) => MathF.Round(value * 2f) / 2f;
+
+    /// <summary>The choices for one generated scene, drawn in a fixed order from its seeded generator.</summary>
+    private sealed class Plan
+    {
+        private readonly int _scene;
+        private readonly LevelRandom _random;
+        private readonly List<FloorLayout> _floors = new();
+        private readonly List<LinkLayout> _links = new();
+        private readonly List<GateLayout> _gates = new();
+
+        public Plan(int scene)
+        {
+            _scene = scene;
+            _random = new LevelRandom(scene * 7919 + 104729);
+        }
+
+        public LevelLayout Build()
+        {
+            var rivals = _scene < 20 ? 2 : _random.Chance(0.6f) ? 3 : 2;
+            var colours = new List<PlayerType> { PlayerType.player };
+            for (var i = 0; i < rivals; i++) colours.Add(PlayerType.ai_1 + i);
+            var floorCount = _scene < 10 ? _random.Range(2, 3) : _scene < 30 ? _random.Range(2, 4) : _random.Range(3, 4);
+
+            _floors.Add(NewFloor(0, Vector3.Zero));
+            for (var i = 1; i < floorCount; i++)
+            {
+                var kind = i == 1 ? LinkKind.Stairs : _random.Pick(AvailableKinds());
+                _links.Add(Link(kind, _floors[^1]));
+            }
+            if (_scene >= GatesFrom)
+                foreach (var floor in _floors)
+                    if (_random.Chance(0.55f)) AddGates(floor);
+
+            var last = _floors[^1];
+            var fobidden = _scene <= 4;
+            return new LevelLayout(_scene, colours, StartPoints(_floors[0], colours.Count), _floors, _links, _gates,
+                GoalDoorOf(last), CastleBehind(last), fobidden, fobidden ? 1 : 0);
+        }
+
+        private List<LinkKind> AvailableKinds()
+        {
+            var kinds = new List<LinkKind> { LinkKind.Stairs, LinkKind.Stairs };
+            if (_scene >= KnockRunFrom) kinds.Add(LinkKind.KnockRun);
+            if (_scene >= JumpFrom) kinds.Add(LinkKind.Jump);
+            if (_scene >= LiftFrom) kinds.Add(LinkKind.Lift);
+            if (_scene >= SlideFrom) kinds.Add(LinkKind.Slide);
+            return kinds;
+        }
+
+        private FloorLayout NewFloor(int index, Vector3 top) =>
+            new(index, top, new Vector2(Snap(_random.Range(11f, 13f)), Snap(_random.Range(13f, 15f))), SlotArea);
+
+        /// <summary>A floor of the next index whose near edge lies at <paramref name="nearZ"/>.</summary>
+        private FloorLayout NextFloor(float x, float y, float nearZ)
+        {
+            var floor = NewFloor(_floors.Count, Vector3.Zero);
+            floor = floor with { Top = new Vector3(x, y, nearZ + floor.Size.Y / 2f) };
+            _floors.Add(floor);
+            return floor;
+        }
+
+        private float ShiftedX(FloorLayout from) => from.Top.X + Snap(_random.Range(-1.5f, 1.5f));
+
+        private LinkLayout Link(LinkKind kind, FloorLayout from) => kind switch
+        {
+            LinkKind.KnockRun => KnockRun(from),
+            LinkKind.Jump => Jump(from),
+            LinkKind.Slide => Slide(from),
+            LinkKind.Lift => Lift(from),
+            _ => Stairs(from),
+        };
+
+        private LinkLayout Stairs(FloorLayout from)
+        {
+            var rise = _scene <= 4 ? StairRises[0] : _random.Pick(StairRises);
+            var count = _scene <= 4 ? 2 : _random.Range(1, 3);
+            var tiles = Tiles(rise);
+            var to = NextFloor(ShiftedX(from), from.Top.Y + rise, from.FarZ + tiles * TileDepth);
+            var lo = MathF.Max(from.MinX, to.MinX) + 1.4f;
+            var hi = MathF.Min(from.MaxX, to.MaxX) - 1.4f;
+            count = Math.Clamp((int)((hi - lo) / StairSpacing), 1, count);
+            var stairs = new List<StairLayout>();
+            var doors = new List<DoorLayout>();
+            for (var i = 0; i < count; i++)
+            {
+                var x = Snap(lo + (hi - lo) * (i + 0.5f) / count);
+                var stair = new StairLayout(new Vector3(x, from.Top.Y, from.FarZ), StairWidth, to.Top.Y, tiles, TileDepth);
+                stairs.Add(stair);
+                doors.Add(DoorAtTop(stair.Top));
+            }
+            return new LinkLayout(LinkKind.Stairs, from.Index, to.Index, stairs, doors);
+        }
+
+        private LinkLayout KnockRun(FloorLayout from)
+        {
+            var length = Snap(_random.Range(5f, 7f));
+            var to = NextFloor(ShiftedX(from), from.Top.Y, from.FarZ + length);
+            var x = Snap((MathF.Max(from.MinX, to.MinX) + MathF.Min(from.MaxX, to.MaxX)) / 2f);
+            var walkway = new WalkwayLayout(new Vector3(x, from.Top.Y, from.FarZ), length, WalkwayWidth);
+            var door = new DoorLayout(new Vector3(x, to.Top.Y, to.NearZ + DoorInset), WalkwayWidth + 0.6f, false);
+            return new LinkLayout(LinkKind.KnockRun, from.Index, to.Index, Array.Empty<StairLayout>(), new[] { door }, Walkway: walkway);
+        }
+
+        private LinkLayout Jump(FloorLayout from)
+        {
+            var gap = Snap(_random.Range(4f, 5.5f));
+            var to = NextFloor(ShiftedX(from), from.Top.Y + _random.Pick(JumpLifts), from.FarZ + gap);
+            var x = Snap((MathF.Max(from.MinX, to.MinX) + MathF.Min(from.MaxX, to.MaxX)) / 2f);
+            var trigger = new Vector3(x, from.Top.Y, from.FarZ - 1f);
+            var landing = new Vector3(x, to.Top.Y, to.NearZ + 2.5f);
+            var apex = MathF.Max(from.Top.Y, to.Top.Y) + 2.5f;
+            var path = new List<Vector3>();
+            const int samples = 6;
+            for (var i = 1; i <= samples; i++)
+            {
+                var t = i / (float)samples;
+                var point = Vector3.Lerp(trigger, landing, t);
+                var baseHeight = Mathf.Lerp(trigger.Y, landing.Y, t);
+                point.Y = baseHeight + 4f * t * (1f - t) * (apex - MathF.Max(trigger.Y, landing.Y));
+                path.Add(point);
+            }
+            path[^1] = landing;
+            return new LinkLayout(LinkKind.Jump, from.Index, to.Index, Array.Empty<StairLayout>(), Array.Empty<DoorLayout>(),
+                Ramp: new RampLayout(trigger, path));
+        }
+
+        private LinkLayout Slide(FloorLayout from)
+        {
+            var gap = Snap(_random.Range(5f, 6f));
+            var to = NextFloor(ShiftedX(from), from.Top.Y - _random.Pick(SlideDrops), from.FarZ + gap);
+            var x = Snap((MathF.Max(from.MinX, to.MinX) + MathF.Min(from.MaxX, to.MaxX)) / 2f);
+            var trigger = new Vector3(x, from.Top.Y, from.FarZ - 1f);
+            var path = new[]
+            {
+                new Vector3(x, from.Top.Y + 0.2f, from.FarZ + 0.2f),
+                new Vector3(x, to.Top.Y + 0.2f, to.NearZ - 0.2f),
+                new Vector3(x, to.Top.Y, to.NearZ + 2f),
+            };
+            return new LinkLayout(LinkKind.Slide, from.Index, to.Index, Array.Empty<StairLayout>(), Array.Empty<DoorLayout>(),
+                Ramp: new RampLayout(trigger, path));
+        }
+
+        private LinkLayout Lift(FloorLayout from)
+        {
+            var rise = _random.Pick(LiftRises);
+            var cabinZ = Snap(_random.Range(from.NearZ + 3.5f, from.FarZ - 3.5f));
+            var bottom = new Vector3(from.MinX - CabinSize / 2f, from.Top.Y, cabinZ);
+            var floor = NewFloor(_floors.Count, Vector3.Zero);
+            var centreZ = cabinZ + Snap(_random.Range(-2f, 2f));
+            floor = floor with { Top = new Vector3(from.MinX - CabinSize - floor.Size.X / 2f, from.Top.Y + rise, centreZ) };
+            _floors.Add(floor);
+            return new LinkLayout(LinkKind.Lift, from.Index, floor.Index, Array.Empty<StairLayout>(), Array.Empty<DoorLayout>(),
+                Lift: new LiftLayout(bottom, rise, CabinSize));
+        }
+
+        private void AddGates(FloorLayout floor)
+        {
+            var z = floor.FarZ - 3f;
+            _gates.Add(new GateLayout(floor.Index, new Vector3(floor.Top.X - 2.6f, floor.Top.Y, z), GateWidth));
+            _gates.Add(new GateLayout(floor.Index, new Vector3(floor.Top.X + 2.6f, floor.Top.Y, z), GateWidth));
+        }
+    }
+}
