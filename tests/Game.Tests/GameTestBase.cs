@@ -1,21 +1,11 @@
 using PlinthParade.Engine;
+using PlinthParade.Testing;
 
 namespace PlinthParade.Game.Tests;
 
-/// <summary>Gives every test a fresh world and its own data folder.</summary>
-public abstract class GameTestBase : IDisposable
+public abstract class GameTestBase : WorldTestBase
 {
-    protected GameTestBase()
-    {
-        DataDirectory = Directory.CreateTempSubdirectory("pp-game-test-").FullName;
-        Debug.EchoToConsole = false;
-        Host = HeadlessHost.Create(DataDirectory);
-        Debug.ClearRecent();
-    }
-
-    protected HeadlessHost Host { get; }
-
-    protected string DataDirectory { get; }
+    protected GameTestBase() : base("pp-game-test-") { }
 
     /// <summary>
     /// Registers a scene under a negative number: no shipped scene uses one, so content is never shadowed, and
@@ -26,18 +16,5 @@ public abstract class GameTestBase : IDisposable
         var index = -100 - offset;
         SceneRegistry.Register(index, "Test" + offset, build);
         return index;
-    }
-
-    public virtual void Dispose()
-    {
-        GC.SuppressFinalize(this);
-        try
-        {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A log file still open on a slow file system; the temp folder is cleaned by the OS.
-        }
     }
 }

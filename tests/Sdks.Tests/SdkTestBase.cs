@@ -1,19 +1,12 @@
-using PlinthParade.Engine;
 using PlinthParade.Sdks.Config;
+using PlinthParade.Testing;
 
 namespace PlinthParade.Sdks.Tests;
 
 /// <summary>A fresh world, its own data folder and quick services for every test.</summary>
-public abstract class SdkTestBase : IDisposable
+public abstract class SdkTestBase : WorldTestBase
 {
-    protected SdkTestBase()
-    {
-        DataDirectory = Directory.CreateTempSubdirectory("pp-sdk-test-").FullName;
-        Debug.EchoToConsole = false;
-        Host = HeadlessHost.Create(DataDirectory);
-        Debug.ClearRecent();
-        SdkSettings.Current = QuickSettings;
-    }
+    protected SdkTestBase() : base("pp-sdk-test-") => SdkSettings.Current = QuickSettings;
 
     protected static readonly SdkSettings QuickSettings = new()
     {
@@ -21,21 +14,9 @@ public abstract class SdkTestBase : IDisposable
         Analytics = new AnalyticsSettings { GameKey = "test-game", SecretKey = "test-secret", RemoteConfigSeconds = 0.2f },
     };
 
-    protected HeadlessHost Host { get; }
-
-    protected string DataDirectory { get; }
-
-    public virtual void Dispose()
+    public override void Dispose()
     {
-        GC.SuppressFinalize(this);
         SdkSettings.Current = QuickSettings;
-        try
-        {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A log file still open on a slow file system; the temp folder is cleaned by the OS.
-        }
+        base.Dispose();
     }
 }

@@ -1,0 +1,36 @@
+using PlinthParade.Engine;
+
+namespace PlinthParade.Testing;
+
+/// <summary>
+/// Gives every test a fresh world, its own data folder and a quiet log; shared by the test projects so that
+/// every suite starts from the same clean state.
+/// </summary>
+public abstract class WorldTestBase : IDisposable
+{
+    protected WorldTestBase(string folderPrefix = "pp-test-")
+    {
+        DataDirectory = Directory.CreateTempSubdirectory(folderPrefix).FullName;
+        Debug.EchoToConsole = false;
+        Host = HeadlessHost.Create(DataDirectory);
+        Debug.ClearRecent();
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected string DataDirectory { get; }
+
+    public virtual void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        Time.timeScale = 1f;
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A log file still open on a slow file system; the temp folder is cleaned by the OS.
+        }
+    }
+}
