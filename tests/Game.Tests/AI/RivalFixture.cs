@@ -1,6 +1,8 @@
 using System.Numerics;
+using PlinthParade.Content;
 using PlinthParade.Content.Templates.Bricks;
 using PlinthParade.Content.Templates.Floors;
+using PlinthParade.Content.Templates.Runners;
 using PlinthParade.Content.Templates.Stairs;
 using PlinthParade.Engine;
 
@@ -8,8 +10,8 @@ namespace PlinthParade.Game.Tests.AI;
 
 /// <summary>
 /// A small level for rival tests, built as scene content: the level manager, the brick pool, a first floor at
-/// height 0 whose slots hold the rival's colour and the human's, and one rival standing on it. Stairs, a second
-/// floor and a goal platform are added on request.
+/// height 0 whose slots hold the rival's colour and the human's, and one rival from its template standing on it.
+/// Stairs, a second floor and a goal platform are added on request.
 /// </summary>
 internal sealed class RivalFixture
 {
@@ -41,6 +43,7 @@ internal sealed class RivalFixture
         for (var i = 0; i < stairCount; i++)
             Stairs.Add(StairBuilder.Build(null, "Stair" + i, new Vector3((i - (stairCount - 1) / 2f) * 3f, 0f, FloorLength / 2f), 0f, 2f, Climb, TilesPerStair, 1f));
         Floor.bridges = Stairs.ToArray();
+        Manager.firstFloor = Floor;
         Rival = BuildRival(new Vector3(0f, 0f, -3f));
     }
 
@@ -70,7 +73,7 @@ internal sealed class RivalFixture
 
     private void BuildCommon()
     {
-        BrickTemplates.Register();
+        ContentRegistry.RegisterAll();
         Manager = new GameObject("GameManager").AddComponent<GameManager>();
         Pool = BrickPoolBuilder.Build();
     }
@@ -80,48 +83,9 @@ internal sealed class RivalFixture
 
     private PlayerScript BuildRival(Vector3 position)
     {
-        var root = new GameObject("Rival") { tag = "Player", layer = LayerMask.NameToLayer("AI") };
+        var root = EngineObject.Instantiate(Resources.Load<GameObject>(RunnerTemplates.RivalPath)!);
         root.transform.position = position;
-        var body = root.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        body.useGravity = false;
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.center = new Vector3(0f, 0.9f, 0f);
-        capsule.height = 1.8f;
-        capsule.radius = 0.35f;
-        capsule.isTrigger = true;
-        var agent = root.AddComponent<NavMeshAgent>();
-        agent.speed = 6f;
-
-        var model = new GameObject("Model");
-        model.transform.SetParent(root.transform, false);
-        model.AddComponent<Animator>().runtimeAnimatorController =
-            new AnimatorController("Rival").AddParameter("Running", AnimatorControllerParameterType.Bool);
-        var anchor = new GameObject("StackPoint");
-        anchor.transform.SetParent(model.transform, false);
-        anchor.transform.localPosition = new Vector3(0f, 0.75f, 0.3f);
-        anchor.AddComponent<StackPoint>();
-
-        var area = new GameObject("BrickArea") { tag = "BrickArea" };
-        area.transform.SetParent(root.transform, false);
-        area.transform.localPosition = new Vector3(0f, 0.5f, 0f);
-        var pickup = area.AddComponent<BoxCollider>();
-        pickup.size = Vector3.One;
-        pickup.isTrigger = true;
-
-        // Runners travel along their negative forward axis: the probe looks at the tile ahead of the feet.
-        var probe = new GameObject("BridgeConstructor");
-        probe.transform.SetParent(root.transform, false);
-        probe.transform.localPosition = new Vector3(0f, 1f, -0.6f);
-        probe.AddComponent<BridgeConstructorScript>();
-
-        root.AddComponent<StackManager>().stackPoint.Add(anchor);
-        var runner = root.AddComponent<PlayerScript>();
-        runner.playerType = PlayerType.ai_1;
-        runner.isAI = true;
-        runner.playerColorIndex = 1;
-        runner.modelList = new List<GameObject> { model };
-        root.AddComponent<AIController>();
+        var runner = root.GetComponent<PlayerScript>()!;
         Pool.ai1 = runner;
         return runner;
     }

@@ -9,13 +9,16 @@ public abstract class RivalTestBase : GameTestBase
 
     private protected AIController Ai => Level.Ai;
 
-    /// <summary>Loads the level, gives the rival its draws and its floor, and leaves play off.</summary>
-    private protected void Load(Action<RivalFixture> build, Random dice)
+    /// <summary>
+    /// Loads the level and gives the rival its draws, leaving play off. Unless <paramref name="findFloor"/> is
+    /// cleared the rival knows its floor at once; otherwise it finds it by itself once play runs.
+    /// </summary>
+    private protected void Load(Action<RivalFixture> build, Random dice, bool findFloor = false)
     {
         Host.LoadScene(TestScene(70, () => build(Level)));
-        Host.Step(2);
         Ai.Dice = dice;
-        Ai.SetCurrentlyStandingFloor(Level.Floor);
+        Host.Step(2);
+        if (!findFloor) Ai.SetCurrentlyStandingFloor(Level.Floor);
     }
 
     private protected void StartPlay()
