@@ -1,0 +1,22 @@
+using PlinthParade.Engine;
+using PlinthParade.Sdks.Analytics;
+
+namespace PlinthParade.Game.Tests.Ads;
+
+public class SDKSwitcherTests : AdsTestBase
+{
+    [Fact]
+    public void Analytics_start_once_and_the_test_assignment_is_read_after_a_second_of_game_time()
+    {
+        var switcher = new GameObject("SDKSwitcher").AddComponent<SDKSwitcher>();
+        Assert.True(GameAnalyticsSdk.IsInitialized);
+        Host.Run(0.9f);
+        Assert.Null(switcher._abTestingId);
+        Assert.Null(switcher._abTestingVariantId);
+        Host.Run(0.3f);
+        Assert.NotNull(switcher._abTestingId);
+        Assert.NotNull(switcher._abTestingVariantId);
+        Assert.True(Debug.HasLogged("abTestingId "));
+        Assert.Equal("DontDestroyOnLoad", switcher.gameObject.scene.name);
+    }
+}
