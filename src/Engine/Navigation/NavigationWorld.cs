@@ -16,6 +16,7 @@ internal sealed class NavigationWorld
     private readonly PriorityQueue<int, float> _open = new();
     private readonly List<NavPatch> _route = new();
     private readonly List<NavLink> _routeLinks = new();
+    private readonly List<BoxCollider> _boxes = new();
     private NavGraph _graph = new();
     private bool _dirty = true;
     private int _signatureFrame = -1;
@@ -55,7 +56,9 @@ internal sealed class NavigationWorld
             h.Add(w.transform.position);
             h.Add(w.transform.rotation);
             h.Add(w.transform.lossyScale);
-            foreach (var box in w.GetComponents<BoxCollider>())
+            _boxes.Clear();
+            w.gameObject.CollectComponents(_boxes);
+            foreach (var box in _boxes)
             {
                 h.Add(box.enabled);
                 h.Add(box.size);

@@ -17,6 +17,8 @@ internal sealed class PhysicsWorld
     private readonly List<Collider> _dirty = new();
     private Collider[] _sorted = new Collider[64];
     private float[] _keys = new float[64];
+    private SweepEntry[] _entries = new SweepEntry[64];
+    private int[] _nextDynamic = new int[65];
     private int _sortedCount;
     private bool _orderDirty;
     private int _nextId;
@@ -117,8 +119,11 @@ internal sealed class PhysicsWorld
         {
             if (_sorted.Length < _colliders.Count)
             {
-                _sorted = new Collider[_colliders.Count * 2];
-                _keys = new float[_colliders.Count * 2];
+                var size = _colliders.Count * 2;
+                _sorted = new Collider[size];
+                _keys = new float[size];
+                _entries = new SweepEntry[size];
+                _nextDynamic = new int[size + 1];
             }
             _colliders.CopyTo(_sorted);
             _sortedCount = _colliders.Count;
@@ -144,22 +149,47 @@ internal sealed class PhysicsWorld
             _keys[j + 1] = key;
             _sorted[j + 1] = item;
         }
+        // The sweep reads plain arrays: most candidate pairs are turned away by these numbers alone.
+        var active = 0;
+        while (active < _sortedCount && _sorted[active].Active)
+        {
+            var c = _sorted[active];
+            var box = c.Shape.Aabb;
+            _entries[active] = new SweepEntry(box.min - new Vector3(ContactMargin), box.max + new Vector3(ContactMargin), IsDynamic(c));
+            active++;
+        }
+        _activeCount = active;
+        // Lets a static collider skip straight to the next moving one: static pairs never report.
+        _nextDynamic[active] = active;
+        for (var i = active - 1; i >= 0; i--) _nextDynamic[i] = _entries[i].Dynamic ? i : _nextDynamic[i + 1];
     }
+
+    private readonly record struct SweepEntry(Vector3 Min, Vector3 Max, bool Dynamic)
+    {
+        public bool Overlaps(in SweepEntry o) =>
+            o.Min.X <= Max.X && o.Max.X >= Min.X && o.Min.Y <= Max.Y && o.Max.Y >= Min.Y && o.Min.Z <= Max.Z && o.Max.Z >= Min.Z;
+    }
+
+    private int _activeCount;
 
     private void FindContacts()
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-        for (var i = 0; i < _sortedCount; i++)
+        var entries = _entries;
+        var count = _activeCount;
+        for (var i = 0; i < count; i++)
         {
             var a = _sorted[i];
-            if (!a.Active) break;
-            var aDynamic = IsDynamic(a);
-            for (var j = i + 1; j < _sortedCount; j++)
+            ref readonly var ea = ref entries[i];
+            var reach = ea.Max.X;
+            var j = ea.Dynamic ? i + 1 : _nextDynamic[i + 1];
+            for (; j < count; j = ea.Dynamic ? j + 1 : _nextDynamic[j + 1])
             {
+                ref readonly var eb = ref entries[j];
+                if (eb.Min.X > reach) break;
+                if (!ea.Overlaps(eb)) continue;
                 var b = _sorted[j];
-                if (!b.Active || b.Shape.Aabb.min.X > a.Shape.Aabb.max.X + ContactMargin) break;
-                if (!aDynamic && !IsDynamic(b)) continue;
                 if (a.Body is not null && ReferenceEquals(a.Body, b.Body)) continue;
                 if (!Physics.LayersCollide(a.gameObject.layer, b.gameObject.layer)) continue;
                 TestPair(a, b);

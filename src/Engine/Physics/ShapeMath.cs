@@ -130,27 +130,41 @@ internal static class ShapeMath
         var l0 = ToLocal(box, p0);
         var l1 = ToLocal(box, p1);
         var h = box.HalfExtents;
+        // Golden-section search: one new distance per round, under half a millimetre on a 2 m segment after 18 rounds.
+        const float Ratio = 0.618034f;
         float lo = 0f, hi = 1f;
-        for (var i = 0; i < 30; i++)
+        var m1 = hi - Ratio * (hi - lo);
+        var m2 = lo + Ratio * (hi - lo);
+        var d1 = Score(Vector3.Lerp(l0, l1, m1), h);
+        var d2 = Score(Vector3.Lerp(l0, l1, m2), h);
+        for (var i = 0; i < 18; i++)
         {
-            var m1 = lo + (hi - lo) / 3f;
-            var m2 = hi - (hi - lo) / 3f;
-            var q1 = Vector3.Lerp(l0, l1, m1);
-            var q2 = Vector3.Lerp(l0, l1, m2);
-            var d1 = DistanceOutsideSquared(q1, h);
-            var d2 = DistanceOutsideSquared(q2, h);
-            // Inside the box both are 0: prefer the deepest point so the push-out is honest.
-            if (d1 == 0f && d2 == 0f)
+            if (d1 <= d2)
             {
-                d1 = -Depth(q1, h);
-                d2 = -Depth(q2, h);
+                hi = m2;
+                m2 = m1;
+                d2 = d1;
+                m1 = hi - Ratio * (hi - lo);
+                d1 = Score(Vector3.Lerp(l0, l1, m1), h);
             }
-            if (d1 <= d2) hi = m2; else lo = m1;
+            else
+            {
+                lo = m1;
+                m1 = m2;
+                d1 = d2;
+                m2 = lo + Ratio * (hi - lo);
+                d2 = Score(Vector3.Lerp(l0, l1, m2), h);
+            }
         }
         return Vector3.Lerp(p0, p1, (lo + hi) * 0.5f);
     }
 
-    private static float DistanceOutsideSquared(Vector3 local, Vector3 h) => Vector3.DistanceSquared(local, Vector3.Clamp(local, -h, h));
+    /// <summary>Squared distance outside the box, or minus the depth inside it, so the deepest point wins once inside.</summary>
+    private static float Score(Vector3 local, Vector3 h)
+    {
+        var outside = Vector3.DistanceSquared(local, Vector3.Clamp(local, -h, h));
+        return outside > 0f ? outside : -Depth(local, h);
+    }
 
     private static float Depth(Vector3 local, Vector3 h)
     {
