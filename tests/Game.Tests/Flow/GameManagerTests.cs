@@ -166,4 +166,17 @@ public class GameManagerTests : GameTestBase
         Host.Run(1f);
         Assert.Equal(1, calls);
     }
+
+    [Theory]
+    [InlineData(0.3f, 1f)]
+    [InlineData(0f, 0f)]
+    public void Leaving_a_level_ends_slow_motion_but_leaves_an_ads_frozen_time_alone(float heldScale, float expectedAfter)
+    {
+        Host.LoadScene(FlowScene(_ => { }));
+        var next = TestScene(1, () => { });
+        Time.timeScale = heldScale;
+        SceneManager.LoadScene(next);
+        Host.Step();
+        Assert.Equal(expectedAfter, Time.timeScale);
+    }
 }

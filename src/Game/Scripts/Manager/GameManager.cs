@@ -134,7 +134,6 @@ public class GameManager : MonoSingleton<GameManager>
     {
         var scene = UserData.Instance.LevelScene(UserData.Instance.Level);
         WriteData(false);
-        Time.timeScale = 1f;
         SceneManager.LoadScene(scene);
     }
 
@@ -147,6 +146,14 @@ public class GameManager : MonoSingleton<GameManager>
     protected override void OnApplicationPause(bool paused) => WriteData(false);
 
     protected override void OnApplicationQuit() => WriteData(false);
+
+    // The arena's kill camera slows time for a moment; a scene that ends within that moment must not hand its
+    // slow motion to the next one. A full-screen ad holds time at exactly 0 and restores it itself.
+    protected override void OnDestroy()
+    {
+        if (Time.timeScale > 0f && Time.timeScale < 1f) Time.timeScale = 1f;
+        base.OnDestroy();
+    }
 
     /// <summary>The player reached the goal first: an arc onto the castle, then the castle build.</summary>
     public void FlyToEnd()
