@@ -21,7 +21,7 @@ public class RivalLevelTests : RivalTestBase
         Load(l => l.BuildTwoFloors(), new Random(7), findFloor: true);
 
         Level.Manager.StartTheGame();
-        var arrived = Host.RunUntil(() => Reached(EndOf(Level.Stairs[^1])), 120f);
+        var arrived = Host.RunUntil(() => Reached(EndOf(Level.Stairs[^1])), 30f);
 
         Assert.True(arrived, $"the rival stopped at {Level.Rival.transform.position}, aiming at {Ai.target?.name}");
         foreach (var stair in Level.Stairs)
