@@ -12,6 +12,8 @@ internal sealed class PhysicsWorld
     /// <summary>Solid shapes this close still count as touching, so a resting body keeps its contact.</summary>
     private const float ContactMargin = 0.01f;
 
+    private const float GroundFriction = 0.6f;
+
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _dirty = new();
@@ -256,7 +258,16 @@ internal sealed class PhysicsWorld
         c.Shape.Translate(move);
         var v = body.velocity;
         var into = Vector3.Dot(v, direction);
-        if (into < 0f) body.velocity = v - direction * into;
+        if (into < 0f) v -= direction * into;
+        // Ground friction, so a dropped body that lands with some sideways speed comes to rest.
+        if (direction.Y > 0.5f)
+        {
+            var tangent = v - direction * Vector3.Dot(v, direction);
+            var speed = tangent.Length();
+            var loss = GroundFriction * Physics.gravity.Length() * Time.fixedDeltaTime;
+            if (speed > 0f) v -= tangent * (MathF.Min(speed, loss) / speed);
+        }
+        body.velocity = v;
     }
 
     private void Record(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal, Vector3 relative = default)

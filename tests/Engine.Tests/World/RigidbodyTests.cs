@@ -23,6 +23,17 @@ public class RigidbodyTests : EngineTestBase
     }
 
     [Fact]
+    public void A_box_thrown_onto_the_floor_slides_to_a_stop()
+    {
+        WorldFixture.Floor();
+        var body = DroppedBox(1f);
+        body.velocity = new Vector3(3f, 0f, 0f);
+        Host.Run(3f);
+        Assert.True(body.velocity.Length() < 0.05f, $"still moving at {body.velocity}");
+        Assert.InRange(body.position.X, 1f, 3f);
+    }
+
+    [Fact]
     public void Landing_reports_collision_enter_once_then_stay()
     {
         WorldFixture.Floor();
