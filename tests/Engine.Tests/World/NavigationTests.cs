@@ -134,6 +134,32 @@ public class NavigationTests : EngineTestBase
     }
 
     [Fact]
+    public void Warp_places_the_agent_on_the_ground_and_drops_its_path()
+    {
+        TwoFloorsAndAStair();
+        var agent = Agent(new Vector3(0f, 0f, -5f));
+        Host.Step();
+        agent.SetDestination(new Vector3(0f, 2f, 12f));
+        Assert.True(agent.Warp(new Vector3(1f, 2.6f, 10f)));
+        Assert.Equal(new Vector3(1f, 2f, 10f), agent.transform.position);
+        Assert.False(agent.hasPath);
+        Assert.False(agent.Warp(new Vector3(100f, 0f, 100f)));
+    }
+
+    [Fact]
+    public void The_agent_stops_short_by_its_stopping_distance()
+    {
+        TwoFloorsAndAStair();
+        var agent = Agent(new Vector3(-4f, 0f, -5f));
+        agent.stoppingDistance = 1.5f;
+        Host.Step();
+        agent.SetDestination(new Vector3(4f, 0f, -5f));
+        Host.Run(4f);
+        Assert.Equal(2.5f, agent.transform.position.X, 0.05f);
+        Assert.Equal(Vector3.Zero, agent.velocity);
+    }
+
+    [Fact]
     public void A_disabled_agent_refuses_a_destination_and_does_not_move()
     {
         TwoFloorsAndAStair();
