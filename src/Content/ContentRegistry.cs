@@ -25,5 +25,6 @@ public static class ContentRegistry
         JoystickTemplate.Register();
         UIInfoResource.Register();
         PanelTemplates.Register();
+        Templates.Castles.BrickIcons.Register();
     }
 }

@@ -1,0 +1,89 @@
+using System.Numerics;
+using PlinthParade.Content.Templates.Floors;
+using PlinthParade.Engine;
+
+namespace PlinthParade.Content.Templates.Castles;
+
+/// <summary>
+/// Builds the castles of a level's end: one per brick type, each a ring of wall courses with corner towers made of
+/// castle bricks in build order (bottom course first), drawn pale until built. Only the castle of the current brick
+/// type is shown; the others stay in the scene switched off, so the unlock rule can read their sizes.
+/// </summary>
+public static class CastleBuilder
+{
+    public const int BrickTypes = 18;
+    private const float Cell = 0.5f;
+    private static readonly Color Unbuilt = Color.Html("#DADCE6");
+    private static readonly Color Plinth = Color.Html("#9AA3B5");
+
+    /// <summary>The castle manager with all castles, centred at <paramref name="position"/>, facing along −z.</summary>
+    public static BrickCastleManager Build(Transform? parent, Vector3 position)
+    {
+        var root = new GameObject("BrickCastleManager");
+        root.transform.SetParent(parent, false);
+        root.transform.localPosition = position;
+        var manager = root.AddComponent<BrickCastleManager>();
+        var current = UserData.Instance.BrickId;
+        for (var id = 0; id < BrickTypes; id++)
+        {
+            var castle = BuildCastle(root.transform, id);
+            manager.brickCastleList.Add(castle);
+            manager.targetPosList.Add(castle.transform.Find("Landing")!);
+            castle.gameObject.SetActive(id == current);
+        }
+        return manager;
+    }
+
+    private static BrickCastle BuildCastle(Transform parent, int id)
+    {
+        var design = CastleDesign.For(id);
+        var go = new GameObject("Castle" + id.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+        go.transform.SetParent(parent, false);
+        var castle = go.AddComponent<BrickCastle>();
+        castle.id = id;
+        castle.material = new[] { new Material("CastleColour") };
+
+        var width = design.Width * Cell;
+        var depth = design.Depth * Cell;
+        var plinth = new GameObject("Plinth");
+        plinth.transform.SetParent(parent, false);
+        SolidShapes.Block(plinth.transform, "Base", new Vector3(0f, -0.15f, 0f), new Vector3(width + 2f, 0.3f, depth + 2f), Plinth);
+
+        var bricks = new GameObject("Bricks");
+        bricks.transform.SetParent(go.transform, false);
+        var courses = design.WallCourses + design.TowerCourses;
+        for (var course = 0; course < courses; course++)
+        {
+            foreach (var cell in CourseCells(design, course))
+                CastleBrick(bricks.transform, new Vector3((cell.X - (design.Width - 1) / 2f) * Cell, (course + 0.5f) * Cell * 0.8f, (cell.Y - (design.Depth - 1) / 2f) * Cell));
+        }
+
+        var landing = new GameObject("Landing");
+        landing.transform.SetParent(go.transform, false);
+        landing.transform.localPosition = new Vector3(0f, design.WallCourses * Cell * 0.8f + 0.1f, 0f);
+        return castle;
+    }
+
+    /// <summary>The wall ring for the low courses; above the walls only the four corner towers rise.</summary>
+    private static IEnumerable<Vector2> CourseCells(CastleDesign design, int course)
+    {
+        var lastX = design.Width - 1;
+        var lastZ = design.Depth - 1;
+        for (var x = 0; x <= lastX; x++)
+        for (var z = 0; z <= lastZ; z++)
+        {
+            var onRing = x == 0 || z == 0 || x == lastX || z == lastZ;
+            var corner = (x == 0 || x == lastX) && (z == 0 || z == lastZ);
+            if (course < design.WallCourses ? onRing : corner) yield return new Vector2(x, z);
+        }
+    }
+
+    private static void CastleBrick(Transform parent, Vector3 position)
+    {
+        var brick = new GameObject("CastleBrick");
+        brick.transform.SetParent(parent, false);
+        brick.transform.localPosition = position;
+        brick.transform.localScale = new Vector3(Cell * 0.95f, Cell * 0.75f, Cell * 0.95f);
+        SolidShapes.Draw(brick, MeshShape.Box, Unbuilt);
+    }
+}
