@@ -1,10 +1,13 @@
+using PlinthParade;
 using PlinthParade.Content;
 using PlinthParade.Engine.Raylib;
 using PlinthParade.Engine.Raylib.Ui;
 using PlinthParade.Engine.Raylib.WorldDrawing;
 
 ContentRegistry.RegisterAll();
-var host = new DesktopHost(DesktopOptions.FromArgs(args));
+var options = DesktopOptions.FromArgs(args);
+if (options.Benchmark) BenchmarkAutoStart.Install();
+var host = new DesktopHost(options);
 host.AddPass(new WorldPass());
 host.AddPass(new CanvasPass());
 return host.Run();

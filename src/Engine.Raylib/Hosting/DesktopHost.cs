@@ -26,7 +26,7 @@ public sealed class DesktopHost
         Application.UrlOpener = OpenInBrowser;
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.SetConfigFlags(_options.Benchmark ? ConfigFlags.Msaa4xHint : ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         RL.SetExitKey(KeyboardKey.Null);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -40,9 +40,10 @@ public sealed class DesktopHost
         var minimised = false;
         var focused = true;
         var screenshotTaken = false;
+        var report = _options.Benchmark ? new FrameTimeReport(_options.FirstScene) : null;
         while (!RL.WindowShouldClose() && !Application.QuitRequested)
         {
-            ApplyFrameCap();
+            ApplyFrameCap(_options.Benchmark);
             var nowMinimised = RL.IsWindowMinimized();
             if (nowMinimised != minimised)
             {
@@ -66,9 +67,11 @@ public sealed class DesktopHost
             world.Frame(RL.GetFrameTime());
             screenshotTaken |= _takeScreenshot && File.Exists(_options.ScreenshotPath!);
             frames++;
+            report?.FrameDone();
             if (last) break;
         }
 
+        report?.Print();
         world.SendApplicationQuit();
         PlayerPrefs.Save();
         foreach (var pass in _passes) pass.Unload();
@@ -113,10 +116,10 @@ public sealed class DesktopHost
         RL.UnloadImage(image);
     }
 
-    private static void ApplyFrameCap()
+    private static void ApplyFrameCap(bool uncapped)
     {
         var cap = Application.targetFrameRate;
-        RL.SetTargetFPS(cap > 0 ? cap : 60);
+        RL.SetTargetFPS(uncapped ? 0 : cap > 0 ? cap : 60);
     }
 
     private static void OpenInBrowser(string url)

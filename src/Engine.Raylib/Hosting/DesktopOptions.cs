@@ -14,7 +14,10 @@ public sealed record DesktopOptions
     /// <summary>Write the last frame drawn to this PNG file.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Reads "--frames N" and "--screenshot PATH".</summary>
+    /// <summary>Draw as fast as possible, ignoring the frame-rate cap, and print the frame-time figures at the end.</summary>
+    public bool Benchmark { get; init; }
+
+    /// <summary>Reads "--frames N", "--screenshot PATH" and "--benchmark".</summary>
     public static DesktopOptions FromArgs(string[] args)
     {
         var options = new DesktopOptions();
@@ -29,6 +32,9 @@ public sealed record DesktopOptions
                 case "--screenshot" when i + 1 < args.Length:
                     options = options with { ScreenshotPath = Path.GetFullPath(args[i + 1]) };
                     i++;
+                    break;
+                case "--benchmark":
+                    options = options with { Benchmark = true };
                     break;
                 default:
                     Debug.LogWarning($"Unknown argument ignored: {args[i]}");
