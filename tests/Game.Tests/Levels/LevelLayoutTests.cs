@@ -73,8 +73,8 @@ public class LevelLayoutTests
                     var last = layout.LastFloor;
                     Assert.Equal(last.Index, before.Floor);
                     Assert.True(layout.GoalDoor.IsGoal);
-                    Assert.Equal(last.FarZ - LevelGenerator.DoorInset, layout.GoalDoor.Position.Z, 3);
-                    Assert.Equal(last.FarZ, layout.Castle.AreaTop.Z - layout.Castle.AreaSize.Y / 2f, 3);
+                    Assert.Equal(last.FarZ - LevelAxes.Ahead * LevelGenerator.DoorInset, layout.GoalDoor.Position.Z, 3);
+                    Assert.Equal(last.FarZ, layout.Castle.AreaTop.Z - LevelAxes.Ahead * layout.Castle.AreaSize.Y / 2f, 3);
                     break;
                 default:
                     AssertLinkJoins(layout, links.Dequeue(), before, step);
@@ -119,7 +119,7 @@ public class LevelLayoutTests
             case LinkKind.Jump:
             case LinkKind.Slide:
                 Assert.True(from.Holds(step.Via!.Value, 0.5f), "ramp trigger off the lower floor");
-                Assert.True(to.NearZ > from.FarZ + 3f, "a ramp crosses a real gap");
+                Assert.True(LevelAxes.Ahead * (to.NearZ - from.FarZ) > 3f, "a ramp crosses a real gap");
                 if (link.Kind == LinkKind.Slide) Assert.True(to.Top.Y < from.Top.Y);
                 break;
             case LinkKind.Lift:
@@ -128,7 +128,7 @@ public class LevelLayoutTests
                 Assert.Equal(from.MinX, lift.Bottom.X + lift.CabinSize / 2f, 3);
                 Assert.Equal(to.MaxX, lift.Bottom.X - lift.CabinSize / 2f, 3);
                 Assert.Equal(to.Top.Y - from.Top.Y, lift.Rise, 3);
-                Assert.InRange(lift.Bottom.Z, to.NearZ + lift.CabinSize / 2f, to.FarZ - lift.CabinSize / 2f);
+                Assert.InRange(lift.Bottom.Z, to.MinZ + lift.CabinSize / 2f, to.MaxZ - lift.CabinSize / 2f);
                 Assert.True(step.Point.X < lift.Bottom.X, "the lift is left towards -x");
                 break;
         }

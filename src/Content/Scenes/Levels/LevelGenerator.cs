@@ -5,7 +5,7 @@ namespace PlinthParade.Content.Scenes.Levels;
 
 /// <summary>
 /// Lays out the level scenes: the tutorial (scene 1) by hand, scenes 2 to 98 from a generator seeded by the scene
-/// number. Floors follow each other along +z (a lift turns the way to −x), so the human walks away from the camera;
+/// number. Floors follow each other along <see cref="LevelAxes.Ahead"/> (a lift turns the way to −x), so the human walks away from the camera;
 /// the mechanics join in as the numbers rise: narrow knock-back runs from 5, gain gates from 6, jump ramps from 8,
 /// lifts from 12 and slides from 16. Nothing solid lies below the gaps and edges, so a fall is always a fall.
 /// </summary>
@@ -57,7 +57,7 @@ public static class LevelGenerator
         var colours = new[] { PlayerType.player, PlayerType.ai_1 };
         var first = new FloorLayout(0, Vector3.Zero, new Vector2(12f, 14f), TutorialSlotArea);
         var stair = new StairLayout(new Vector3(0f, 0f, first.FarZ), StairWidth, StairRises[0], Tiles(StairRises[0]), TileDepth);
-        var second = new FloorLayout(1, new Vector3(0f, stair.TopHeight, stair.Top.Z + 7f), new Vector2(12f, 14f), TutorialSlotArea);
+        var second = new FloorLayout(1, new Vector3(0f, stair.TopHeight, stair.Top.Z + LevelAxes.Ahead * 7f), new Vector2(12f, 14f), TutorialSlotArea);
         var link = new LinkLayout(LinkKind.Stairs, 0, 1, new[] { stair }, new[] { DoorAtTop(stair.Top) });
         var floors = new[] { first, second };
         return new LevelLayout(TutorialScene, colours, StartPoints(first, colours.Length), floors, new[] { link },
@@ -66,16 +66,16 @@ public static class LevelGenerator
 
     private static int Tiles(float rise) => (int)MathF.Round(rise / TileRise);
 
-    private static DoorLayout DoorAtTop(Vector3 top) => new(top + new Vector3(0f, 0f, DoorInset), StairWidth + 0.6f, false);
+    private static DoorLayout DoorAtTop(Vector3 top) => new(top + new Vector3(0f, 0f, LevelAxes.Ahead * DoorInset), StairWidth + 0.6f, false);
 
     private static DoorLayout GoalDoorOf(FloorLayout last) =>
-        new(new Vector3(last.Top.X, last.Top.Y, last.FarZ - DoorInset), 3f, true);
+        new(new Vector3(last.Top.X, last.Top.Y, last.FarZ - LevelAxes.Ahead * DoorInset), 3f, true);
 
     private static CastleLayout CastleBehind(FloorLayout last)
     {
-        var area = new Vector3(last.Top.X, last.Top.Y, last.FarZ + CastleAreaSize.Y / 2f);
-        var castle = area + new Vector3(0f, 0f, 1.5f);
-        return new CastleLayout(area, CastleAreaSize, castle, castle - new Vector3(0f, 0f, 3.5f));
+        var area = new Vector3(last.Top.X, last.Top.Y, last.FarZ + LevelAxes.Ahead * CastleAreaSize.Y / 2f);
+        var castle = area + new Vector3(0f, 0f, LevelAxes.Ahead * 1.5f);
+        return new CastleLayout(area, CastleAreaSize, castle, castle - new Vector3(0f, 0f, LevelAxes.Ahead * 3.5f));
     }
 
     /// <summary>One start point per colour in play, in a row across the first floor's near part, the human's first.</summary>
@@ -84,7 +84,7 @@ public static class LevelGenerator
         var points = new Vector3[count];
         var order = new[] { 0f, -1f, 1f, -2f };
         for (var i = 0; i < count; i++)
-            points[i] = new Vector3(first.Top.X + order[i] * 2.2f, first.Top.Y, first.NearZ + 1.5f);
+            points[i] = new Vector3(first.Top.X + order[i] * 2.2f, first.Top.Y, first.NearZ + LevelAxes.Ahead * 1.5f);
         return points;
     }
 
@@ -145,7 +145,7 @@ public static class LevelGenerator
         private FloorLayout NextFloor(float x, float y, float nearZ)
         {
             var floor = NewFloor(_floors.Count, Vector3.Zero);
-            floor = floor with { Top = new Vector3(x, y, nearZ + floor.Size.Y / 2f) };
+            floor = floor with { Top = new Vector3(x, y, nearZ + LevelAxes.Ahead * floor.Size.Y / 2f) };
             _floors.Add(floor);
             return floor;
         }
@@ -166,7 +166,7 @@ public static class LevelGenerator
             var rise = _scene <= 4 ? StairRises[0] : _random.Pick(StairRises);
             var count = _scene <= 4 ? 2 : _random.Range(1, 3);
             var tiles = Tiles(rise);
-            var to = NextFloor(ShiftedX(from), from.Top.Y + rise, from.FarZ + tiles * TileDepth);
+            var to = NextFloor(ShiftedX(from), from.Top.Y + rise, from.FarZ + LevelAxes.Ahead * tiles * TileDepth);
             var lo = MathF.Max(from.MinX, to.MinX) + 1.4f;
             var hi = MathF.Min(from.MaxX, to.MaxX) - 1.4f;
             count = Math.Clamp((int)((hi - lo) / StairSpacing), 1, count);
@@ -185,20 +185,20 @@ public static class LevelGenerator
         private LinkLayout KnockRun(FloorLayout from)
         {
             var length = Snap(_random.Range(5f, 7f));
-            var to = NextFloor(ShiftedX(from), from.Top.Y, from.FarZ + length);
+            var to = NextFloor(ShiftedX(from), from.Top.Y, from.FarZ + LevelAxes.Ahead * length);
             var x = Snap((MathF.Max(from.MinX, to.MinX) + MathF.Min(from.MaxX, to.MaxX)) / 2f);
             var walkway = new WalkwayLayout(new Vector3(x, from.Top.Y, from.FarZ), length, WalkwayWidth);
-            var door = new DoorLayout(new Vector3(x, to.Top.Y, to.NearZ + DoorInset), WalkwayWidth + 0.6f, false);
+            var door = new DoorLayout(new Vector3(x, to.Top.Y, to.NearZ + LevelAxes.Ahead * DoorInset), WalkwayWidth + 0.6f, false);
             return new LinkLayout(LinkKind.KnockRun, from.Index, to.Index, Array.Empty<StairLayout>(), new[] { door }, Walkway: walkway);
         }
 
         private LinkLayout Jump(FloorLayout from)
         {
             var gap = Snap(_random.Range(4f, 5.5f));
-            var to = NextFloor(ShiftedX(from), from.Top.Y + _random.Pick(JumpLifts), from.FarZ + gap);
+            var to = NextFloor(ShiftedX(from), from.Top.Y + _random.Pick(JumpLifts), from.FarZ + LevelAxes.Ahead * gap);
             var x = Snap((MathF.Max(from.MinX, to.MinX) + MathF.Min(from.MaxX, to.MaxX)) / 2f);
-            var trigger = new Vector3(x, from.Top.Y, from.FarZ - 1f);
-            var landing = new Vector3(x, to.Top.Y, to.NearZ + 2.5f);
+            var trigger = new Vector3(x, from.Top.Y, from.FarZ - LevelAxes.Ahead * 1f);
+            var landing = new Vector3(x, to.Top.Y, to.NearZ + LevelAxes.Ahead * 2.5f);
             var apex = MathF.Max(from.Top.Y, to.Top.Y) + 2.5f;
             var path = new List<Vector3>();
             const int samples = 6;
@@ -218,14 +218,14 @@ public static class LevelGenerator
         private LinkLayout Slide(FloorLayout from)
         {
             var gap = Snap(_random.Range(5f, 6f));
-            var to = NextFloor(ShiftedX(from), from.Top.Y - _random.Pick(SlideDrops), from.FarZ + gap);
+            var to = NextFloor(ShiftedX(from), from.Top.Y - _random.Pick(SlideDrops), from.FarZ + LevelAxes.Ahead * gap);
             var x = Snap((MathF.Max(from.MinX, to.MinX) + MathF.Min(from.MaxX, to.MaxX)) / 2f);
-            var trigger = new Vector3(x, from.Top.Y, from.FarZ - 1f);
+            var trigger = new Vector3(x, from.Top.Y, from.FarZ - LevelAxes.Ahead * 1f);
             var path = new[]
             {
-                new Vector3(x, from.Top.Y + 0.2f, from.FarZ + 0.2f),
-                new Vector3(x, to.Top.Y + 0.2f, to.NearZ - 0.2f),
-                new Vector3(x, to.Top.Y, to.NearZ + 2f),
+                new Vector3(x, from.Top.Y + 0.2f, from.FarZ + LevelAxes.Ahead * 0.2f),
+                new Vector3(x, to.Top.Y + 0.2f, to.NearZ - LevelAxes.Ahead * 0.2f),
+                new Vector3(x, to.Top.Y, to.NearZ + LevelAxes.Ahead * 2f),
             };
             return new LinkLayout(LinkKind.Slide, from.Index, to.Index, Array.Empty<StairLayout>(), Array.Empty<DoorLayout>(),
                 Ramp: new RampLayout(trigger, path));
@@ -234,7 +234,7 @@ public static class LevelGenerator
         private LinkLayout Lift(FloorLayout from)
         {
             var rise = _random.Pick(LiftRises);
-            var cabinZ = Snap(_random.Range(from.NearZ + 3.5f, from.FarZ - 3.5f));
+            var cabinZ = Snap(_random.Range(from.MinZ + 3.5f, from.MaxZ - 3.5f));
             var bottom = new Vector3(from.MinX - CabinSize / 2f, from.Top.Y, cabinZ);
             var floor = NewFloor(_floors.Count, Vector3.Zero);
             var centreZ = cabinZ + Snap(_random.Range(-2f, 2f));
@@ -246,7 +246,7 @@ public static class LevelGenerator
 
         private void AddGates(FloorLayout floor)
         {
-            var z = floor.FarZ - 3f;
+            var z = floor.FarZ - LevelAxes.Ahead * 3f;
             _gates.Add(new GateLayout(floor.Index, new Vector3(floor.Top.X - 2.6f, floor.Top.Y, z), GateWidth));
             _gates.Add(new GateLayout(floor.Index, new Vector3(floor.Top.X + 2.6f, floor.Top.Y, z), GateWidth));
         }

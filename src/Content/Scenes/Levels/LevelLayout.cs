@@ -33,15 +33,15 @@ public sealed record LevelLayout(
         var steps = new List<RouteStep> { new(RouteMove.Start, StartPoints[0], 0) };
         foreach (var link in Links) AddLink(steps, link);
         var door = GoalDoor.Position;
-        steps.Add(new RouteStep(RouteMove.Walk, door - new Vector3(0f, 0f, ApproachDistance), Floors.Count - 1));
-        steps.Add(new RouteStep(RouteMove.Goal, door + new Vector3(0f, 0f, PastDoorDistance), -1));
+        steps.Add(new RouteStep(RouteMove.Walk, door - new Vector3(0f, 0f, LevelAxes.Ahead * ApproachDistance), Floors.Count - 1));
+        steps.Add(new RouteStep(RouteMove.Goal, door + new Vector3(0f, 0f, LevelAxes.Ahead * PastDoorDistance), -1));
         return steps;
     }
 
     private static void AddLink(List<RouteStep> steps, LinkLayout link)
     {
-        var ahead = new Vector3(0f, 0f, ApproachDistance);
-        var past = new Vector3(0f, 0f, PastDoorDistance);
+        var ahead = new Vector3(0f, 0f, LevelAxes.Ahead * ApproachDistance);
+        var past = new Vector3(0f, 0f, LevelAxes.Ahead * PastDoorDistance);
         switch (link.Kind)
         {
             case LinkKind.Stairs:
