@@ -26,5 +26,6 @@ public static class ContentRegistry
         UIInfoResource.Register();
         PanelTemplates.Register();
         Templates.Castles.BrickIcons.Register();
+        Scenes.Levels.LevelScenes.Register();
     }
 }

@@ -74,8 +74,7 @@ public static class LevelGenerator
     private static CastleLayout CastleBehind(FloorLayout last)
     {
         var area = new Vector3(last.Top.X, last.Top.Y, last.FarZ + LevelAxes.Ahead * CastleAreaSize.Y / 2f);
-        var castle = area + new Vector3(0f, 0f, LevelAxes.Ahead * 1.5f);
-        return new CastleLayout(area, CastleAreaSize, castle, castle - new Vector3(0f, 0f, LevelAxes.Ahead * 3.5f));
+        return new CastleLayout(area, CastleAreaSize, area + new Vector3(0f, 0f, LevelAxes.Ahead * 1.5f));
     }
 
     /// <summary>One start point per colour in play, in a row across the first floor's near part, the human's first.</summary>

@@ -1,0 +1,191 @@
+using System.Numerics;
+using PlinthParade.Content.Templates.Bricks;
+using PlinthParade.Content.Templates.Castles;
+using PlinthParade.Content.Templates.Floors;
+using PlinthParade.Content.Templates.Joystick;
+using PlinthParade.Content.Templates.Panels;
+using PlinthParade.Content.Templates.Runners;
+using PlinthParade.Content.Templates.Stairs;
+using PlinthParade.Content.Templates.Triggers;
+using PlinthParade.Engine;
+using PlinthParade.Kits.CameraRig;
+
+namespace PlinthParade.Content.Scenes.Levels;
+
+/// <summary>
+/// Builds a level scene from its layout: the level's own managers (level flow, brick pool, castles), the floors
+/// with their brick slots under "Floors", the stairs, walkways, ramps, lifts, doors and gates between them, the
+/// fall volumes over every walkable area, the goal door and the castle area, the runners, the joystick, the
+/// panels, the camera rig and the light.
+/// </summary>
+internal static class LevelSceneBuilder
+{
+    private const float InitStackDepth = 1.5f;
+    private const float CastleAreaThickness = 0.5f;
+    private const float CameraFollowSpeed = 2f;
+    private const float OrbitSpeed = 30f;
+
+    private static readonly Color CastleAreaColor = Color.Html("#A8D672");
+    private static readonly Color WalkwayColor = Color.Html("#D9CBB2");
+    private static readonly Color SkyColor = Color.Html("#7EC8F0");
+    private static readonly string[] RivalNames = { "AIBot Red", "AIBot Purple", "AIBot Green" };
+
+    internal static void Build(LevelLayout layout)
+    {
+        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        game.fobiddenAI = layout.FobiddenAI;
+        game.fobiddenAICnt = layout.FobiddenAICnt;
+        game.roundSpeed = OrbitSpeed;
+        var pool = BrickPoolBuilder.Build();
+        BuildMediaManager();
+
+        var floorsRoot = new GameObject("Floors").transform;
+        var slotColours = layout.Colours.Append(PlayerType.gray).ToList();
+        var floors = layout.Floors
+            .Select(f => FloorBuilder.Build(floorsRoot, "Floor_" + f.Index, f.Top, f.Size, 0f, slotColours, f.SlotArea))
+            .ToArray();
+        game.firstFloor = floors[0];
+
+        var world = new GameObject("Level").transform;
+        foreach (var floor in layout.Floors) DropVolumeBuilder.Build(world, "Drop_Floor_" + floor.Index, floor.Top, floor.Size);
+        foreach (var link in layout.Links) BuildLink(world, link, layout, floors);
+        for (var i = 0; i < layout.Gates.Count; i++) GainGateBuilder.Build(world, "GainGate_" + i, layout.Gates[i]);
+        DoorBuilder.Build(world, "GoalDoor", layout.GoalDoor);
+        BuildCastleArea(world, layout.Castle);
+
+        var human = BuildRunners(layout, pool);
+        game.player = human;
+        var joystickRoot = EngineObject.Instantiate(Resources.Load<GameObject>(JoystickTemplate.Path)!);
+        var joystick = JoystickTemplate.SteerWith(joystickRoot, human.GetComponent<MoveScript>()!);
+        game.joystick = joystick?.gameObject;
+        PanelCanvases.Build();
+        game.freeLook = BuildCamera(human);
+        BuildLight();
+        if (layout.Scene == LevelGenerator.TutorialScene) TutorialObjects.Build(layout, floors[0]);
+    }
+
+    private static void BuildLink(Transform world, LinkLayout link, LevelLayout layout, BrickSpawner[] floors)
+    {
+        var from = floors[link.From];
+        var to = floors[link.To];
+        var name = $"Link_{link.From}_{link.To}";
+        switch (link.Kind)
+        {
+            case LinkKind.Stairs:
+                from.bridges = link.Stairs
+                    .Select((s, i) => StairBuilder.Build(world, $"{name}_Stair_{i}", s.Foot, StairYaw, s.Width, s.TopHeight, s.Tiles, s.TileDepth))
+                    .ToArray();
+                break;
+            case LinkKind.KnockRun:
+                BuildWalkway(world, name + "_Walkway", link.Walkway!);
+                break;
+            case LinkKind.Jump:
+                RampBuilder.BuildJump(world, name + "_Jump", link.Ramp!, to);
+                break;
+            case LinkKind.Slide:
+                RampBuilder.BuildSlide(world, name + "_Slide", link.Ramp!, to);
+                break;
+            case LinkKind.Lift:
+                LiftBuilder.Build(world, name + "_Lift", link.Lift!);
+                InitStack(world, name + "_InitStack", link.Lift!.Exit, new Vector3(2f, 3f, link.Lift.CabinSize), to);
+                break;
+        }
+        for (var i = 0; i < link.Doors.Count; i++) DoorBuilder.Build(world, $"{name}_Door_{i}", link.Doors[i]);
+        if (link.Doors.Count > 0)
+        {
+            var floor = layout.Floors[link.To];
+            var entrance = new Vector3(floor.Top.X, floor.Top.Y, floor.NearZ + LevelAxes.Ahead * (LevelGenerator.DoorInset + 0.5f + InitStackDepth / 2f));
+            InitStack(world, name + "_InitStack", entrance, new Vector3(floor.Size.X, 3f, InitStackDepth), to);
+        }
+    }
+
+    // Stairs rise along their local +z; the way on runs along −z.
+    private static float StairYaw => LevelAxes.Ahead < 0f ? 180f : 0f;
+
+    private static void InitStack(Transform world, string name, Vector3 foot, Vector3 size, BrickSpawner floor) =>
+        TriggerVolume.Build(world, name, foot, size).AddComponent<InitStackTrigger>().nextBrickSpawner = floor;
+
+    private static void BuildWalkway(Transform world, string name, WalkwayLayout walkway)
+    {
+        var centre = (walkway.Start + walkway.End) / 2f;
+        var block = SolidShapes.Block(world, name, centre - new Vector3(0f, FloorBuilder.Thickness / 2f, 0f),
+            new Vector3(walkway.Width, FloorBuilder.Thickness, walkway.Length), WalkwayColor);
+        block.layer = LayerMask.NameToLayer("Ground");
+        block.tag = "Floor";
+        block.AddComponent<NavWalkable>();
+        DropVolumeBuilder.Build(world, "Drop_" + name, centre, new Vector2(walkway.Width, walkway.Length));
+    }
+
+    private static void BuildCastleArea(Transform world, CastleLayout area)
+    {
+        var ground = SolidShapes.Block(world, "CastleArea", area.AreaTop - new Vector3(0f, CastleAreaThickness / 2f, 0f),
+            new Vector3(area.AreaSize.X, CastleAreaThickness, area.AreaSize.Y), CastleAreaColor);
+        ground.layer = LayerMask.NameToLayer("Ground");
+        ground.tag = "Floor";
+        ground.AddComponent<NavWalkable>();
+        DropVolumeBuilder.Build(world, "Drop_CastleArea", area.AreaTop, area.AreaSize);
+
+        CastleBuilder.Build(world, area.CastlePosition);
+    }
+
+    private static GameObject BuildRunners(LevelLayout layout, BrickPool pool)
+    {
+        var human = EngineObject.Instantiate(Resources.Load<GameObject>(RunnerTemplates.PlayerPath)!);
+        human.transform.position = layout.StartPoints[0];
+        FallTriggerBuilder.AttachTo(human);
+        pool.player = human.GetComponent<PlayerScript>();
+        for (var i = 1; i < layout.Colours.Count; i++)
+        {
+            var rival = EngineObject.Instantiate(Resources.Load<GameObject>(RunnerTemplates.RivalPath)!);
+            rival.name = RivalNames[i - 1];
+            rival.transform.position = layout.StartPoints[i];
+            FallTriggerBuilder.AttachTo(rival);
+            var runner = rival.GetComponent<PlayerScript>()!;
+            runner.playerType = layout.Colours[i];
+            runner.playerColorIndex = i;
+            switch (runner.playerType)
+            {
+                case PlayerType.ai_1: pool.ai1 = runner; break;
+                case PlayerType.ai_2: pool.ai2 = runner; break;
+                default: pool.ai3 = runner; break;
+            }
+        }
+        return human;
+    }
+
+    private static void BuildMediaManager()
+    {
+        var media = new GameObject("MediaManager");
+        var source = new GameObject("SoundSource");
+        source.transform.SetParent(media.transform, false);
+        source.AddComponent<AudioSource>();
+        media.AddComponent<MediaManager>();
+    }
+
+    private static FreeLookCamera BuildCamera(GameObject human)
+    {
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().backgroundColor = SkyColor;
+        camera.AddComponent<CameraBrain>();
+
+        var rig = new GameObject("FreeLook");
+        var freeLook = rig.AddComponent<FreeLookCamera>();
+        freeLook.Follow = human.transform;
+        freeLook.LookAt = human.transform.Find("target");
+        freeLook.xAxis.Value = 180f;
+        freeLook.bottomRig = new CameraOrbit(7f, 9f);
+        freeLook.middleRig = new CameraOrbit(11f, 9f);
+        freeLook.topRig = new CameraOrbit(15f, 8f);
+        var follow = rig.AddComponent<CameraFollow>();
+        follow.freeLook = freeLook;
+        follow.lerpSpeed = CameraFollowSpeed;
+        return freeLook;
+    }
+
+    private static void BuildLight()
+    {
+        var sun = new GameObject("Directional Light");
+        sun.AddComponent<Light>();
+        sun.transform.eulerAngles = new Vector3(50f, 150f, 0f);
+    }
+}
