@@ -143,6 +143,9 @@ internal static class LevelSceneBuilder
             var runner = rival.GetComponent<PlayerScript>()!;
             runner.playerType = layout.Colours[i];
             runner.playerColorIndex = i;
+            // A rival wears its colour from the start; only a clash with the human's colour changes it later.
+            var skin = rival.GetComponentInChildren<SkinnedMeshRenderer>(true);
+            if (skin?.material is { } material) material.color = BrickPalette.Colors[i];
             switch (runner.playerType)
             {
                 case PlayerType.ai_1: pool.ai1 = runner; break;
@@ -173,9 +176,9 @@ internal static class LevelSceneBuilder
         freeLook.Follow = human.transform;
         freeLook.LookAt = human.transform.Find("target");
         freeLook.xAxis.Value = 180f;
-        freeLook.bottomRig = new CameraOrbit(7f, 9f);
-        freeLook.middleRig = new CameraOrbit(11f, 9f);
-        freeLook.topRig = new CameraOrbit(15f, 8f);
+        freeLook.bottomRig = new CameraOrbit(12f, 12f);
+        freeLook.middleRig = new CameraOrbit(16f, 11f);
+        freeLook.topRig = new CameraOrbit(19f, 9f);
         var follow = rig.AddComponent<CameraFollow>();
         follow.freeLook = freeLook;
         follow.lerpSpeed = CameraFollowSpeed;

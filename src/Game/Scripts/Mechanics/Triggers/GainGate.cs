@@ -18,6 +18,7 @@ public class GainGate : MonoBehaviour
     public Func<int, int> Draw { get; set; } = Random.Shared.Next;
 
     private BoxCollider? _box;
+    private PlayerScript? _passer;
 
     protected override void Awake()
     {
@@ -61,7 +62,18 @@ public class GainGate : MonoBehaviour
         var stack = runner.StackManager;
         if (!stack) return;
         if (_box) _box!.enabled = false;
-        Apply(runner, stack!);
+        _passer = runner;
+    }
+
+    // The stack changes outside the contact callbacks: a brick sent back to its floor while this step's contacts
+    // are still being reported would be picked up again by the runner it just left.
+    protected override void Update()
+    {
+        if (!_passer) return;
+        var runner = _passer!;
+        _passer = null;
+        var stack = runner.StackManager;
+        if (stack) Apply(runner, stack!);
         if (anim) anim!.enabled = true;
     }
 
