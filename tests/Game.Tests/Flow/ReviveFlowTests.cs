@@ -1,0 +1,55 @@
+using System.Numerics;
+using Assets.Scripts.UI.Base;
+using Assets.Scripts.UI.Panel;
+using PlinthParade.Content;
+using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
+using PlinthParade.Sdks.Mediation;
+
+namespace PlinthParade.Game.Tests.Flow;
+
+/// <summary>A new player falls off level 2, watches the revive ad and stands again where it last stood safely.</summary>
+public class ReviveFlowTests : GameTestBase
+{
+    public ReviveFlowTests() => ContentRegistry.RegisterAll();
+
+    private void Tap(Button button) => Host.Tap(RectTransformUtility.ScreenBounds(button.rectTransform).center);
+
+    [Fact]
+    public void Falling_off_then_watching_the_revive_ad_puts_the_runner_back_on_its_last_ground()
+    {
+        File.WriteAllText(PlayerDataFile.SavePath, "{\"Level\":2}");
+        Host.LoadScene(0);
+        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == 2, 4f));
+        Host.Run(0.5f);
+        var ui = UIManager.Instance!;
+        Tap(ui.GetUI<UIStart>("Start")!.tapToStartBtn!);
+        Host.Run(1f);
+
+        // Steer hard to the side until the floor ends under the runner.
+        var player = GameManager.Instance.player!;
+        var runner = player.GetComponent<PlayerScript>()!;
+        Host.DragTo(new Vector2(270f, 300f), new Vector2(370f, 300f), 5);
+        Assert.True(Host.RunUntil(() => runner.state == PlayerState.Drop, 10f), "the runner never fell off");
+        Host.Release();
+        var safe = runner.lastGroundPos;
+
+        Assert.True(Host.RunUntil(() => ui.GetTop() == "TryAgain", 3f));
+        var tryAgain = ui.GetUI<UITryAgain>("TryAgain")!;
+        Assert.True(Host.RunUntil(() => tryAgain.reviveBtn!.interactable, 10f), "no rewarded ad became ready");
+        Tap(tryAgain.reviveBtn!);
+
+        var view = EngineObject.FindObjectOfType<FullScreenAdView>();
+        Assert.NotNull(view);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(Host.RunUntil(() => view!.CloseButton!.gameObject.activeInHierarchy, 8f));
+        Tap(view!.CloseButton!);
+        Host.Step(3);
+
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(PlayerState.Normal, runner.state);
+        Assert.True(Vector3.Distance(safe, player.transform.position) < 0.01f);
+        Assert.True(GameManager.Instance.isPlay);
+        Assert.False(ui.GetUI<UITryAgain>("TryAgain")!.isShow);
+    }
+}
