@@ -1,0 +1,34 @@
+using PlinthParade.Content;
+using PlinthParade.Content.Scenes.Levels;
+using PlinthParade.Engine;
+
+namespace PlinthParade.Bench;
+
+/// <summary>A headless game started the way a player starts it: a data folder, a save, scene 0.</summary>
+internal static class BenchWorld
+{
+    /// <summary>A fresh world in a new data folder whose save stands at <paramref name="level"/>, on scene 0.</summary>
+    public static HeadlessHost Start(int level, out string dataDirectory)
+    {
+        dataDirectory = Directory.CreateTempSubdirectory("pp-bench-").FullName;
+        Debug.EchoToConsole = false;
+        ContentRegistry.RegisterAll();
+        var host = HeadlessHost.Create(dataDirectory);
+        if (level > 1)
+        {
+            var save = PlayerData.CreateDefault();
+            save.Level = level;
+            PlayerDataFile.Save(save);
+        }
+        host.LoadScene(0);
+        return host;
+    }
+
+    /// <summary>The first level from <paramref name="from"/> on whose scene races the human against three rivals.</summary>
+    public static int LevelWithThreeRivals(int from)
+    {
+        for (var level = Math.Max(from, LevelGenerator.FirstScene); level <= LevelGenerator.LastScene; level++)
+            if (LevelGenerator.Generate(level).Colours.Count == 4) return level;
+        return from;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using PlinthParade.Engine;
+
+namespace PlinthParade.Bench;
+
+/// <summary>
+/// The rendered frame rate: runs the game itself under xvfb-run at 540x960 with "--frames F --benchmark" on a data
+/// folder whose save stands at the level, and passes on the figures the game prints.
+/// </summary>
+internal static class RenderBenchmark
+{
+    public static int Run(BenchArgs args)
+    {
+        var level = BenchWorld.LevelWithThreeRivals(args.Int("level", 20));
+        var frames = args.Int("frames", 1500);
+        var root = RepositoryRoot();
+        if (root is null)
+        {
+            Console.WriteLine("render: run from inside the repository (PlinthParade.slnx not found above " + AppContext.BaseDirectory + ")");
+            return 1;
+        }
+        var data = Directory.CreateTempSubdirectory("pp-render-").FullName;
+        Application.SetPersistentDataPath(data);
+        var save = PlayerData.CreateDefault();
+        save.Level = level;
+        PlayerDataFile.Save(save);
+
+        var start = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = root,
+        };
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet", "run", "--project", Path.Combine(root, "src", "PlinthParade"),
+                     "-c", "Release", "--", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--benchmark" })
+            start.ArgumentList.Add(arg);
+        start.Environment["PLINTH_DATA_DIR"] = data;
+        Console.WriteLine($"render: level {level}, {frames} frames: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet run --project src/PlinthParade -c Release -- --frames {frames} --benchmark");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        var figures = output.Result.Split('\n').Where(line => line.StartsWith("benchmark:", StringComparison.Ordinal)).ToList();
+        foreach (var line in figures) Console.WriteLine("render: " + line);
+        if (process.ExitCode == 0 && figures.Count > 0) return 0;
+        Console.WriteLine($"render: the game exited with {process.ExitCode}");
+        Console.WriteLine(errors.Result);
+        return 1;
+    }
+
+    private static string? RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "PlinthParade.slnx"))) return dir.FullName;
+        return null;
+    }
+}

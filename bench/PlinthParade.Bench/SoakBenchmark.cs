@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using Debug = PlinthParade.Engine.Debug;
+using PlinthParade.Engine;
+using PlinthParade.Game.Tests.EndToEnd.Player;
+using static PlinthParade.Bench.FrameFigures;
+
+namespace PlinthParade.Bench;
+
+/// <summary>
+/// A long session: from scene 0 with an empty data folder the scripted player plays <c>--levels</c> levels in a row
+/// against the rivals (a lost level is played again), while every exception and error logged is counted and the
+/// managed heap and working set are sampled after each level.
+/// </summary>
+internal static class SoakBenchmark
+{
+    private const int AttemptsPerLevel = 5;
+    private const float PlaySeconds = 180f;
+
+    public static int Run(BenchArgs args)
+    {
+        var levels = args.Int("levels", 100);
+        var exceptions = new List<string>();
+        var errors = 0;
+        Debug.LogReceived += entry =>
+        {
+            if (entry.Type == LogType.Exception) exceptions.Add(entry.Message);
+            else if (entry.Type == LogType.Error) errors++;
+        };
+        var host = BenchWorld.Start(1, out _);
+        var player = new ScriptedPlayer(host);
+        if (!player.WaitForLevel())
+        {
+            Console.WriteLine("soak: " + player.LastProblem);
+            return 1;
+        }
+
+        var process = Process.GetCurrentProcess();
+        var clock = Stopwatch.StartNew();
+        long peak = 0;
+        var retries = 0;
+        for (var played = 1; played <= levels; played++)
+        {
+            var level = UserData.Instance.Level;
+            var won = false;
+            for (var attempt = 1; attempt <= AttemptsPerLevel && !won; attempt++)
+            {
+                var outcome = player.PlayToGoal(PlaySeconds);
+                won = outcome == LevelOutcome.Won && player.TakeWin(played % 2 == 0 ? WinChoice.Dial : WinChoice.Decline) >= 0;
+                if (won) break;
+                retries++;
+                if (outcome == LevelOutcome.TimedOut || !player.TakeLoss())
+                {
+                    Console.WriteLine($"soak: level {level} stopped the run: {player.LastProblem}");
+                    return 1;
+                }
+            }
+            if (!won)
+            {
+                Console.WriteLine($"soak: level {level} not won in {AttemptsPerLevel} attempts: {player.LastProblem}");
+                return 1;
+            }
+            process.Refresh();
+            peak = Math.Max(peak, process.PeakWorkingSet64);
+            if (played % 10 == 0 || played == 1)
+            {
+                var heap = GC.GetTotalMemory(forceFullCollection: true);
+                process.Refresh();
+                Console.WriteLine($"soak: {played,3} levels (now level {UserData.Instance.Level}), heap {F(heap / 1048576.0, 1)} MB, working set {F(process.WorkingSet64 / 1048576.0, 1)} MB, {F(clock.Elapsed.TotalSeconds, 0)} s");
+            }
+        }
+        Console.WriteLine($"soak: {levels} levels, {retries} replays, {exceptions.Count} exceptions and {errors} errors logged, peak working set {F(peak / 1048576.0, 1)} MB, {F(clock.Elapsed.TotalSeconds, 0)} s");
+        foreach (var exception in exceptions.Distinct().Take(5)) Console.WriteLine("soak: exception: " + exception);
+        return exceptions.Count == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,58 @@
+using PlinthParade.Engine;
+using PlinthParade.Game.Tests.EndToEnd.Player;
+
+namespace PlinthParade.Game.Tests.EndToEnd;
+
+/// <summary>
+/// A new player from the loader through levels 1 to 10 against the rivals, with the thumb alone: tap to start,
+/// the joystick along the route, the goal, the coins (declined on odd levels, the dial and its ad on even ones).
+/// </summary>
+public class ClassicModeEndToEndTests : EndToEndTestBase
+{
+    private const int LastLevel = 10;
+    private const int AttemptsPerLevel = 3;
+    private const float PlaySeconds = 150f;
+
+    [Fact]
+    public void A_new_player_wins_levels_1_to_10_in_a_row_and_the_save_file_follows_each_win()
+    {
+        Host.LoadScene(0);
+        Assert.True(Player.WaitForLevel(), Player.LastProblem);
+
+        for (var level = 1; level <= LastLevel; level++)
+        {
+            Assert.Equal(level, UserData.Instance.Level);
+            Assert.Equal(level, SceneManager.GetActiveScene().buildIndex);
+            var choice = level % 2 == 0 ? WinChoice.Dial : WinChoice.Decline;
+            var coinsBefore = UserData.Instance.Coin;
+            var paid = PlayUntilWon(level, choice);
+
+            Assert.True(paid >= 250, $"level {level}: the win paid {paid} coins");
+            var saved = SavedRecord();
+            Assert.Equal(level + 1, saved.Level);
+            Assert.Equal(coinsBefore + paid, saved.Coin);
+        }
+        Assert.Equal("", LoggedFailures());
+    }
+
+    /// <summary>Plays the level until a win (a lost race is played again, as a person would); the coins the win paid.</summary>
+    private int PlayUntilWon(int level, WinChoice choice)
+    {
+        var problems = new List<string>();
+        for (var attempt = 1; attempt <= AttemptsPerLevel; attempt++)
+        {
+            var outcome = Player.PlayToGoal(PlaySeconds);
+            if (outcome == LevelOutcome.Won)
+            {
+                var paid = Player.TakeWin(choice);
+                Assert.True(paid >= 0, $"level {level}: {Player.LastProblem}");
+                return paid;
+            }
+            problems.Add($"attempt {attempt}: {outcome}: {Player.LastProblem}");
+            Assert.True(outcome == LevelOutcome.Lost && Player.TakeLoss(), $"level {level}: {string.Join("; ", problems)}; {Player.LastProblem}");
+            Assert.Equal(level, UserData.Instance.Level);
+        }
+        Assert.Fail($"level {level} not won in {AttemptsPerLevel} attempts: {string.Join("; ", problems)}");
+        return -1;
+    }
+}

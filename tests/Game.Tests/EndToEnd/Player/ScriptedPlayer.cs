@@ -1,0 +1,214 @@
+using Assets.Scripts.UI.Base;
+using Assets.Scripts.UI.Panel;
+using PlinthParade.Content.Scenes.Levels;
+using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
+
+namespace PlinthParade.Game.Tests.EndToEnd.Player;
+
+/// <summary>
+/// Plays classic levels the way a person does, with nothing but the thumb: waits for the level, taps to start,
+/// steers along the route, and on the result panel taps for the coins and goes on. A full-screen ad that comes up
+/// on the way is watched to its end and closed.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    /// <summary>Game seconds a scene may take to come in after the previous one asked for it.</summary>
+    private const float SceneLoadSeconds = 15f;
+
+    /// <summary>Game seconds from the goal door to the win panel: the flight, the castle build and its pause.</summary>
+    private const float WinPanelSeconds = 40f;
+
+    /// <summary>Seconds a result panel may take to offer its buttons, a coin flight to land, an ad to run.</summary>
+    private const float PanelSeconds = 30f;
+
+    private readonly HeadlessHost _host;
+    private readonly Action _runFrame;
+    private readonly Thumb _thumb;
+
+    /// <param name="host">The world the player plays in.</param>
+    /// <param name="runFrame">Runs one frame; a benchmark passes one that times it. Defaults to one host step.</param>
+    public ScriptedPlayer(HeadlessHost host, Action? runFrame = null)
+    {
+        _host = host;
+        _runFrame = runFrame ?? (() => host.Step());
+        _thumb = new Thumb(host);
+    }
+
+    /// <summary>What went wrong last, for the failure message of a test or a benchmark.</summary>
+    public string LastProblem { get; private set; } = "";
+
+    /// <summary>Game seconds the last attempt spent between the tap to start and the goal.</summary>
+    public float LastPlaySeconds { get; private set; }
+
+    /// <summary>Runs frames until the scene of a level with its start panel is up; false when none comes.</summary>
+    public bool WaitForLevel(GameManager? previous = null)
+    {
+        var ready = Wait(() =>
+        {
+            var game = GameManager.Instance;
+            return game && !ReferenceEquals(game, previous) && game.player && StartPanel() is { } start && start.isShow;
+        }, SceneLoadSeconds);
+        if (!ready) LastProblem = $"no level came in (active scene {SceneManager.GetActiveScene().buildIndex})";
+        return ready;
+    }
+
+    /// <summary>
+    /// One attempt at the level on screen: tap to start, follow the route until the goal door, or until a rival wins,
+    /// the runner falls off, or <paramref name="maxPlaySeconds"/> of game time pass.
+    /// </summary>
+    public LevelOutcome PlayToGoal(float maxPlaySeconds)
+    {
+        var game = GameManager.Instance;
+        var scene = SceneManager.GetActiveScene().buildIndex;
+        TapToStart();
+        if (!game.isPlay)
+        {
+            LastProblem = "the tap to start did not start play";
+            return LevelOutcome.TimedOut;
+        }
+
+        var follower = new RouteFollower(_host, _runFrame, _thumb, LevelGenerator.Generate(scene), game);
+        var started = Time.time;
+        while (Time.time - started < maxPlaySeconds)
+        {
+            if (game.isGoal)
+            {
+                _thumb.Lift();
+                LastPlaySeconds = Time.time - started;
+                return LevelOutcome.Won;
+            }
+            if (IsOpen(UIConstName.Fail) || IsOpen(UIConstName.TryAgain))
+            {
+                _thumb.Lift();
+                LastProblem = $"{UIManager.Instance!.GetTop()} at {follower.Describe()}";
+                return LevelOutcome.Lost;
+            }
+            if (CloseAdIfAny()) continue;
+            follower.Tick();
+        }
+        _thumb.Lift();
+        LastProblem = $"no goal within {maxPlaySeconds} s: {follower.Describe()}";
+        return LevelOutcome.TimedOut;
+    }
+
+    /// <summary>
+    /// After the goal: waits for "Win", takes the coins as <paramref name="choice"/> says, passes the skin offer
+    /// if one follows, and waits for the next level's scene. Returns the coins the win paid.
+    /// </summary>
+    public int TakeWin(WinChoice choice)
+    {
+        var previous = GameManager.Instance;
+        var coinsBefore = UserData.Instance.Coin;
+        if (!Wait(() => IsOpen(UIConstName.Win), WinPanelSeconds))
+        {
+            LastProblem = "no win panel after the goal";
+            return -1;
+        }
+        var win = UIManager.Instance!.GetUI<UIWin>(UIConstName.Win)!;
+        if (choice == WinChoice.Dial)
+        {
+            if (!Wait(() => Usable(win.dialBtn), PanelSeconds))
+            {
+                LastProblem = "the win dial never became tappable";
+                return -1;
+            }
+            TapWhenClear(win.dialBtn!);
+            // The rewarded ad comes up over everything; it pays once watched and closed.
+            Wait(() => AdCard.Showing() is not null, PanelSeconds);
+        }
+        else
+        {
+            if (!Wait(() => Usable(win.enoughBtn), PanelSeconds))
+            {
+                LastProblem = "the win panel never offered NO THANKS";
+                return -1;
+            }
+            TapWhenClear(win.enoughBtn!);
+        }
+        return LeaveResult(previous, coinsBefore) ? UserData.Instance.Coin - coinsBefore : -1;
+    }
+
+    /// <summary>After a loss: gives up the revive if offered, takes the plain coins and waits for the level again.</summary>
+    public bool TakeLoss()
+    {
+        var previous = GameManager.Instance;
+        var coinsBefore = UserData.Instance.Coin;
+        if (IsOpen(UIConstName.TryAgain))
+        {
+            var tryAgain = UIManager.Instance!.GetUI<UITryAgain>(UIConstName.TryAgain)!;
+            if (!Wait(() => Usable(tryAgain.noBtn), PanelSeconds)) return Fail("the try-again panel never offered No");
+            TapWhenClear(tryAgain.noBtn!);
+        }
+        if (!Wait(() => IsOpen(UIConstName.Fail), PanelSeconds)) return Fail("no fail panel after the loss");
+        var fail = UIManager.Instance!.GetUI<UIFail>(UIConstName.Fail)!;
+        if (!Wait(() => Usable(fail.enough_btn), PanelSeconds)) return Fail("the fail panel never offered its coins");
+        TapWhenClear(fail.enough_btn!);
+        return LeaveResult(previous, coinsBefore);
+    }
+
+    /// <summary>Coins land, the skin offer (if any) is closed, and the next scene comes in.</summary>
+    private bool LeaveResult(GameManager previous, int coinsBefore)
+    {
+        var left = Wait(() =>
+        {
+            if (!ReferenceEquals(GameManager.Instance, previous) && GameManager.Instance) return true;
+            if (IsOpen(UIConstName.Unlock) && UIManager.Instance!.GetUI<UIStandInPanel>(UIConstName.Unlock) is { } unlock
+                && Usable(unlock.closeBtn) && UserData.Instance.Coin > coinsBefore)
+                _thumb.Tap(unlock.closeBtn!);
+            return false;
+        }, SceneLoadSeconds + PanelSeconds);
+        if (!left) return Fail($"the result never led on (top panel {UIManager.Instance?.GetTop() ?? "none"})");
+        return WaitForLevel(previous);
+    }
+
+    private void TapToStart()
+    {
+        var start = StartPanel()!;
+        Wait(() => AdCard.Showing() is null, PanelSeconds);
+        var button = start.tapToStartBtn is { } tap && tap.gameObject.activeInHierarchy ? tap : start.dragToMoveBtn;
+        if (button is null || !button.gameObject.activeInHierarchy) button = start.otherAreaBtn;
+        if (button is not null) _thumb.Tap(button);
+        _runFrame();
+    }
+
+    private void TapWhenClear(Button button)
+    {
+        Wait(() => AdCard.Showing() is null, PanelSeconds);
+        _thumb.Tap(button);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds, closing any full-screen ad that is up.</summary>
+    private bool Wait(Func<bool> condition, float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / _host.FrameDelta);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            if (!CloseAdIfAny()) _runFrame();
+        }
+        return condition();
+    }
+
+    /// <summary>Taps the ad's close button once it is there; says whether it tapped.</summary>
+    private bool CloseAdIfAny()
+    {
+        var close = AdCard.CloseButton();
+        if (close is null) return false;
+        _thumb.Tap(close);
+        return true;
+    }
+
+    private bool Fail(string problem)
+    {
+        LastProblem = problem;
+        return false;
+    }
+
+    private static UIStart? StartPanel() => UIManager.Instance?.GetUI<UIStart>(UIConstName.Start);
+
+    private static bool IsOpen(string panel) => UIManager.Instance?.OpenPanels.Values.Contains(panel) == true;
+
+    private static bool Usable(Button? button) =>
+        button is not null && button.gameObject.activeInHierarchy && button.interactable;
+}
