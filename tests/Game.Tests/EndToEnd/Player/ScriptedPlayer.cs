@@ -46,8 +46,8 @@ public sealed class ScriptedPlayer
     {
         var ready = Wait(() =>
         {
-            var game = GameManager.Instance;
-            return game && !ReferenceEquals(game, previous) && game.player && StartPanel() is { } start && start.isShow;
+            var game = LevelManager();
+            return game is not null && !ReferenceEquals(game, previous) && game.player && StartPanel() is { } start && start.isShow;
         }, SceneLoadSeconds);
         if (!ready) LastProblem = $"no level came in (active scene {SceneManager.GetActiveScene().buildIndex})";
         return ready;
@@ -152,7 +152,7 @@ public sealed class ScriptedPlayer
     {
         var left = Wait(() =>
         {
-            if (!ReferenceEquals(GameManager.Instance, previous) && GameManager.Instance) return true;
+            if (LevelManager() is { } game && !ReferenceEquals(game, previous)) return true;
             if (IsOpen(UIConstName.Unlock) && UIManager.Instance!.GetUI<UIStandInPanel>(UIConstName.Unlock) is { } unlock
                 && Usable(unlock.closeBtn) && UserData.Instance.Coin > coinsBefore)
                 _thumb.Tap(unlock.closeBtn!);
@@ -204,6 +204,9 @@ public sealed class ScriptedPlayer
         LastProblem = problem;
         return false;
     }
+
+    /// <summary>The level manager of the scene on screen, if it has one; looked up without creating one.</summary>
+    private static GameManager? LevelManager() => EngineObject.FindObjectOfType<GameManager>();
 
     private static UIStart? StartPanel() => UIManager.Instance?.GetUI<UIStart>(UIConstName.Start);
 
