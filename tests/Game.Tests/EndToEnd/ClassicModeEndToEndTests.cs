@@ -1,5 +1,6 @@
 using PlinthParade.Engine;
 using PlinthParade.Game.Tests.EndToEnd.Player;
+using Xunit.Abstractions;
 
 namespace PlinthParade.Game.Tests.EndToEnd;
 
@@ -9,6 +10,10 @@ namespace PlinthParade.Game.Tests.EndToEnd;
 /// </summary>
 public class ClassicModeEndToEndTests : EndToEndTestBase
 {
+    private readonly ITestOutputHelper _output;
+
+    public ClassicModeEndToEndTests(ITestOutputHelper output) => _output = output;
+
     private const int LastLevel = 10;
     private const int AttemptsPerLevel = 3;
     private const float PlaySeconds = 150f;
@@ -44,8 +49,19 @@ public class ClassicModeEndToEndTests : EndToEndTestBase
             var outcome = Player.PlayToGoal(PlaySeconds);
             if (outcome == LevelOutcome.Won)
             {
+                var played = Player.LastPlaySeconds;
                 var paid = Player.TakeWin(choice);
                 Assert.True(paid >= 0, $"level {level}: {Player.LastProblem}");
+                _output.WriteLine($"level {level}: won after {played:F1} s of play, attempt {attempt}, {choice}: {paid} coins of base {Player.LastWinBaseCoins}");
+                if (choice == WinChoice.Dial)
+                {
+                    Assert.True(Player.LastWinWatchedAd, $"level {level}: the dial brought up no rewarded ad");
+                    Assert.True(paid >= 2 * Player.LastWinBaseCoins, $"level {level}: the dial paid {paid} on a base of {Player.LastWinBaseCoins}");
+                }
+                else
+                {
+                    Assert.Equal(Player.LastWinBaseCoins, paid);
+                }
                 return paid;
             }
             problems.Add($"attempt {attempt}: {outcome}: {Player.LastProblem}");

@@ -38,6 +38,12 @@ public sealed class ScriptedPlayer
     /// <summary>What went wrong last, for the failure message of a test or a benchmark.</summary>
     public string LastProblem { get; private set; } = "";
 
+    /// <summary>The base coins the last win panel offered.</summary>
+    public int LastWinBaseCoins { get; private set; }
+
+    /// <summary>Whether the last win's dial brought up the rewarded ad.</summary>
+    public bool LastWinWatchedAd { get; private set; }
+
     /// <summary>Game seconds the last attempt spent between the tap to start and the goal.</summary>
     public float LastPlaySeconds { get; private set; }
 
@@ -106,16 +112,19 @@ public sealed class ScriptedPlayer
             return -1;
         }
         var win = UIManager.Instance!.GetUI<UIWin>(UIConstName.Win)!;
+        LastWinBaseCoins = win.coinNum;
+        LastWinWatchedAd = false;
         if (choice == WinChoice.Dial)
         {
-            if (!Wait(() => Usable(win.dialBtn), PanelSeconds))
+            // The button is there before the dial; a person waits for the spinning multiplier to show.
+            if (!Wait(() => Usable(win.dialBtn) && win.dial is { } dial && dial.activeInHierarchy && win.rate > 1, PanelSeconds))
             {
                 LastProblem = "the win dial never became tappable";
                 return -1;
             }
             TapWhenClear(win.dialBtn!);
             // The rewarded ad comes up over everything; it pays once watched and closed.
-            Wait(() => AdCard.Showing() is not null, PanelSeconds);
+            LastWinWatchedAd = Wait(() => AdCard.Showing() is not null, PanelSeconds);
         }
         else
         {
@@ -169,7 +178,8 @@ public sealed class ScriptedPlayer
         var button = start.tapToStartBtn is { } tap && tap.gameObject.activeInHierarchy ? tap : start.dragToMoveBtn;
         if (button is null || !button.gameObject.activeInHierarchy) button = start.otherAreaBtn;
         if (button is not null) _thumb.Tap(button);
-        _runFrame();
+        // The panel fades out; a press before it has gone would land on it rather than on the joystick.
+        Wait(() => !start.gameObject.activeInHierarchy, PanelSeconds);
     }
 
     private void TapWhenClear(Button button)

@@ -18,6 +18,7 @@ public sealed class Thumb
 
     private readonly HeadlessHost _host;
     private Vector2 _heldStick;
+    private bool _dragging;
 
     public Thumb(HeadlessHost host) => _host = host;
 
@@ -49,6 +50,8 @@ public sealed class Thumb
         var stick = new Vector2(-Vector2.Dot(flat, right), -Vector2.Dot(flat, forward));
         if (stick.LengthSquared() < 1e-8f) return;
         stick = Vector2.Normalize(stick);
+        // A press that landed on something else (a panel on its way out) leaves the stick dead: lift and press again.
+        if (IsDown && _dragging && joystick.RawValue.LengthSquared() < 0.25f) Lift();
         if (IsDown && Vector2.Dot(stick, _heldStick) > MathF.Cos(HoldAngleDegrees * Mathf.Deg2Rad)) return;
 
         var ring = Screen(joystick.BackgroundCanvasGroup!.transform.position);
@@ -60,6 +63,7 @@ public sealed class Thumb
             IsDown = true;
         }
         _heldStick = stick;
+        _dragging = true;
         var knob = Screen(joystick.BackgroundPositionTarget) + stick * joystick.MaxRange * Reach;
         _host.Pointer(Clamp(knob), true);
     }
@@ -69,6 +73,7 @@ public sealed class Thumb
     {
         if (!IsDown) return;
         IsDown = false;
+        _dragging = false;
         _host.Release();
     }
 
