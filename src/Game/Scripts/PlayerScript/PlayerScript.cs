@@ -63,6 +63,10 @@ public class PlayerScript : MonoBehaviour
 
     private bool IsHuman => !isAI;
 
+    // Every runner looks down every frame; one buffer for all keeps those looks from allocating. Hits come
+    // nearest first, so a full buffer only drops the farthest.
+    private static readonly RaycastHit[] DownHits = new RaycastHit[16];
+
     private Vector3 RayOrigin => transform.position + transform.up * FeetClearance;
 
     protected override void Awake()
@@ -114,8 +118,10 @@ public class PlayerScript : MonoBehaviour
         var groundLayer = LayerMask.NameToLayer(GroundLayer);
         GameObject? nearest = null;
         var nearestDistance = float.PositiveInfinity;
-        foreach (var hit in Physics.RaycastAll(RayOrigin, -transform.up, FloorRayLength))
+        var count = Physics.RaycastNonAlloc(new Ray(RayOrigin, -transform.up), DownHits, FloorRayLength);
+        for (var i = 0; i < count; i++)
         {
+            var hit = DownHits[i];
             var floor = hit.gameObject;
             if (floor.layer != groundLayer || hit.distance >= nearestDistance || floor.GetComponent<BrickSpawner>() is null) continue;
             nearest = floor;
@@ -178,8 +184,9 @@ public class PlayerScript : MonoBehaviour
     public bool IsOnGround()
     {
         var groundLayer = LayerMask.NameToLayer(GroundLayer);
-        foreach (var hit in Physics.RaycastAll(RayOrigin, -transform.up, FallRayLength))
-            if (hit.gameObject.layer == groundLayer) return true;
+        var count = Physics.RaycastNonAlloc(new Ray(RayOrigin, -transform.up), DownHits, FallRayLength);
+        for (var i = 0; i < count; i++)
+            if (DownHits[i].gameObject.layer == groundLayer) return true;
         return false;
     }
 
@@ -189,8 +196,9 @@ public class PlayerScript : MonoBehaviour
     public bool IsIdleWalkOnStairs()
     {
         if (state != PlayerState.Normal) return false;
-        foreach (var hit in Physics.RaycastAll(RayOrigin, -transform.up, FallRayLength))
-            if (hit.gameObject.CompareTag(BridgeTileTag)) return true;
+        var count = Physics.RaycastNonAlloc(new Ray(RayOrigin, -transform.up), DownHits, FallRayLength);
+        for (var i = 0; i < count; i++)
+            if (DownHits[i].gameObject.CompareTag(BridgeTileTag)) return true;
         return false;
     }
 
