@@ -22,6 +22,7 @@ public sealed class RouteFollower
     private const float StuckSeconds = 1.5f;
     private const float StuckDistance = 0.3f;
     private const float EscapeSeconds = 0.4f;
+    private const float CabinMiddle = 0.3f;
 
     private readonly Action _runFrame;
     private readonly Thumb _thumb;
@@ -153,9 +154,10 @@ public sealed class RouteFollower
             case RouteMove.Ride:
                 if (_player.state == PlayerState.Elevator)
                 {
-                    // Stand still in the cabin until it has reached the top, then walk out.
-                    if (Position.Y < step.Point.Y - 0.05f) return null;
-                    return step.Point;
+                    // Walk on to the middle of the cabin (a rider left at its edge slips out of the lift), stand
+                    // still until it has reached the top, then walk out.
+                    if (Position.Y >= step.Point.Y - 0.05f) return step.Point;
+                    return Flat(step.Via!.Value - Position).Length() > CabinMiddle ? step.Via : null;
                 }
                 if (StandsOn(step.Floor))
                 {
