@@ -11,7 +11,11 @@ namespace PlinthParade.Game.Tests.Flow;
 /// <summary>A new player falls off level 2, watches the revive ad and stands again where it last stood safely.</summary>
 public class ReviveFlowTests : GameTestBase
 {
-    public ReviveFlowTests() => ContentRegistry.RegisterAll();
+    public ReviveFlowTests()
+    {
+        ContentRegistry.RegisterAll();
+        UseShippedServiceSettings();
+    }
 
     private void Tap(Button button) => Host.Tap(RectTransformUtility.ScreenBounds(button.rectTransform).center);
 

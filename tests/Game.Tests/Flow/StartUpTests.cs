@@ -5,7 +5,11 @@ namespace PlinthParade.Game.Tests.Flow;
 
 public class StartUpTests : GameTestBase
 {
-    public StartUpTests() => ContentRegistry.RegisterAll();
+    public StartUpTests()
+    {
+        ContentRegistry.RegisterAll();
+        UseShippedServiceSettings();
+    }
 
     [Fact]
     public void A_first_run_writes_the_default_save_and_lets_the_tutorial_in_only_when_the_bar_is_full()
