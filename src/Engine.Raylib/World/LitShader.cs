@@ -32,7 +32,7 @@ internal sealed class LitShader
             vec3 n = normalize(fragNormal);
             float sun = max(dot(n, -uLightDir), 0.0);
             float sky = 0.5 + 0.5 * n.y;
-            float shade = 0.38 + 0.42 * sun + 0.2 * sky;
+            float shade = 0.42 + 0.5 * sun + 0.2 * sky;
             finalColor = vec4(uColor.rgb * shade, uColor.a);
         }
         """;

@@ -10,6 +10,8 @@ namespace PlinthParade.Engine.Raylib.WorldDrawing;
 /// </summary>
 public sealed class WorldPass : IRenderPass
 {
+    private const float SkyPaling = 0.6f;
+
     private static readonly Vector3 DefaultLight = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.55f));
 
     private readonly WorldCanvas _canvas = new();
@@ -39,7 +41,7 @@ public sealed class WorldPass : IRenderPass
     {
         var cam = Camera.main;
         if (cam is null) return;
-        RL.ClearBackground(ToRaylib(cam.backgroundColor));
+        DrawSky(cam.backgroundColor);
         var t = cam.transform;
         var view = new Camera3D
         {
@@ -80,6 +82,14 @@ public sealed class WorldPass : IRenderPass
         RL.EndMode3D();
 
         foreach (var text in _texts) _text.Draw(cam, text);
+    }
+
+    /// <summary>The background as a sky: the camera's colour overhead, paling towards the bottom of the view.</summary>
+    private static void DrawSky(Color overhead)
+    {
+        RL.ClearBackground(ToRaylib(overhead));
+        var horizon = Color.Lerp(overhead, Color.white, SkyPaling) with { a = overhead.a };
+        RL.DrawRectangleGradientV(0, 0, Screen.width, Screen.height, ToRaylib(overhead), ToRaylib(horizon));
     }
 
     private static Vector3 LightDirection()

@@ -40,6 +40,26 @@ public class CameraRigTests : KitTestBase
         Assert.True(Vector3.Distance(new Vector3(1f, 6f, 3f), brain.transform.position) < 1e-3f, $"at {brain.transform.position}");
     }
 
+    [Theory]
+    [InlineData(0.5f, 60f)]
+    [InlineData(0.3f, 60f)]
+    [InlineData(0.25f, 45f)]
+    public void The_target_sits_at_its_screen_height(float screenY, float fieldOfView)
+    {
+        var brain = MainCamera();
+        var target = Target(new Vector3(1f, 0f, 4f));
+        var free = new GameObject("FreeLook").AddComponent<FreeLookCamera>();
+        free.Follow = target;
+        free.LookAt = target;
+        free.middleRig = new CameraOrbit(8f, 6f);
+        free.fieldOfView = fieldOfView;
+        free.screenY = screenY;
+        Host.Step();
+        var onScreen = brain.GetComponent<Camera>()!.WorldToScreenPoint(target.position);
+        Assert.Equal(Screen.width / 2f, onScreen.X, 0.5f);
+        Assert.Equal(screenY * Screen.height, onScreen.Y, 0.5f);
+    }
+
     [Fact]
     public void The_vertical_axis_blends_between_orbits()
     {

@@ -24,10 +24,8 @@ internal static class LevelSceneBuilder
     private const float CastleAreaThickness = 0.5f;
     private const float CameraFollowSpeed = 2f;
     private const float OrbitSpeed = 30f;
+    private const float CameraScreenY = 0.3f;
 
-    private static readonly Color CastleAreaColor = Color.Html("#A8D672");
-    private static readonly Color WalkwayColor = Color.Html("#D9CBB2");
-    private static readonly Color SkyColor = Color.Html("#7EC8F0");
     private static readonly string[] RivalNames = { "AIBot Red", "AIBot Purple", "AIBot Green" };
 
     internal static void Build(LevelLayout layout)
@@ -42,7 +40,7 @@ internal static class LevelSceneBuilder
         var floorsRoot = new GameObject("Floors").transform;
         var slotColours = layout.Colours.Append(PlayerType.gray).ToList();
         var floors = layout.Floors
-            .Select(f => FloorBuilder.Build(floorsRoot, "Floor_" + f.Index, f.Top, f.Size, 0f, slotColours, f.SlotArea))
+            .Select(f => FloorBuilder.Build(floorsRoot, "Floor_" + f.Index, f.Top, f.Size, 0f, slotColours, f.SlotArea, LevelPalette.Floor(f.Index)))
             .ToArray();
         game.firstFloor = floors[0];
 
@@ -73,7 +71,8 @@ internal static class LevelSceneBuilder
         {
             case LinkKind.Stairs:
                 from.bridges = link.Stairs
-                    .Select((s, i) => StairBuilder.Build(world, $"{name}_Stair_{i}", s.Foot, StairYaw, s.Width, s.TopHeight, s.Tiles, s.TileDepth))
+                    .Select((s, i) => StairBuilder.Build(world, $"{name}_Stair_{i}", s.Foot, StairYaw, s.Width, s.TopHeight, s.Tiles, s.TileDepth,
+                        LevelPalette.Floor(link.To).Edge))
                     .ToArray();
                 break;
             case LinkKind.KnockRun:
@@ -109,7 +108,7 @@ internal static class LevelSceneBuilder
     {
         var centre = (walkway.Start + walkway.End) / 2f;
         var block = SolidShapes.Block(world, name, centre - new Vector3(0f, FloorBuilder.Thickness / 2f, 0f),
-            new Vector3(walkway.Width, FloorBuilder.Thickness, walkway.Length), WalkwayColor);
+            new Vector3(walkway.Width, FloorBuilder.Thickness, walkway.Length), LevelPalette.Walkway);
         block.layer = LayerMask.NameToLayer("Ground");
         block.tag = "Floor";
         block.AddComponent<NavWalkable>();
@@ -119,7 +118,7 @@ internal static class LevelSceneBuilder
     private static void BuildCastleArea(Transform world, CastleLayout area)
     {
         var ground = SolidShapes.Block(world, "CastleArea", area.AreaTop - new Vector3(0f, CastleAreaThickness / 2f, 0f),
-            new Vector3(area.AreaSize.X, CastleAreaThickness, area.AreaSize.Y), CastleAreaColor);
+            new Vector3(area.AreaSize.X, CastleAreaThickness, area.AreaSize.Y), LevelPalette.CastleArea);
         ground.layer = LayerMask.NameToLayer("Ground");
         ground.tag = "Floor";
         ground.AddComponent<NavWalkable>();
@@ -168,7 +167,7 @@ internal static class LevelSceneBuilder
     private static FreeLookCamera BuildCamera(GameObject human)
     {
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().backgroundColor = SkyColor;
+        camera.AddComponent<Camera>().backgroundColor = LevelPalette.SkyTop;
         camera.AddComponent<CameraBrain>();
 
         var rig = new GameObject("FreeLook");
@@ -176,9 +175,11 @@ internal static class LevelSceneBuilder
         freeLook.Follow = human.transform;
         freeLook.LookAt = human.transform.Find("target");
         freeLook.xAxis.Value = 180f;
-        freeLook.bottomRig = new CameraOrbit(12f, 12f);
-        freeLook.middleRig = new CameraOrbit(16f, 11f);
-        freeLook.topRig = new CameraOrbit(19f, 9f);
+        // Behind and above, the runner low on the screen: its floor, the stairs ahead and the next floor all in view.
+        freeLook.bottomRig = new CameraOrbit(9f, 10f);
+        freeLook.middleRig = new CameraOrbit(12.5f, 11.5f);
+        freeLook.topRig = new CameraOrbit(18f, 13f);
+        freeLook.screenY = CameraScreenY;
         var follow = rig.AddComponent<CameraFollow>();
         follow.freeLook = freeLook;
         follow.lerpSpeed = CameraFollowSpeed;

@@ -13,6 +13,8 @@ public static class CastleBuilder
 {
     public const int BrickTypes = 18;
     private const float Cell = 0.5f;
+    private const float PlinthThickness = 0.3f;
+    private const float PlinthLift = 0.03f;
     private static readonly Color Unbuilt = Color.Html("#DADCE6");
     private static readonly Color Plinth = Color.Html("#9AA3B5");
 
@@ -47,7 +49,8 @@ public static class CastleBuilder
         var depth = design.Depth * Cell;
         var plinth = new GameObject("Plinth");
         plinth.transform.SetParent(parent, false);
-        SolidShapes.Block(plinth.transform, "Base", new Vector3(0f, -0.15f, 0f), new Vector3(width + 2f, 0.3f, depth + 2f), Plinth);
+        // The plinth's top stands a little above the ground it rests on, so the two faces never fight in depth.
+        SolidShapes.Block(plinth.transform, "Base", new Vector3(0f, PlinthLift - PlinthThickness / 2f, 0f), new Vector3(width + 2f, PlinthThickness, depth + 2f), Plinth);
 
         var bricks = new GameObject("Bricks");
         bricks.transform.SetParent(go.transform, false);

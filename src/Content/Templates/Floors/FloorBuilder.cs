@@ -19,16 +19,22 @@ public static class FloorBuilder
     /// <summary>Height of a slot above the surface, so a slab lies on it rather than in it.</summary>
     private const float SlotLift = 0.1f;
 
-    private static readonly Color SurfaceColor = Color.Html("#ECE6DA");
+    /// <summary>How far in from the edges the light surface stops, leaving a coloured rim.</summary>
+    private const float RimWidth = 0.18f;
+
+    /// <summary>How far the light surface stands above the body's top, enough to keep the two apart in depth.</summary>
+    private const float SurfaceLift = 0.02f;
 
     /// <summary>
     /// A floor of <paramref name="size"/> (x across, y along) turned by <paramref name="yawDegrees"/>, whose slots
     /// cover the middle <paramref name="slotArea"/> (x, y in units) and cycle through <paramref name="slotColours"/>
-    /// (the colours in play and gray), staggered row by row so every colour spreads over the floor.
+    /// (the colours in play and gray), staggered row by row so every colour spreads over the floor, painted in
+    /// <paramref name="style"/> (<see cref="FloorStyle.Plain"/> when none is given).
     /// </summary>
     public static BrickSpawner Build(Transform? parent, string name, Vector3 position, Vector2 size, float yawDegrees,
-        IReadOnlyList<PlayerType> slotColours, Vector2 slotArea)
+        IReadOnlyList<PlayerType> slotColours, Vector2 slotArea, FloorStyle? style = null)
     {
+        style ??= FloorStyle.Plain;
         var root = new GameObject(name) { tag = "Floor", layer = LayerMask.NameToLayer("Ground") };
         root.transform.SetParent(parent, false);
         root.transform.localPosition = position;
@@ -42,7 +48,12 @@ public static class FloorBuilder
         surface.transform.SetParent(root.transform, false);
         surface.transform.localPosition = new Vector3(0f, -Thickness / 2f, 0f);
         surface.transform.localScale = new Vector3(size.X, Thickness, size.Y);
-        SolidShapes.Draw(surface, MeshShape.Box, SurfaceColor);
+        SolidShapes.Draw(surface, MeshShape.Box, style.Edge);
+        var top = new GameObject("Top");
+        top.transform.SetParent(surface.transform, false);
+        top.transform.localPosition = new Vector3(0f, 0.5f, 0f);
+        top.transform.localScale = new Vector3(Inset(size.X), 2f * SurfaceLift / Thickness, Inset(size.Y));
+        SolidShapes.Draw(top, MeshShape.Box, style.Top);
 
         var slots = new GameObject("brickSpawnPoint");
         slots.transform.SetParent(root.transform, false);
@@ -52,6 +63,8 @@ public static class FloorBuilder
         spawner.brickSpawnPoint = slots;
         return spawner;
     }
+
+    private static float Inset(float length) => MathF.Max(length - 2f * RimWidth, 0.01f) / length;
 
     private static void AddSlots(Transform holder, IReadOnlyList<PlayerType> colours, Vector2 area)
     {

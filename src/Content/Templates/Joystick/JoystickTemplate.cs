@@ -17,6 +17,7 @@ public static class JoystickTemplate
     private const int SortingOrder = -10;
     private const float RingSize = 180f;
     private const float KnobSize = 84f;
+    private const float RingOpacity = 0.22f;
 
     internal static void Register() => Resources.RegisterTemplate(Path, Build);
 
@@ -40,7 +41,7 @@ public static class JoystickTemplate
         var area = UiFactory.Image(canvas.transform, "Joystick", Color.clear);
         area.rectTransform.Stretch();
 
-        var ring = UiFactory.Image(area.transform, "Background", new Color(1f, 1f, 1f, 0.35f), new Vector2(RingSize, RingSize), Sprite.Create(SpriteShape.Ring(10f)));
+        var ring = UiFactory.Image(area.transform, "Background", new Color(1f, 1f, 1f, RingOpacity), new Vector2(RingSize, RingSize), Sprite.Create(SpriteShape.Ring(10f)));
         ring.raycastTarget = false;
         ring.rectTransform.anchoredPosition = new Vector2(0f, -260f);
         var ringGroup = ring.gameObject.AddComponent<CanvasGroup>();
@@ -49,7 +50,8 @@ public static class JoystickTemplate
         knob.raycastTarget = false;
         knob.rectTransform.anchoredPosition = ring.rectTransform.anchoredPosition;
         var knobGroup = knob.gameObject.AddComponent<CanvasGroup>();
-        knobGroup.alpha = 0.6f;
+        // At rest only a faint ring shows; the knob comes up under the thumb when pressed.
+        knobGroup.alpha = 0f;
 
         var joystick = area.gameObject.AddComponent<MyFollowerJoystick>();
         joystick.KnobCanvasGroup = knobGroup;

@@ -8,6 +8,9 @@ namespace PlinthParade.Content.Templates.Panels;
 /// <summary>"Main": coins and level on top, map / shop / no-ads on the left, settings on the right, the block offers at the bottom.</summary>
 internal static class MainPanelTemplate
 {
+    /// <summary>The block offers sit above the banner ad that fills the bottom of the screen.</summary>
+    private const float OffersY = 172f;
+
     public static GameObject Build()
     {
         var (root, panel) = PanelKit.Root<Main>("Main");
@@ -25,13 +28,13 @@ internal static class MainPanelTemplate
         SideButton(root.transform, "NoAds_btn", "NO ADS", PanelKit.Red, -450f);
 
         var adBlocks = PanelKit.BigButton(root.transform, "AdGetBlocks_btn", "+10 BLOCKS", PanelKit.Green, new Vector2(330f, 96f), 36);
-        PanelKit.Place(adBlocks, new Vector2(0.5f, 0f), new Vector2(0f, 120f));
+        PanelKit.Place(adBlocks, new Vector2(0.5f, 0f), new Vector2(0f, OffersY));
         PanelKit.NoAdMark(adBlocks);
         PanelKit.AdBadge(adBlocks);
         panel.adGetBlocksBtn = adBlocks;
 
         var moneyBlocks = PanelKit.BigButton(root.transform, "MoneyGetBlocks_btn", "+10 BLOCKS", PanelKit.Gold, new Vector2(330f, 96f), 36);
-        PanelKit.Place(moneyBlocks, new Vector2(0.5f, 0f), new Vector2(0f, 120f));
+        PanelKit.Place(moneyBlocks, new Vector2(0.5f, 0f), new Vector2(0f, OffersY));
         var price = UiFactory.RoundedImage(moneyBlocks.transform, "Price", PanelKit.Ink, 14f, new Vector2(150f, 40f));
         PanelKit.Place(price, new Vector2(0.5f, 0f), new Vector2(0f, -4f));
         price.raycastTarget = false;
@@ -41,7 +44,7 @@ internal static class MainPanelTemplate
         panel.moneyGetBlocksBtn = moneyBlocks;
 
         var oldBlocks = PanelKit.BigButton(root.transform, "AdOldGetBlocks_btn", "+10 BLOCKS", PanelKit.Green, new Vector2(330f, 96f), 36);
-        PanelKit.Place(oldBlocks, new Vector2(0.5f, 0f), new Vector2(0f, 120f));
+        PanelKit.Place(oldBlocks, new Vector2(0.5f, 0f), new Vector2(0f, OffersY));
         PanelKit.NoAdMark(oldBlocks);
         PanelKit.AdBadge(oldBlocks);
         panel.adOldGetBlocksBtn = oldBlocks;

@@ -9,6 +9,8 @@ namespace PlinthParade.Content.Templates.Panels;
 /// <summary>"Start": a soft backdrop, the tap area and the pulsing "TAP TO START" hint; "DRAG TO MOVE" in the guided scenes.</summary>
 internal static class StartPanelTemplate
 {
+    private const float HintY = 420f;
+
     public static GameObject Build()
     {
         var (root, panel) = PanelKit.Root<UIStart>("Start");
@@ -25,16 +27,17 @@ internal static class StartPanelTemplate
         PanelKit.Place(tapArea, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f));
         panel.tapToStartBtn = tapArea.gameObject.AddComponent<Button>();
 
-        var hint = UiFactory.Rect(root.transform, "TapToStart", new Vector2(480f, 220f));
-        PanelKit.Place(hint, new Vector2(0.5f, 0f), new Vector2(0f, 330f));
-        var ring = UiFactory.Image(hint, "Ring", new Color(1f, 1f, 1f, 0.9f), new Vector2(96f, 96f), Sprite.Create(SpriteShape.Ring(10f)));
-        PanelKit.Place(ring, new Vector2(0.5f, 1f), new Vector2(0f, -50f));
-        ring.raycastTarget = false;
-        var finger = UiFactory.Image(hint, "Finger", PanelKit.Gold, new Vector2(44f, 44f), Sprite.Create(SpriteShape.Circle));
-        PanelKit.Place(finger, new Vector2(0.5f, 1f), new Vector2(0f, -50f));
+        // Above the runner, who stands low on the screen: a thumb on a track, then the words.
+        var hint = UiFactory.Rect(root.transform, "TapToStart", new Vector2(480f, 160f));
+        PanelKit.Place(hint, new Vector2(0.5f, 0f), new Vector2(0f, HintY));
+        var track = UiFactory.RoundedImage(hint, "Track", new Color(1f, 1f, 1f, 0.6f), 9f, new Vector2(200f, 18f));
+        PanelKit.Place(track, new Vector2(0.5f, 1f), new Vector2(0f, -30f));
+        track.raycastTarget = false;
+        var finger = UiFactory.Image(hint, "Finger", PanelKit.Gold, new Vector2(46f, 46f), Sprite.Create(SpriteShape.Circle));
+        PanelKit.Place(finger, new Vector2(0.5f, 1f), new Vector2(0f, -30f));
         finger.raycastTarget = false;
         var label = PanelKit.Label(hint, "Text", "TAP TO START", 52, Color.white, new Vector2(480f, 80f));
-        PanelKit.Place(label, new Vector2(0.5f, 0f), new Vector2(0f, 50f));
+        PanelKit.Place(label, new Vector2(0.5f, 0f), new Vector2(0f, 40f));
         hint.gameObject.AddComponent<HintPulse>();
         panel.tapToStart = hint.gameObject;
 
@@ -42,7 +45,7 @@ internal static class StartPanelTemplate
         drag.rectTransform.Stretch();
         panel.dragToMoveBtn = drag.gameObject.AddComponent<Button>();
         var dragLabel = PanelKit.Label(drag.transform, "Text", "DRAG TO MOVE", 48, Color.white, new Vector2(480f, 80f));
-        PanelKit.Place(dragLabel, new Vector2(0.5f, 0f), new Vector2(0f, 260f));
+        PanelKit.Place(dragLabel, new Vector2(0.5f, 0f), new Vector2(0f, HintY));
         dragLabel.gameObject.AddComponent<HintPulse>();
         return root;
     }

@@ -8,7 +8,8 @@ namespace PlinthParade.Content.Templates.Stairs;
 /// <summary>
 /// Builds a stair of brick tiles rising along its local +z from a lower floor to an upper one: tiles "1".."N"
 /// tagged "BridgeTile" (walkable steps, drawn only once paid, each walled off at its front by the box collider
-/// of its first child), side rails, the <see cref="BridgeFrontTarget"/> at the foot and its end target at the top.
+/// of its first child), side rails, a faint ramp that shows the way up before any tile is paid, the
+/// <see cref="BridgeFrontTarget"/> at the foot and its end target at the top.
 /// </summary>
 public static class StairBuilder
 {
@@ -21,16 +22,22 @@ public static class StairBuilder
     private const float RailHeight = 0.6f;
     private const float RailWidth = 0.15f;
 
+    private const float GuideThickness = 0.04f;
+
+    /// <summary>How far the guide ramp runs below the tiles' front edges, so paid tiles cover it.</summary>
+    private const float GuideDrop = 0.08f;
+
     private static readonly Color BlankTileColor = Color.Html("#FFFFFF");
-    private static readonly Color RailColor = Color.Html("#B8B0A2");
+    private static readonly Color DefaultRailColor = Color.Html("#4C8DF6");
+    private static readonly Color GuideColor = new(1f, 1f, 1f, 0.5f);
 
     /// <summary>
     /// A stair whose foot lies at <paramref name="foot"/> (on the lower floor's surface), turned by
     /// <paramref name="yawDegrees"/>, <paramref name="width"/> wide, climbing to <paramref name="topHeight"/> (world y)
-    /// over <paramref name="tileCount"/> tiles of <paramref name="tileDepth"/> each.
+    /// over <paramref name="tileCount"/> tiles of <paramref name="tileDepth"/> each, its rails in <paramref name="railColor"/>.
     /// </summary>
     public static Bridge Build(Transform? parent, string name, Vector3 foot, float yawDegrees, float width, float topHeight,
-        int tileCount, float tileDepth)
+        int tileCount, float tileDepth, Color? railColor = null)
     {
         if (tileCount < 1)
         {
@@ -47,8 +54,10 @@ public static class StairBuilder
         var length = tileCount * tileDepth;
 
         for (var i = 1; i <= tileCount; i++) AddTile(root.transform, i, width, tileDepth, rise);
-        AddRail(root.transform, "RailLeft", -(width + RailWidth) / 2f, length, topHeight - foot.Y);
-        AddRail(root.transform, "RailRight", (width + RailWidth) / 2f, length, topHeight - foot.Y);
+        var rails = railColor ?? DefaultRailColor;
+        AddRail(root.transform, "RailLeft", -(width + RailWidth) / 2f, length, topHeight - foot.Y, rails);
+        AddRail(root.transform, "RailRight", (width + RailWidth) / 2f, length, topHeight - foot.Y, rails);
+        AddGuide(root.transform, width, length, topHeight - foot.Y);
 
         var bridge = root.AddComponent<Bridge>();
         bridge.bridgeTarget = AddFoot(root.transform, width, length, topHeight - foot.Y);
@@ -75,11 +84,22 @@ public static class StairBuilder
         tile.AddComponent<BridgeTileScript>();
     }
 
-    private static void AddRail(Transform stair, string name, float x, float length, float climb)
+    private static void AddRail(Transform stair, string name, float x, float length, float climb, Color color)
     {
         var rail = SolidShapes.Block(stair, name, new Vector3(x, climb / 2f + RailHeight / 2f - TileThickness, length / 2f),
-            new Vector3(RailWidth, climb + RailHeight, length), RailColor);
+            new Vector3(RailWidth, climb + RailHeight, length), color);
         rail.layer = LayerMask.NameToLayer("Ignore Raycast");
+    }
+
+    // Drawn only: nothing stands or collides on it.
+    private static void AddGuide(Transform stair, float width, float length, float climb)
+    {
+        var guide = new GameObject("Guide");
+        guide.transform.SetParent(stair, false);
+        guide.transform.localPosition = new Vector3(0f, climb / 2f - GuideDrop, length / 2f);
+        guide.transform.localRotation = Quat.Euler(-MathF.Atan2(climb, length) * Mathf.Rad2Deg, 0f, 0f);
+        guide.transform.localScale = new Vector3(width, GuideThickness, MathF.Sqrt(length * length + climb * climb));
+        SolidShapes.Draw(guide, MeshShape.Box, GuideColor);
     }
 
     private static BridgeFrontTarget AddFoot(Transform stair, float width, float length, float climb)

@@ -19,7 +19,7 @@ public static class DoorBuilder
 
     private static readonly Color FrameColor = Color.Html("#F4F1EA");
     private static readonly Color GoalFrameColor = Color.Html("#FFC93C");
-    private static readonly Color LeafColor = Color.Html("#9FB4C7");
+    private static readonly Color LeafColor = Color.Html("#7CC4FF") with { a = 0.75f };
     private static readonly Color BannerColor = Color.Html("#222222");
 
     public static Door Build(Transform? parent, string name, DoorLayout layout)
