@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Debug = PlinthParade.Engine.Debug;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Bench;
@@ -19,6 +20,7 @@ internal static class RenderBenchmark
             Console.WriteLine("render: run from inside the repository (PlinthParade.slnx not found above " + AppContext.BaseDirectory + ")");
             return 1;
         }
+        Debug.EchoToConsole = false;
         var data = Directory.CreateTempSubdirectory("pp-render-").FullName;
         Application.SetPersistentDataPath(data);
         var save = PlayerData.CreateDefault();
