@@ -15,6 +15,8 @@ internal sealed class BenchArgs
     public float Float(string name, float fallback) =>
         Value(name) is { } text && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : fallback;
 
+    public bool Has(string flag) => Array.IndexOf(_args, "--" + flag) >= 0;
+
     private string? Value(string name)
     {
         var at = Array.IndexOf(_args, "--" + name);
