@@ -43,8 +43,9 @@ public sealed class FullScreenAdView : MonoBehaviour
         UiPlace(UiFactory.Text(card.transform, "Format", FormatTitle(session.Format), 40, Color.Html("#2B2B38"), new Vector2(400f, 60f), bold: true), 200f);
         UiPlace(UiFactory.Text(card.transform, "Network", "Stand-in ad - " + session.Info.NetworkName, 24, Color.Html("#5A5A6E"), new Vector2(400f, 40f)), 140f);
         UiPlace(UiFactory.Text(card.transform, "Unit", "Ad unit " + session.AdUnitId, 20, Color.Html("#8A8A9A"), new Vector2(400f, 32f)), 100f);
-        _countdown = UiFactory.Text(card.transform, "Countdown", "", 64, Color.Html("#E0662F"), new Vector2(400f, 90f), bold: true);
-        UiPlace(_countdown, 0f);
+        // Room for two lines: the closing words ("Thanks for watching") are wider than the card.
+        _countdown = UiFactory.Text(card.transform, "Countdown", "", 50, Color.Html("#E0662F"), new Vector2(400f, 140f), bold: true);
+        UiPlace(_countdown, -10f);
         _close = UiFactory.Button(card.transform, "Close", "Close", Color.Html("#3C7BE0"), new Vector2(220f, 80f), () => session.Close());
         UiPlace(_close, -190f);
         Refresh();

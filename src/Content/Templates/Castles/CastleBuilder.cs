@@ -12,7 +12,7 @@ namespace PlinthParade.Content.Templates.Castles;
 public static class CastleBuilder
 {
     public const int BrickTypes = 18;
-    private const float Cell = 0.5f;
+    private const float Cell = 0.6f;
     private const float PlinthThickness = 0.3f;
     private const float PlinthLift = 0.03f;
     private static readonly Color Unbuilt = Color.Html("#DADCE6");

@@ -17,13 +17,13 @@ internal static class TryAgainPanelTemplate
         var sub = PanelKit.Label(root.transform, "Subtitle", "You fell off. Keep your bricks?", 32, Color.white, new Vector2(500f, 60f));
         PanelKit.Place(sub, new Vector2(0.5f, 1f), new Vector2(0f, -370f));
         var heart = UiFactory.Image(root.transform, "Heart", PanelKit.Red, new Vector2(150f, 150f), Sprite.Create(SpriteShape.Circle));
-        PanelKit.Place(heart, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f));
+        PanelKit.Place(heart, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f));
         heart.raycastTarget = false;
         var plus = PanelKit.Label(heart.transform, "Text", "+", 110, Color.white, new Vector2(150f, 150f));
         plus.rectTransform.Stretch();
 
         var revive = PanelKit.BigButton(root.transform, "Revive_btn", "REVIVE", PanelKit.Green, new Vector2(360f, 110f), 46);
-        PanelKit.Place(revive, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f));
+        PanelKit.Place(revive, new Vector2(0.5f, 0.5f), new Vector2(0f, -180f));
         PanelKit.NoAdMark(revive);
         PanelKit.AdBadge(revive);
 

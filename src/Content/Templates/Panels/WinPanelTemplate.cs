@@ -38,9 +38,12 @@ internal static class WinPanelTemplate
         PanelKit.Place(reward, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f));
         panel.reward = reward;
 
-        var brick = UiFactory.Image(root.transform, "BrickUnlock", Color.white, new Vector2(160f, 160f));
-        PanelKit.Place(brick, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f));
+        // The new brick type's picture, with its caption beside it, between the stars and the dial.
+        var brick = UiFactory.Image(root.transform, "BrickUnlock", PanelKit.Orange, new Vector2(96f, 96f));
+        PanelKit.Place(brick, new Vector2(0.5f, 0.5f), new Vector2(-110f, 10f));
         brick.raycastTarget = false;
+        var caption = PanelKit.Label(brick.transform, "Caption", "NEW BRICK!", 40, PanelKit.Gold, new Vector2(260f, 64f));
+        PanelKit.Place(caption, new Vector2(1f, 0.5f), new Vector2(150f, 0f));
 
         Dial(root.transform);
 

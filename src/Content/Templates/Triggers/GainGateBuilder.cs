@@ -29,7 +29,7 @@ public static class GainGateBuilder
         label.transform.localPosition = new Vector3(0f, Height + 0.5f, 0f);
         var text = label.AddComponent<TextMesh>();
         text.fontSize = 48;
-        text.characterSize = 0.1f;
+        text.characterSize = 0.16f;
         text.color = Color.white;
 
         var animator = root.AddComponent<Animator>();
