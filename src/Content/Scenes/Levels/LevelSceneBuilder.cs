@@ -26,6 +26,9 @@ internal static class LevelSceneBuilder
     private const float OrbitSpeed = 30f;
     private const float CameraScreenY = 0.3f;
 
+    /// <summary>How far before a walkway or the goal door a rival's way starts, on the floor.</summary>
+    private const float WayFootInset = 0.75f;
+
     private static readonly string[] RivalNames = { "AIBot Red", "AIBot Purple", "AIBot Green" };
 
     internal static void Build(LevelLayout layout)
@@ -49,6 +52,10 @@ internal static class LevelSceneBuilder
         foreach (var link in layout.Links) BuildLink(world, link, layout, floors);
         for (var i = 0; i < layout.Gates.Count; i++) GainGateBuilder.Build(world, "GainGate_" + i, layout.Gates[i]);
         DoorBuilder.Build(world, "GoalDoor", layout.GoalDoor);
+        floors[^1].bridges = new[]
+        {
+            WayBuilder.Build(world, "GoalWay", layout.GoalDoor.Position - Ahead(WayFootInset + LevelGenerator.DoorInset), layout.Castle.AreaTop),
+        };
         BuildCastleArea(world, layout.Castle);
 
         var human = BuildRunners(layout, pool);
@@ -76,17 +83,23 @@ internal static class LevelSceneBuilder
                     .ToArray();
                 break;
             case LinkKind.KnockRun:
-                BuildWalkway(world, name + "_Walkway", link.Walkway!);
+                var walkway = link.Walkway!;
+                BuildWalkway(world, name + "_Walkway", walkway);
+                from.bridges = new[] { WayBuilder.Build(world, name + "_Way", walkway.Start - Ahead(WayFootInset), PastDoor(link.Doors[0])) };
                 break;
             case LinkKind.Jump:
                 RampBuilder.BuildJump(world, name + "_Jump", link.Ramp!, to);
+                from.bridges = new[] { WayBuilder.BuildOntoRamp(world, name + "_Way", link.Ramp!.Trigger, link.Ramp.Landing) };
                 break;
             case LinkKind.Slide:
                 RampBuilder.BuildSlide(world, name + "_Slide", link.Ramp!, to);
+                from.bridges = new[] { WayBuilder.BuildOntoRamp(world, name + "_Way", link.Ramp!.Trigger, link.Ramp.Landing) };
                 break;
             case LinkKind.Lift:
-                LiftBuilder.Build(world, name + "_Lift", link.Lift!);
+                var lift = LiftBuilder.Build(world, name + "_Lift", link.Lift!);
                 InitStack(world, name + "_InitStack", link.Lift!.Exit, new Vector3(2f, 3f, link.Lift.CabinSize), to);
+                // The foot rides in the cabin: a rival boards at the bottom and is sent out at the top.
+                from.bridges = new[] { WayBuilder.Build(world, name + "_Way", link.Lift.Bottom, link.Lift.Exit, lift.body) };
                 break;
         }
         for (var i = 0; i < link.Doors.Count; i++) DoorBuilder.Build(world, $"{name}_Door_{i}", link.Doors[i]);
@@ -97,6 +110,11 @@ internal static class LevelSceneBuilder
             InitStack(world, name + "_InitStack", entrance, new Vector3(floor.Size.X, 3f, InitStackDepth), to);
         }
     }
+
+    // Past a door, in the volume that fills the next floor for the runner.
+    private static Vector3 PastDoor(DoorLayout door) => door.Position + Ahead(0.5f + InitStackDepth / 2f);
+
+    private static Vector3 Ahead(float distance) => new(0f, 0f, LevelAxes.Ahead * distance);
 
     // Stairs rise along their local +z; the way on runs along −z.
     private static float StairYaw => LevelAxes.Ahead < 0f ? 180f : 0f;

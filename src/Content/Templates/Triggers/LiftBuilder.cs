@@ -44,6 +44,7 @@ public static class LiftBuilder
         var floor = SolidShapes.Block(cabin.transform, "CabinFloor", new Vector3(0f, -CabinFloorThickness / 2f, 0f), new Vector3(size, CabinFloorThickness, size), CabinColor);
         floor.layer = LayerMask.NameToLayer("Ground");
         floor.tag = "Floor";
+        floor.AddComponent<NavWalkable>();
         foreach (var z in new[] { -1f, 1f })
             SolidShapes.Block(cabin.transform, "Wall", new Vector3(0f, DoorHeight / 2f, z * (size / 2f - 0.05f)), new Vector3(size, DoorHeight, 0.1f), WallColor);
         var front = Door(cabin.transform, "FrontDoor", size / 2f - 0.05f, size, open: true);
