@@ -11,6 +11,24 @@ public class RivalRaceTests : RivalSceneTestBase
     public static TheoryData<int> RaceLevels() => new() { 2, 5, 12, 16, 20, 40, 77 };
 
     [Theory]
+    [InlineData(2, true)]
+    [InlineData(10, true)]
+    [InlineData(11, false)]
+    [InlineData(98, false)]
+    public void Rivals_run_a_little_slower_than_the_human_at_full_tilt_and_spare_its_stair_on_early_levels(int scene, bool protect)
+    {
+        Load(scene);
+        const float humanTopSpeed = 12f;
+
+        Assert.All(Manager.aiList, rival =>
+        {
+            var speed = rival.GetComponent<NavMeshAgent>()!.speed;
+            Assert.InRange(speed, humanTopSpeed * 0.6f, humanTopSpeed * 0.9f);
+            Assert.Equal(protect, rival.GetComponent<AIController>()!.hasNoviceProtect);
+        });
+    }
+
+    [Theory]
     [MemberData(nameof(RaceLevels))]
     public void A_rival_alone_runs_the_whole_level_to_the_goal_door(int scene)
     {

@@ -29,6 +29,14 @@ internal static class LevelSceneBuilder
     /// <summary>How far before a walkway or the goal door a rival's way starts, on the floor.</summary>
     private const float WayFootInset = 0.75f;
 
+    /// <summary>Rival speeds across the levels: a little slower than the human's 12 units/s at full tilt.</summary>
+    private const float FirstRivalSpeed = 8f;
+    private const float LastRivalSpeed = 10.5f;
+
+    /// <summary>Up to this level rivals leave the human the stair it leads on.</summary>
+    private const int NoviceProtectUpTo = 10;
+
+
     private static readonly string[] RivalNames = { "AIBot Red", "AIBot Purple", "AIBot Green" };
 
     internal static void Build(LevelLayout layout)
@@ -160,6 +168,8 @@ internal static class LevelSceneBuilder
             var runner = rival.GetComponent<PlayerScript>()!;
             runner.playerType = layout.Colours[i];
             runner.playerColorIndex = i;
+            rival.GetComponent<NavMeshAgent>()!.speed = RivalSpeed(layout.Scene);
+            rival.GetComponent<AIController>()!.hasNoviceProtect = layout.Scene <= NoviceProtectUpTo;
             // A rival wears its colour from the start; only a clash with the human's colour changes it later.
             var skin = rival.GetComponentInChildren<SkinnedMeshRenderer>(true);
             if (skin?.material is { } material) material.color = BrickPalette.Colors[i];
@@ -172,6 +182,9 @@ internal static class LevelSceneBuilder
         }
         return human;
     }
+
+    private static float RivalSpeed(int scene) =>
+        Mathf.Lerp(FirstRivalSpeed, LastRivalSpeed, (scene - LevelGenerator.TutorialScene) / (float)(LevelGenerator.LastScene - LevelGenerator.TutorialScene));
 
     private static void BuildMediaManager()
     {
