@@ -15,10 +15,19 @@ namespace PlinthParade.Game.Tests.Rivals;
 /// </summary>
 public abstract class RivalSceneTestBase : GameTestBase
 {
+    // The saved level lives for the whole test run; later tests must find it as it was.
+    private readonly int _levelBefore = UserData.Instance.Level;
+
     protected RivalSceneTestBase()
     {
         ContentRegistry.RegisterAll();
         Host.FrameDelta = 1f / 30f;
+    }
+
+    public override void Dispose()
+    {
+        UserData.Instance.Level = _levelBefore;
+        base.Dispose();
     }
 
     private protected LevelLayout Layout { get; private set; } = null!;
