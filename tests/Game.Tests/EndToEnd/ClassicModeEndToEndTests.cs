@@ -37,7 +37,7 @@ public class ClassicModeEndToEndTests : EndToEndTestBase
             Assert.Equal(level + 1, saved.Level);
             Assert.Equal(coinsBefore + paid, saved.Coin);
         }
-        Assert.Equal("", LoggedFailures());
+        Assert.Equal("", LoggedExceptions());
     }
 
     /// <summary>Plays the level until a win (a lost race is played again, as a person would); the coins the win paid.</summary>
@@ -46,13 +46,14 @@ public class ClassicModeEndToEndTests : EndToEndTestBase
         var problems = new List<string>();
         for (var attempt = 1; attempt <= AttemptsPerLevel; attempt++)
         {
+            var rivals = GameManager.Instance.aiList.Count(rival => rival && rival.gameObject.activeInHierarchy);
             var outcome = Player.PlayToGoal(PlaySeconds);
             if (outcome == LevelOutcome.Won)
             {
                 var played = Player.LastPlaySeconds;
                 var paid = Player.TakeWin(choice);
                 Assert.True(paid >= 0, $"level {level}: {Player.LastProblem}");
-                _output.WriteLine($"level {level}: won after {played:F1} s of play, attempt {attempt}, {choice}: {paid} coins of base {Player.LastWinBaseCoins}");
+                _output.WriteLine($"level {level}: won after {played:F1} s of play, attempt {attempt}, against {rivals} rivals, {choice}: {paid} coins of base {Player.LastWinBaseCoins}");
                 if (choice == WinChoice.Dial)
                 {
                     Assert.True(Player.LastWinWatchedAd, $"level {level}: the dial brought up no rewarded ad");

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using PlinthParade.Content;
 using PlinthParade.Engine;
 using PlinthParade.Game.Tests.EndToEnd.Player;
@@ -7,10 +8,14 @@ namespace PlinthParade.Game.Tests.EndToEnd;
 /// <summary>The shipped game in a fresh world with an empty data folder, and a scripted player at its screen.</summary>
 public abstract class EndToEndTestBase : GameTestBase
 {
+    // Every exception of the run, also those past the engine's short list of recent lines.
+    private readonly ConcurrentQueue<string> _exceptions = new();
+
     protected EndToEndTestBase()
     {
         ContentRegistry.RegisterAll();
         BaseAdsManager.INSTANCE = null;
+        Debug.LogReceived += Collect;
         Player = new ScriptedPlayer(Host);
     }
 
@@ -19,7 +24,17 @@ public abstract class EndToEndTestBase : GameTestBase
     /// <summary>The save file as the game last wrote it.</summary>
     protected static PlayerData SavedRecord() => PlayerDataFile.Read();
 
-    /// <summary>Errors and exceptions logged since the test began, one per line.</summary>
-    protected static string LoggedFailures() =>
-        string.Join('\n', Debug.RecentEntries().Where(e => e.Type is LogType.Exception).Select(e => e.Message));
+    /// <summary>Exceptions logged since the test began, one per line.</summary>
+    protected string LoggedExceptions() => string.Join('\n', _exceptions);
+
+    private void Collect(LogEntry entry)
+    {
+        if (entry.Type == LogType.Exception) _exceptions.Enqueue(entry.Message);
+    }
+
+    public override void Dispose()
+    {
+        Debug.LogReceived -= Collect;
+        base.Dispose();
+    }
 }

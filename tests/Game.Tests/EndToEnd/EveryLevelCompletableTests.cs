@@ -46,6 +46,6 @@ public class EveryLevelCompletableTests : EndToEndTestBase
         _output.WriteLine($"level {level}: goal after {Player.LastPlaySeconds:F1} s of play");
         Assert.True(Host.RunUntil(() => UserData.Instance.Level == level + 1, CastleSeconds),
             $"level {level}: the goal was reached but the level was not counted won (top panel {UIManager.Instance?.GetTop()})");
-        Assert.Equal("", LoggedFailures());
+        Assert.Equal("", LoggedExceptions());
     }
 }
