@@ -11,6 +11,7 @@ public sealed class NavMeshAgent : Behaviour
     internal List<Vector3> Corners = new();
     internal int CornerIndex;
     internal bool NeedsSnap = true;
+    internal bool ReportedNoPath;
     internal Vector3 PathTarget;
     internal Vector3 LastPosition;
     internal float CurrentSpeed;

@@ -120,7 +120,9 @@ internal sealed class NavigationWorld
         if (agent.NeedsSnap) Snap(agent);
         var ok = Replan(agent, target);
         agent.hasPath = ok;
-        if (!ok) Debug.LogWarning($"NavMeshAgent '{agent.name}': no path to {target}");
+        // Callers re-aim every frame while they wait (a lift at the top, a slide); one line per spell of no path.
+        if (!ok && !agent.ReportedNoPath) Debug.LogWarning($"NavMeshAgent '{agent.name}': no path to {target}");
+        agent.ReportedNoPath = !ok;
         return ok;
     }
 

@@ -73,6 +73,19 @@ public class NavigationTests : EngineTestBase
         Assert.False(agent.hasPath);
     }
 
+    [Fact]
+    public void Aiming_again_and_again_at_an_unreachable_point_is_reported_once_until_a_path_is_found()
+    {
+        TwoFloorsAndAStair();
+        var agent = Agent(new Vector3(0f, 0f, -5f));
+        Host.Step();
+        for (var i = 0; i < 10; i++) agent.SetDestination(new Vector3(30f, 0f, 0f));
+        Assert.Single(Debug.RecentEntries(), e => e.Message.Contains("no path"));
+        Assert.True(agent.SetDestination(new Vector3(0f, 0f, -4f)));
+        agent.SetDestination(new Vector3(30f, 0f, 0f));
+        Assert.Equal(2, Debug.RecentEntries().Count(e => e.Message.Contains("no path")));
+    }
+
     [Theory]
     [InlineData(0f, 0.7f, -4f, true, 0.7f)]
     [InlineData(0f, 3f, -4f, true, 3f)]
