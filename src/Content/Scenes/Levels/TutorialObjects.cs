@@ -14,7 +14,8 @@ internal static class TutorialObjects
     internal const string RivalName = "AIBot Red";
     private const int GuidedBricks = 3;
 
-    private static readonly Color LineColor = new(1f, 1f, 1f, 0.85f);
+    // Strong enough to read over the pale floors.
+    private static readonly Color LineColor = Color.Html("#2F80FF") with { a = 0.9f };
 
     internal static void Build(LevelLayout layout, BrickSpawner firstFloor)
     {

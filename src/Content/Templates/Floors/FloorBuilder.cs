@@ -44,16 +44,12 @@ public static class FloorBuilder
         box.center = new Vector3(0f, -Thickness / 2f, 0f);
         root.AddComponent<NavWalkable>();
 
+        // The light top goes first so that, drawn first, it hides the body's top from the depth test instead of
+        // being painted over it.
         var surface = new GameObject("Surface");
         surface.transform.SetParent(root.transform, false);
-        surface.transform.localPosition = new Vector3(0f, -Thickness / 2f, 0f);
-        surface.transform.localScale = new Vector3(size.X, Thickness, size.Y);
-        SolidShapes.Draw(surface, MeshShape.Box, style.Edge);
-        var top = new GameObject("Top");
-        top.transform.SetParent(surface.transform, false);
-        top.transform.localPosition = new Vector3(0f, 0.5f, 0f);
-        top.transform.localScale = new Vector3(Inset(size.X), 2f * SurfaceLift / Thickness, Inset(size.Y));
-        SolidShapes.Draw(top, MeshShape.Box, style.Top);
+        Slab(surface.transform, "Top", new Vector3(0f, 0f, 0f), new Vector3(size.X - 2f * RimWidth, 2f * SurfaceLift, size.Y - 2f * RimWidth), style.Top);
+        Slab(surface.transform, "Body", new Vector3(0f, -Thickness / 2f, 0f), new Vector3(size.X, Thickness, size.Y), style.Edge);
 
         var slots = new GameObject("brickSpawnPoint");
         slots.transform.SetParent(root.transform, false);
@@ -64,7 +60,14 @@ public static class FloorBuilder
         return spawner;
     }
 
-    private static float Inset(float length) => MathF.Max(length - 2f * RimWidth, 0.01f) / length;
+    private static void Slab(Transform parent, string name, Vector3 centre, Vector3 size, Color color)
+    {
+        var slab = new GameObject(name);
+        slab.transform.SetParent(parent, false);
+        slab.transform.localPosition = centre;
+        slab.transform.localScale = Vector3.Max(size, new Vector3(0.01f));
+        SolidShapes.Draw(slab, MeshShape.Box, color);
+    }
 
     private static void AddSlots(Transform holder, IReadOnlyList<PlayerType> colours, Vector2 area)
     {

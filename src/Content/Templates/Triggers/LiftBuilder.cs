@@ -18,10 +18,10 @@ public static class LiftBuilder
     private const float CabinFloorThickness = 0.3f;
     private const float Headroom = 2.6f;
 
-    private static readonly Color CabinColor = Color.Html("#5C6B7A");
-    private static readonly Color WallColor = Color.Html("#8FA3B5");
+    private static readonly Color CabinColor = Color.Html("#FFB74D");
+    private static readonly Color WallColor = Color.Html("#BFD9F2");
     private static readonly Color DoorColor = Color.Html("#F2A541");
-    private static readonly Color PillarColor = Color.Html("#3B4652");
+    private static readonly Color PillarColor = Color.Html("#5C6F91");
 
     public static Elevator Build(Transform? parent, string name, LiftLayout layout)
     {
