@@ -6,6 +6,11 @@ namespace PlinthParade.Engine.Raylib.WorldDrawing;
 internal sealed class StickFigureDrawer
 {
     private static readonly Color Eye = Color.Html("#1A1A1A");
+
+    /// <summary>A soft dark disc at the feet that sets the figure on the ground it stands on.</summary>
+    private static readonly Color Shadow = new(0.05f, 0.08f, 0.2f, 0.22f);
+    private const float ShadowRadius = 0.3f;
+    private const float ShadowLift = 0.025f;
     private readonly WorldCanvas _canvas;
 
     public StickFigureDrawer(WorldCanvas canvas) => _canvas = canvas;
@@ -18,6 +23,8 @@ internal sealed class StickFigureDrawer
         var body = model.color;
         var r = pose.LimbRadius;
 
+        var shadow = model.height * ShadowRadius * 2f;
+        _canvas.Draw(_canvas.Meshes.Cylinder, Matrix4x4.CreateScale(shadow, 0.002f, shadow) * Matrix4x4.CreateTranslation(0f, ShadowLift, 0f) * world, Shadow);
         Limb(pose.Pelvis, pose.Neck, r * 1.6f, body, world);
         Limb(pose.LeftShoulder, pose.RightShoulder, r, body, world);
         Limb(pose.LeftHip, pose.RightHip, r * 1.2f, body, world);
