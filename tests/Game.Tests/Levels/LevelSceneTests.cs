@@ -1,4 +1,6 @@
 using System.Numerics;
+using Assets.Scripts.UI.Base;
+using Assets.Scripts.UI.Panel;
 using PlinthParade.Content;
 using PlinthParade.Content.Scenes.Levels;
 using PlinthParade.Engine;
@@ -18,6 +20,22 @@ public class LevelSceneTests : GameTestBase
 
     private static bool Solid(Vector3 point, float reach, out RaycastHit hit) =>
         Physics.Raycast(point + new Vector3(0f, reach / 2f, 0f), -Vec3.up, out hit, reach);
+
+    [Theory]
+    [InlineData(LevelGenerator.TutorialScene)]
+    [InlineData(10)]
+    public void The_joystick_stays_hidden_until_the_tap_that_starts_the_race(int scene)
+    {
+        Host.LoadScene(scene);
+        Host.Step(5);
+        var joystick = GameManager.Instance.joystick;
+        Assert.NotNull(joystick);
+        Assert.False(joystick.activeInHierarchy);
+
+        UIManager.Instance!.GetUI<UIStart>(UIConstName.Start)!.StartTheGame();
+        Host.Step();
+        Assert.True(joystick.activeInHierarchy);
+    }
 
     [Theory]
     [MemberData(nameof(AllScenes))]

@@ -71,6 +71,8 @@ internal static class LevelSceneBuilder
         var joystickRoot = EngineObject.Instantiate(Resources.Load<GameObject>(JoystickTemplate.Path)!);
         var joystick = JoystickTemplate.SteerWith(joystickRoot, human.GetComponent<MoveScript>()!);
         game.joystick = joystick?.gameObject;
+        // Hidden behind the start panel until the tap that starts the race brings it up.
+        game.joystick?.SetActive(false);
         PanelCanvases.Build();
         game.freeLook = BuildCamera(human);
         BuildLight();
