@@ -14,7 +14,8 @@ internal sealed class BenchmarkAutoStart : MonoBehaviour
 
     private float _since;
 
-    public static void Install() => SceneManager.sceneLoaded += (_, _) =>
+    /// <summary>Listens to the scene loads of the world the host is about to create (scene events belong to a world).</summary>
+    public static void Install() => World.Reset += () => SceneManager.sceneLoaded += (_, _) =>
     {
         if (EngineObject.FindObjectOfType<GameManager>() is not null) _ = new GameObject("BenchmarkAutoStart").AddComponent<BenchmarkAutoStart>();
     };
@@ -24,7 +25,8 @@ internal sealed class BenchmarkAutoStart : MonoBehaviour
         _since += Time.unscaledDeltaTime;
         if (_since < DelaySeconds) return;
         var start = UIManager.Instance?.GetUI<UIStart>(UIConstName.Start);
-        if (start is not null && start.isShow) start.StartTheGame();
+        if (start is null || !start.isShow) return;
+        start.StartTheGame();
         enabled = false;
     }
 }
