@@ -19,6 +19,9 @@ internal sealed class Lifecycle
 {
     private readonly World _world;
     private readonly List<MonoBehaviour> _behaviours = new();
+    private readonly List<MonoBehaviour> _updaters = new();
+    private readonly List<MonoBehaviour> _lateUpdaters = new();
+    private readonly List<MonoBehaviour> _fixedUpdaters = new();
     private readonly List<MonoBehaviour> _buffer = new();
     private readonly List<MonoBehaviour> _pendingStarts = new();
     private readonly List<MonoBehaviour> _startBuffer = new();
@@ -75,7 +78,7 @@ internal sealed class Lifecycle
         if (!mb.AwakeCalled)
         {
             mb.AwakeCalled = true;
-            _behaviours.Add(mb);
+            Enlist(mb);
             mb.gameObject.Awakened = true;
             Guard(mb, static m => m.CallAwake());
             if (mb.IsDestroyed || mb.DestroyRequested) return;
@@ -169,11 +172,30 @@ internal sealed class Lifecycle
         }
     }
 
-    internal void RunUpdate() => ForEachStarted(static m => m.CallUpdate());
+    internal void RunUpdate() => ForEachStarted(_updaters, static m => m.CallUpdate());
 
-    internal void RunLateUpdate() => ForEachStarted(static m => m.CallLateUpdate());
+    internal void RunLateUpdate() => ForEachStarted(_lateUpdaters, static m => m.CallLateUpdate());
 
-    internal void RunFixedUpdate() => ForEachStarted(static m => m.CallFixedUpdate());
+    internal void RunFixedUpdate() => ForEachStarted(_fixedUpdaters, static m => m.CallFixedUpdate());
+
+    /// <summary>Every list keeps creation order, so the hooks run in the same order as before the split.</summary>
+    private void Enlist(MonoBehaviour mb)
+    {
+        _behaviours.Add(mb);
+        var hooks = FrameHookScanner.Of(mb);
+        if ((hooks & FrameHooks.Update) != 0) _updaters.Add(mb);
+        if ((hooks & FrameHooks.LateUpdate) != 0) _lateUpdaters.Add(mb);
+        if ((hooks & FrameHooks.FixedUpdate) != 0) _fixedUpdaters.Add(mb);
+    }
+
+    private void Discharge(MonoBehaviour mb)
+    {
+        _behaviours.Remove(mb);
+        var hooks = FrameHookScanner.Of(mb);
+        if ((hooks & FrameHooks.Update) != 0) _updaters.Remove(mb);
+        if ((hooks & FrameHooks.LateUpdate) != 0) _lateUpdaters.Remove(mb);
+        if ((hooks & FrameHooks.FixedUpdate) != 0) _fixedUpdaters.Remove(mb);
+    }
 
     internal void Broadcast(Action<MonoBehaviour> call)
     {
@@ -183,10 +205,10 @@ internal sealed class Lifecycle
             if (!mb.IsDestroyed && mb.isActiveAndEnabled) Guard(mb, call);
     }
 
-    private void ForEachStarted(Action<MonoBehaviour> call)
+    private void ForEachStarted(List<MonoBehaviour> callees, Action<MonoBehaviour> call)
     {
         _buffer.Clear();
-        _buffer.AddRange(_behaviours);
+        _buffer.AddRange(callees);
         foreach (var mb in _buffer)
             if (mb.StartCalled && !mb.IsDestroyed && mb.EnabledNotified && mb.enabled) Guard(mb, call);
     }
@@ -199,7 +221,7 @@ internal sealed class Lifecycle
             Deactivate(mb);
             _world.Routines.StopAllOf(mb);
             if (mb.AwakeCalled) Guard(mb, static m => m.CallOnDestroy());
-            _behaviours.Remove(mb);
+            Discharge(mb);
         }
         if (component.gameObject.InScene) component.OnDetachedFromWorld();
         component.IsDestroyed = true;
