@@ -10,6 +10,12 @@ public class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private long _changedAt;
+
+    /// <summary>Counts every change of place, turn, scale or parent across all transforms.</summary>
+    private static long s_changes;
+
+    internal static long ChangeClock => s_changes;
 
     public Transform? parent
     {
@@ -39,18 +45,39 @@ public class Transform : Component
         set
         {
             _localPosition = value;
+            MarkChanged();
             OnLocalPositionWritten();
         }
     }
 
-    public Quaternion localRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkChanged();
+        }
+    }
 
-    public Vector3 localScale { get => _localScale; set => _localScale = value; }
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkChanged();
+        }
+    }
 
     public Vector3 localEulerAngles
     {
         get => Quat.ToEuler(_localRotation);
-        set => _localRotation = Quat.Euler(value);
+        set
+        {
+            _localRotation = Quat.Euler(value);
+            MarkChanged();
+        }
     }
 
     public Vector3 position
@@ -59,6 +86,7 @@ public class Transform : Component
         set
         {
             _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+            MarkChanged();
             OnLocalPositionWritten();
         }
     }
@@ -66,7 +94,7 @@ public class Transform : Component
     public Quaternion rotation
     {
         get => _parent is null ? _localRotation : _parent.rotation * _localRotation;
-        set => _localRotation = Quaternion.Normalize(_parent is null ? value : Quaternion.Inverse(_parent.rotation) * value);
+        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
     public Vector3 eulerAngles
@@ -185,6 +213,7 @@ public class Transform : Component
 
         _parent?._children.Remove(this);
         _parent = newParent;
+        MarkChanged();
         if (newParent is not null)
         {
             newParent._children.Add(this);
@@ -196,7 +225,7 @@ public class Transform : Component
             position = worldPos;
             rotation = worldRot;
             var parentScale = newParent?.lossyScale ?? Vector3.One;
-            _localScale = SafeDivide(worldScale, parentScale);
+            localScale = SafeDivide(worldScale, parentScale);
         }
 
         OnParentChanged();
@@ -246,6 +275,17 @@ public class Transform : Component
         foreach (var child in _children.ToArray()) child.SetParent(null, true);
     }
 
+    /// <summary>Marks this transform, and so everything below it, as moved.</summary>
+    internal void MarkChanged() => _changedAt = ++s_changes;
+
+    /// <summary>Whether this transform or any parent changed after <paramref name="clock"/> was read.</summary>
+    internal bool ChangedSince(long clock)
+    {
+        for (var t = this; t is not null; t = t._parent!)
+            if (t._changedAt > clock) return true;
+        return false;
+    }
+
     /// <summary>Lets a rectangle keep its anchored position in step when code moves it directly.</summary>
     internal virtual void OnLocalPositionWritten() { }
 
@@ -262,6 +302,7 @@ public class Transform : Component
         successor._localRotation = _localRotation;
         successor._localScale = _localScale;
         successor._parent = _parent;
+        successor.MarkChanged();
         if (_parent is not null) _parent._children[_parent._children.IndexOf(this)] = successor;
         successor._children = _children;
         foreach (var child in _children) child._parent = successor;
@@ -273,6 +314,7 @@ public class Transform : Component
     {
         _parent?._children.Remove(this);
         _parent = null;
+        MarkChanged();
     }
 
     internal override void OnCloned(CloneMap map)
@@ -280,6 +322,7 @@ public class Transform : Component
         // The copy starts detached; the cloner rebuilds the child list in order.
         _parent = null;
         _children = new List<Transform>();
+        MarkChanged();
     }
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(
