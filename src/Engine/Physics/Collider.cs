@@ -17,6 +17,16 @@ public abstract class Collider : Component
     internal Rigidbody? Body;
     internal int SyncedFrame = -1;
 
+    /// <summary>The transform clock when <see cref="Shape"/> was built; below zero when it must be built again.</summary>
+    internal long BuiltAt = -1;
+
+    /// <summary>The contact pass before which the collider last moved or changed how it pairs.</summary>
+    internal int ChangedBeforePass = -1;
+
+    internal bool PairedAsTrigger;
+    internal int PairedLayer;
+    internal bool PairedMoving;
+
     public bool enabled
     {
         get => _enabled;
@@ -31,7 +41,12 @@ public abstract class Collider : Component
     public bool isTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>The rigid body on this object or the nearest parent, if any.</summary>
@@ -65,6 +80,7 @@ public abstract class Collider : Component
     private protected void MarkDirty()
     {
         SyncedFrame = -1;
+        BuiltAt = -1;
         if (gameObject.InScene && !IsDestroyed) World.Current.Physics.MarkDirty(this);
     }
 
@@ -78,6 +94,8 @@ public abstract class Collider : Component
     {
         PhysicsId = 0;
         SyncedFrame = -1;
+        BuiltAt = -1;
+        ChangedBeforePass = -1;
         Body = null;
         Active = false;
     }

@@ -19,6 +19,9 @@ public static class Physics
     /// <summary>Whether queries report triggers when they do not say; off, so rays pass through trigger volumes.</summary>
     public static bool queriesHitTriggers { get; set; }
 
+    /// <summary>Counts changes of the layer collision matrix, so physics knows when every pair must be tested again.</summary>
+    internal static int MatrixVersion { get; private set; }
+
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
         if (layer1 is < 0 or >= 32 || layer2 is < 0 or >= 32)
@@ -26,6 +29,7 @@ public static class Physics
             Debug.LogWarning($"IgnoreLayerCollision: layers must be 0..31, got {layer1} and {layer2}");
             return;
         }
+        MatrixVersion++;
         if (ignore)
         {
             IgnoreMatrix[layer1] |= 1u << layer2;

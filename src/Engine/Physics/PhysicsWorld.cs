@@ -21,10 +21,14 @@ internal sealed class PhysicsWorld
     private float[] _keys = new float[64];
     private SweepEntry[] _entries = new SweepEntry[64];
     private int[] _nextDynamic = new int[65];
+    private int[] _nextUnsettled = new int[65];
+    private int[] _nextUnsettledDynamic = new int[65];
     private int _sortedCount;
     private bool _orderDirty;
     private int _nextId;
     private int _syncedFrame = -1;
+    private int _pass;
+    private int _matrixVersion;
     private Dictionary<long, Contact> _previous = new();
     private Dictionary<long, Contact> _current = new();
     private readonly List<Contact> _reports = new();
@@ -37,6 +41,7 @@ internal sealed class PhysicsWorld
         public Collider A;
         public Collider B;
         public bool Trigger;
+        public bool Entered;
         public Collision? ToA;
         public Collision? ToB;
     }
@@ -65,14 +70,43 @@ internal sealed class PhysicsWorld
 
     internal void MarkDirty(Collider collider) => _dirty.Add(collider);
 
-    private static void Sync(Collider c)
+    /// <summary>
+    /// Brings a collider's world shape up to date. A collider whose transforms, settings and body are as they
+    /// were keeps its shape, so bricks lying in their slots cost almost nothing.
+    /// </summary>
+    private void Sync(Collider c)
     {
-        c.Active = c.IsLive;
         c.SyncedFrame = Time.frameCount;
-        if (!c.Active) return;
-        c.Shape = c.BuildShape();
-        c.Body = c.attachedRigidbody;
+        var live = c.IsLive;
+        if (live != c.Active) c.ChangedBeforePass = _pass;
+        c.Active = live;
+        if (!live)
+        {
+            c.BuiltAt = -1;
+            return;
+        }
+        if (c.BuiltAt < 0 || c.transform.ChangedSince(c.BuiltAt))
+        {
+            c.BuiltAt = Transform.ChangeClock;
+            c.Shape = c.BuildShape();
+            c.Body = c.attachedRigidbody;
+            c.ChangedBeforePass = _pass;
+        }
+        var trigger = c.isTrigger;
+        var layer = c.gameObject.layer;
+        var moving = HasMovingBody(c);
+        if (trigger == c.PairedAsTrigger && layer == c.PairedLayer && moving == c.PairedMoving) return;
+        c.PairedAsTrigger = trigger;
+        c.PairedLayer = layer;
+        c.PairedMoving = moving;
+        c.ChangedBeforePass = _pass;
     }
+
+    /// <summary>
+    /// Whether the collider's pairs must be tested in this pass. Moving bodies always are: their contacts
+    /// push and carry velocities.
+    /// </summary>
+    private bool Unsettled(Collider c) => c.ChangedBeforePass == _pass || HasMovingBody(c) || _matrixVersion != Physics.MatrixVersion;
 
     internal void SyncAll()
     {
@@ -112,6 +146,8 @@ internal sealed class PhysicsWorld
 
         SortByX();
         FindContacts();
+        _pass++;
+        _matrixVersion = Physics.MatrixVersion;
         Report();
     }
 
@@ -126,6 +162,8 @@ internal sealed class PhysicsWorld
                 _keys = new float[size];
                 _entries = new SweepEntry[size];
                 _nextDynamic = new int[size + 1];
+                _nextUnsettled = new int[size + 1];
+                _nextUnsettledDynamic = new int[size + 1];
             }
             _colliders.CopyTo(_sorted);
             _sortedCount = _colliders.Count;
@@ -157,16 +195,31 @@ internal sealed class PhysicsWorld
         {
             var c = _sorted[active];
             var box = c.Shape.Aabb;
-            _entries[active] = new SweepEntry(box.min - new Vector3(ContactMargin), box.max + new Vector3(ContactMargin), IsDynamic(c));
+            _entries[active] = new SweepEntry(box.min - new Vector3(ContactMargin), box.max + new Vector3(ContactMargin), IsDynamic(c), Unsettled(c));
             active++;
         }
         _activeCount = active;
-        // Lets a static collider skip straight to the next moving one: static pairs never report.
-        _nextDynamic[active] = active;
-        for (var i = active - 1; i >= 0; i--) _nextDynamic[i] = _entries[i].Dynamic ? i : _nextDynamic[i + 1];
+        // Lets a collider skip straight to the next one it may pair with: static pairs never report, and a
+        // pair whose sides are both settled keeps the contacts it had.
+        _nextDynamic[active] = _nextUnsettled[active] = _nextUnsettledDynamic[active] = active;
+        for (var i = active - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            _nextDynamic[i] = e.Dynamic ? i : _nextDynamic[i + 1];
+            _nextUnsettled[i] = e.Unsettled ? i : _nextUnsettled[i + 1];
+            _nextUnsettledDynamic[i] = e.Dynamic && e.Unsettled ? i : _nextUnsettledDynamic[i + 1];
+        }
     }
 
-    private readonly record struct SweepEntry(Vector3 Min, Vector3 Max, bool Dynamic)
+    /// <summary>The next entry from <paramref name="j"/> on that may pair with an entry of this kind.</summary>
+    private int NextPartner(in SweepEntry e, int j)
+    {
+        if (j >= _activeCount) return j;
+        if (e.Dynamic) return e.Unsettled ? j : _nextUnsettled[j];
+        return e.Unsettled ? _nextDynamic[j] : _nextUnsettledDynamic[j];
+    }
+
+    private readonly record struct SweepEntry(Vector3 Min, Vector3 Max, bool Dynamic, bool Unsettled)
     {
         public bool Overlaps(in SweepEntry o) =>
             o.Min.X <= Max.X && o.Max.X >= Min.X && o.Min.Y <= Max.Y && o.Max.Y >= Min.Y && o.Min.Z <= Max.Z && o.Max.Z >= Min.Z;
@@ -185,8 +238,7 @@ internal sealed class PhysicsWorld
             var a = _sorted[i];
             ref readonly var ea = ref entries[i];
             var reach = ea.Max.X;
-            var j = ea.Dynamic ? i + 1 : _nextDynamic[i + 1];
-            for (; j < count; j = ea.Dynamic ? j + 1 : _nextDynamic[j + 1])
+            for (var j = NextPartner(ea, i + 1); j < count; j = NextPartner(ea, j + 1))
             {
                 ref readonly var eb = ref entries[j];
                 if (eb.Min.X > reach) break;
@@ -196,6 +248,22 @@ internal sealed class PhysicsWorld
                 if (!Physics.LayersCollide(a.gameObject.layer, b.gameObject.layer)) continue;
                 TestPair(a, b);
             }
+        }
+        CarrySettledTriggers();
+    }
+
+    /// <summary>
+    /// A trigger pair whose sides have not moved or changed still overlaps exactly as in the last pass, so it
+    /// is kept without testing and goes on reporting stay. Solid pairs need a moving body and are always tested.
+    /// </summary>
+    private void CarrySettledTriggers()
+    {
+        foreach (var pair in _previous)
+        {
+            var c = pair.Value;
+            if (!c.Trigger || !c.A.Active || !c.B.Active || Unsettled(c.A) || Unsettled(c.B)) continue;
+            c.Entered = false;
+            _current.TryAdd(pair.Key, c);
         }
     }
 
@@ -274,9 +342,9 @@ internal sealed class PhysicsWorld
     {
         var key = Key(a, b);
         if (_current.ContainsKey(key)) return;
-        var contact = _previous.TryGetValue(key, out var old) && old.Trigger == trigger
-            ? old
-            : new Contact { A = a, B = b, Trigger = trigger };
+        var known = _previous.TryGetValue(key, out var old);
+        var contact = known && old.Trigger == trigger ? old : new Contact { A = a, B = b, Trigger = trigger };
+        contact.Entered = !known;
         if (!trigger)
         {
             var towardA = ReferenceEquals(contact.A, a) ? normal : -normal;
@@ -310,9 +378,9 @@ internal sealed class PhysicsWorld
         foreach (var c in _reports)
         {
             if (!c.A.IsLive || !c.B.IsLive) continue;
-            var entered = !_previous.ContainsKey(Key(c.A, c.B));
-            if (c.Trigger) ContactDispatcher.Trigger(c.A, c.B, entered ? ContactPhase.Enter : ContactPhase.Stay);
-            else ContactDispatcher.Collide(c.A, c.B, c.ToA!, c.ToB!, entered ? ContactPhase.Enter : ContactPhase.Stay);
+            var phase = c.Entered ? ContactPhase.Enter : ContactPhase.Stay;
+            if (c.Trigger) ContactDispatcher.Trigger(c.A, c.B, phase);
+            else ContactDispatcher.Collide(c.A, c.B, c.ToA!, c.ToB!, phase);
         }
         // A side that was switched off, deactivated or destroyed leaves without a word.
         foreach (var c in _exits)

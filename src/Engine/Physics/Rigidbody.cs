@@ -111,9 +111,18 @@ public sealed class Rigidbody : Component
         return v;
     }
 
-    internal override void OnAttachedToWorld() => World.Current.Physics.Add(this);
+    // Colliders below look their body up again only when their transforms change, so tell them.
+    internal override void OnAttachedToWorld()
+    {
+        World.Current.Physics.Add(this);
+        transform.MarkChanged();
+    }
 
-    internal override void OnDetachedFromWorld() => World.Current.Physics.Remove(this);
+    internal override void OnDetachedFromWorld()
+    {
+        World.Current.Physics.Remove(this);
+        transform.MarkChanged();
+    }
 
     internal override void OnCloned(CloneMap map)
     {
