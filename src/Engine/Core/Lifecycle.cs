@@ -182,19 +182,17 @@ internal sealed class Lifecycle
     private void Enlist(MonoBehaviour mb)
     {
         _behaviours.Add(mb);
-        var hooks = FrameHookScanner.Of(mb);
-        if ((hooks & FrameHooks.Update) != 0) _updaters.Add(mb);
-        if ((hooks & FrameHooks.LateUpdate) != 0) _lateUpdaters.Add(mb);
-        if ((hooks & FrameHooks.FixedUpdate) != 0) _fixedUpdaters.Add(mb);
+        if (mb.Overrides(OverriddenHooks.Update)) _updaters.Add(mb);
+        if (mb.Overrides(OverriddenHooks.LateUpdate)) _lateUpdaters.Add(mb);
+        if (mb.Overrides(OverriddenHooks.FixedUpdate)) _fixedUpdaters.Add(mb);
     }
 
     private void Discharge(MonoBehaviour mb)
     {
         _behaviours.Remove(mb);
-        var hooks = FrameHookScanner.Of(mb);
-        if ((hooks & FrameHooks.Update) != 0) _updaters.Remove(mb);
-        if ((hooks & FrameHooks.LateUpdate) != 0) _lateUpdaters.Remove(mb);
-        if ((hooks & FrameHooks.FixedUpdate) != 0) _fixedUpdaters.Remove(mb);
+        if (mb.Overrides(OverriddenHooks.Update)) _updaters.Remove(mb);
+        if (mb.Overrides(OverriddenHooks.LateUpdate)) _lateUpdaters.Remove(mb);
+        if (mb.Overrides(OverriddenHooks.FixedUpdate)) _fixedUpdaters.Remove(mb);
     }
 
     internal void Broadcast(Action<MonoBehaviour> call)

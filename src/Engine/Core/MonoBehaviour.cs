@@ -14,6 +14,13 @@ public abstract class MonoBehaviour : Behaviour
     internal bool EnabledNotified;
     internal List<Coroutine> Routines = new();
 
+    /// <summary>Which repeated hooks this type overrides; the engine calls no others.</summary>
+    internal readonly OverriddenHooks Hooks;
+
+    protected MonoBehaviour() => Hooks = HookScanner.For(GetType());
+
+    internal bool Overrides(OverriddenHooks hook) => (Hooks & hook) != 0;
+
     internal void ResetForCopy()
     {
         AwakeCalled = StartCalled = StartQueued = EnabledNotified = false;

@@ -35,12 +35,27 @@ internal static class ContactDispatcher
         if (body is not null && !body.IsDestroyed && !ReferenceEquals(body.gameObject, go)) SendCollisionTo(body.gameObject, collision, phase);
     }
 
+    private static OverriddenHooks TriggerHook(ContactPhase phase) => phase switch
+    {
+        ContactPhase.Enter => OverriddenHooks.OnTriggerEnter,
+        ContactPhase.Stay => OverriddenHooks.OnTriggerStay,
+        _ => OverriddenHooks.OnTriggerExit,
+    };
+
+    private static OverriddenHooks CollisionHook(ContactPhase phase) => phase switch
+    {
+        ContactPhase.Enter => OverriddenHooks.OnCollisionEnter,
+        ContactPhase.Stay => OverriddenHooks.OnCollisionStay,
+        _ => OverriddenHooks.OnCollisionExit,
+    };
+
     private static void SendTriggerTo(GameObject go, Collider other, ContactPhase phase)
     {
+        var hook = TriggerHook(phase);
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not MonoBehaviour mb || mb.IsDestroyed || !mb.AwakeCalled) continue;
+            if (components[i] is not MonoBehaviour mb || mb.IsDestroyed || !mb.AwakeCalled || !mb.Overrides(hook)) continue;
             if (!go.activeInHierarchy) return;
             switch (phase)
             {
@@ -53,10 +68,11 @@ internal static class ContactDispatcher
 
     private static void SendCollisionTo(GameObject go, Collision collision, ContactPhase phase)
     {
+        var hook = CollisionHook(phase);
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not MonoBehaviour mb || mb.IsDestroyed || !mb.AwakeCalled) continue;
+            if (components[i] is not MonoBehaviour mb || mb.IsDestroyed || !mb.AwakeCalled || !mb.Overrides(hook)) continue;
             if (!go.activeInHierarchy) return;
             switch (phase)
             {

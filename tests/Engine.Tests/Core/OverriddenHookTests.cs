@@ -2,9 +2,9 @@ using PlinthParade.Engine;
 
 namespace PlinthParade.Engine.Tests.Core;
 
-public class FrameHookTests : EngineTestBase
+public class OverriddenHookTests : EngineTestBase
 {
-    public FrameHookTests() => Probe.Journal.Clear();
+    public OverriddenHookTests() => Probe.Journal.Clear();
 
     private class DataOnly : MonoBehaviour
     {
@@ -36,10 +36,11 @@ public class FrameHookTests : EngineTestBase
     [InlineData(typeof(LateOnly), "LateUpdate")]
     [InlineData(typeof(Probe), "Update, LateUpdate, FixedUpdate")]
     [InlineData(typeof(InheritsProbe), "Update, LateUpdate, FixedUpdate")]
-    public void Only_the_hooks_a_type_or_its_bases_override_are_called_each_frame(Type type, string expected)
+    [InlineData(typeof(World.ContactLog), "OnTriggerEnter, OnTriggerStay, OnTriggerExit, OnCollisionEnter, OnCollisionStay, OnCollisionExit")]
+    public void Only_the_hooks_a_type_or_its_bases_override_are_called_over_and_over(Type type, string expected)
     {
         var mb = (MonoBehaviour)new GameObject("x").AddComponent(type);
-        Assert.Equal(expected, FrameHookScanner.Of(mb).ToString());
+        Assert.Equal(expected, mb.Hooks.ToString());
     }
 
     [Fact]
