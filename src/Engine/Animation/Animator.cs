@@ -150,7 +150,7 @@ public sealed class Animator : Behaviour
         EnsureStarted();
         return _state is null
             ? default
-            : new AnimatorStateInfo(_state.name, _time / _state.length, _state.length, speed * _state.speed, _state.loop, _state.tag);
+            : new AnimatorStateInfo(_state, _time / _state.length, speed * _state.speed);
     }
 
     /// <summary>Advances the machine by <paramref name="deltaTime"/> seconds now.</summary>

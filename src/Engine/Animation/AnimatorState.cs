@@ -9,11 +9,15 @@ public sealed class AnimatorState
         this.length = length > 0f ? length : 1f;
         this.loop = loop;
         nameHash = Animator.StringToHash(name);
+        FullPathHash = Animator.StringToHash("Base Layer." + name);
     }
 
     public string name { get; }
 
     public int nameHash { get; }
+
+    /// <summary>The hash of "Base Layer." and the name, worked out once: state snapshots are taken every frame.</summary>
+    internal int FullPathHash { get; }
 
     /// <summary>Seconds the clip lasts at speed 1.</summary>
     public float length { get; }

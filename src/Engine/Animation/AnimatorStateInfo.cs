@@ -5,16 +5,16 @@ public readonly struct AnimatorStateInfo
 {
     private readonly string _name;
 
-    internal AnimatorStateInfo(string name, float normalizedTime, float length, float speed, bool loop, string tag)
+    internal AnimatorStateInfo(AnimatorState state, float normalizedTime, float speed)
     {
-        _name = name;
+        _name = state.name;
         this.normalizedTime = normalizedTime;
-        this.length = length;
+        length = state.length;
         this.speed = speed;
-        this.loop = loop;
-        _tag = tag;
-        shortNameHash = Animator.StringToHash(name);
-        fullPathHash = Animator.StringToHash("Base Layer." + name);
+        loop = state.loop;
+        _tag = state.tag;
+        shortNameHash = state.nameHash;
+        fullPathHash = state.FullPathHash;
     }
 
     private readonly string _tag;
