@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace PlinthParade.Engine;
@@ -39,6 +40,7 @@ internal static class CharacterMover
         return pos;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Gather(CharacterController cc, List<Collider> all, List<Collider> candidates, Vector3 start, Vector3 motion, float lift)
     {
         candidates.Clear();
@@ -59,6 +61,7 @@ internal static class CharacterMover
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Sweep(CharacterController cc, List<Collider> candidates, Vector3 pos, Vector3 delta, Pass pass, float cosLimit,
         float stepTop, ref CollisionFlags flags)
     {

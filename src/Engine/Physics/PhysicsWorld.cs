@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace PlinthParade.Engine;
@@ -108,6 +109,7 @@ internal sealed class PhysicsWorld
     /// </summary>
     private bool Unsettled(Collider c) => c.ChangedBeforePass == _pass || HasMovingBody(c) || _matrixVersion != Physics.MatrixVersion;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void SyncAll()
     {
         for (var i = 0; i < _colliders.Count; i++) Sync(_colliders[i]);
@@ -151,6 +153,7 @@ internal sealed class PhysicsWorld
         Report();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SortByX()
     {
         if (_orderDirty)
@@ -227,6 +230,7 @@ internal sealed class PhysicsWorld
 
     private int _activeCount;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindContacts()
     {
         (_previous, _current) = (_current, _previous);
@@ -256,6 +260,7 @@ internal sealed class PhysicsWorld
     /// A trigger pair whose sides have not moved or changed still overlaps exactly as in the last pass, so it
     /// is kept without testing and goes on reporting stay. Solid pairs need a moving body and are always tested.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CarrySettledTriggers()
     {
         foreach (var pair in _previous)
@@ -367,6 +372,7 @@ internal sealed class PhysicsWorld
         return ((long)lo << 32) | (uint)hi;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Report()
     {
         _reports.Clear();
@@ -394,6 +400,7 @@ internal sealed class PhysicsWorld
     private bool Accepts(Collider c, int layerMask, bool hitTriggers) =>
         c.Active && (hitTriggers || !c.isTrigger) && (layerMask & (1 << c.gameObject.layer)) != 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool RaycastNearest(Ray ray, float maxDistance, int layerMask, QueryTriggerInteraction q, out RaycastHit hit)
     {
         EnsureSynced();
@@ -414,6 +421,7 @@ internal sealed class PhysicsWorld
         return found;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CollectHits(Ray ray, float maxDistance, int layerMask, QueryTriggerInteraction q)
     {
         EnsureSynced();
