@@ -42,7 +42,7 @@ internal sealed class EffectsDrawer
                 var color = Color.Lerp(line.startColor, line.endColor, t) * tint;
                 if (phase >= 0.5f) color = new Color(color.r * 0.55f, color.g * 0.55f, color.b * 0.55f, color.a);
                 var width = Mathf.Lerp(line.startWidth, line.endWidth, t) * line.widthMultiplier;
-                _canvas.Draw(_canvas.Meshes.Cylinder,
+                _canvas.Draw(Primitive.Cylinder,
                     PrimitiveMeshes.Segment(Vector3.Lerp(a, b, (float)p / pieces), Vector3.Lerp(a, b, (float)(p + 1) / pieces), width * 0.5f), color);
             }
             along += length;
@@ -61,7 +61,7 @@ internal sealed class EffectsDrawer
             var color = Color.Lerp(trail.startColor, trail.endColor, life) * tint;
             var width = Mathf.Lerp(trail.startWidth, trail.endWidth, life) * trail.widthMultiplier;
             if (width <= 0.001f || Vector3.DistanceSquared(a, b) < 1e-8f) continue;
-            _canvas.Draw(_canvas.Meshes.Cylinder, PrimitiveMeshes.Segment(a, b, width * 0.5f), color);
+            _canvas.Draw(Primitive.Cylinder, PrimitiveMeshes.Segment(a, b, width * 0.5f), color);
         }
     }
 
@@ -74,7 +74,7 @@ internal sealed class EffectsDrawer
             var life = system.LifeOf(i);
             var size = system.startSize * (1f - 0.6f * life);
             var color = baseColor.WithAlpha(baseColor.a * (1f - life));
-            _canvas.Draw(_canvas.Meshes.Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(system.PositionOf(i)), color);
+            _canvas.Draw(Primitive.Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(system.PositionOf(i)), color);
         }
     }
 }

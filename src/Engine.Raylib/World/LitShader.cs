@@ -4,27 +4,38 @@ using RL = Raylib_cs.Raylib;
 
 namespace PlinthParade.Engine.Raylib.WorldDrawing;
 
-/// <summary>Flat colour with one directional light and a little sky light from above, so boxes read in 3D.</summary>
+/// <summary>
+/// Flat colour with one directional light and a little sky light from above, so boxes read in 3D. Drawn instanced:
+/// each instance's matrix comes in as a vertex attribute and carries the instance's colour in its bottom row, which
+/// is always (0, 0, 0, 1) for the affine transforms of the world, so many meshes of any colours go in one call.
+/// </summary>
 internal sealed class LitShader
 {
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matNormal;
         out vec3 fragNormal;
+        flat out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragColor = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
+            mat4 model = instanceTransform;
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
         in vec3 fragNormal;
-        uniform vec4 uColor;
+        flat in vec4 fragColor;
         uniform vec3 uLightDir;
         out vec4 finalColor;
         void main()
@@ -33,21 +44,21 @@ internal sealed class LitShader
             float sun = max(dot(n, -uLightDir), 0.0);
             float sky = 0.5 + 0.5 * n.y;
             float shade = 0.42 + 0.5 * sun + 0.2 * sky;
-            finalColor = vec4(uColor.rgb * shade, uColor.a);
+            finalColor = vec4(fragColor.rgb * shade, fragColor.a);
         }
         """;
 
     private Shader _shader;
-    private int _colorLoc;
     private int _lightLoc;
 
     public Raylib_cs.Material Material { get; private set; }
 
-    public void Load()
+    public unsafe void Load()
     {
         _shader = RL.LoadShaderFromMemory(Vertex, Fragment);
-        _colorLoc = RL.GetShaderLocation(_shader, "uColor");
         _lightLoc = RL.GetShaderLocation(_shader, "uLightDir");
+        // Raylib feeds the instance matrices to the attribute found at the model-matrix location.
+        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(_shader, "instanceTransform");
         var material = RL.LoadMaterialDefault();
         material.Shader = _shader;
         Material = material;
@@ -55,7 +66,17 @@ internal sealed class LitShader
 
     public void Unload() => RL.UnloadShader(_shader);
 
-    public void SetColor(Engine.Color c) => RL.SetShaderValue(_shader, _colorLoc, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
-
     public void SetLight(Vector3 direction) => RL.SetShaderValue(_shader, _lightLoc, direction, ShaderUniformDataType.Vec3);
+
+    /// <summary>The instance attribute for a world matrix of the engine (row-vector form) and a colour.</summary>
+    public static Matrix4x4 Instance(Matrix4x4 world, Color color)
+    {
+        // Raylib takes its matrices column by column: the transpose of System.Numerics' row-vector form.
+        var m = Matrix4x4.Transpose(world);
+        m.M41 = color.r;
+        m.M42 = color.g;
+        m.M43 = color.b;
+        m.M44 = color.a;
+        return m;
+    }
 }

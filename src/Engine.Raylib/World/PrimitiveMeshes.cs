@@ -29,6 +29,15 @@ internal sealed class PrimitiveMeshes
         Plane = RL.GenMeshPlane(10f, 10f, 1, 1);
     }
 
+    public Raylib_cs.Mesh Get(Primitive shape) => shape switch
+    {
+        Primitive.Cube => Cube,
+        Primitive.Sphere => Sphere,
+        Primitive.Cylinder => Cylinder,
+        Primitive.Cone => Cone,
+        _ => Plane,
+    };
+
     public void Unload()
     {
         RL.UnloadMesh(Cube);

@@ -24,7 +24,7 @@ internal sealed class StickFigureDrawer
         var r = pose.LimbRadius;
 
         var shadow = model.height * ShadowRadius * 2f;
-        _canvas.Draw(_canvas.Meshes.Cylinder, Matrix4x4.CreateScale(shadow, 0.002f, shadow) * Matrix4x4.CreateTranslation(0f, ShadowLift, 0f) * world, Shadow);
+        _canvas.Draw(Primitive.Cylinder, Matrix4x4.CreateScale(shadow, 0.002f, shadow) * Matrix4x4.CreateTranslation(0f, ShadowLift, 0f) * world, Shadow);
         Limb(pose.Pelvis, pose.Neck, r * 1.6f, body, world);
         Limb(pose.LeftShoulder, pose.RightShoulder, r, body, world);
         Limb(pose.LeftHip, pose.RightHip, r * 1.2f, body, world);
@@ -53,18 +53,18 @@ internal sealed class StickFigureDrawer
 
     private void Limb(Vector3 a, Vector3 b, float radius, Color color, Matrix4x4 world)
     {
-        _canvas.Draw(_canvas.Meshes.Cylinder, PrimitiveMeshes.Segment(a, b, radius) * world, color);
+        _canvas.Draw(Primitive.Cylinder, PrimitiveMeshes.Segment(a, b, radius) * world, color);
         Ball(a, radius, color, world);
         Ball(b, radius, color, world);
     }
 
     private void Ball(Vector3 c, float radius, Color color, Matrix4x4 world) =>
-        _canvas.Draw(_canvas.Meshes.Sphere, PrimitiveMeshes.Ball(c, radius) * world, color);
+        _canvas.Draw(Primitive.Sphere, PrimitiveMeshes.Ball(c, radius) * world, color);
 
     private void Box(Vector3 c, Vector3 size, RunnerPose pose, Color color, Matrix4x4 world)
     {
         var rotation = Quat.LookRotation(-pose.Front, pose.Up);
-        _canvas.Draw(_canvas.Meshes.Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(c) * world, color);
+        _canvas.Draw(Primitive.Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(c) * world, color);
     }
 
     private void DrawHat(RunnerSkin skin, RunnerPose pose, Vector3 right, Matrix4x4 world)
@@ -93,7 +93,7 @@ internal sealed class StickFigureDrawer
                 }
                 break;
             case RunnerHat.Cone:
-                _canvas.Draw(_canvas.Meshes.Cone, PrimitiveMeshes.Segment(top - up * (h * 0.1f), top + up * (h * 1.5f), h * 0.7f) * world, c);
+                _canvas.Draw(Primitive.Cone, PrimitiveMeshes.Segment(top - up * (h * 0.1f), top + up * (h * 1.5f), h * 0.7f) * world, c);
                 Ball(top + up * (h * 1.5f), h * 0.18f, Color.white, world);
                 break;
             case RunnerHat.Helmet:
@@ -104,8 +104,8 @@ internal sealed class StickFigureDrawer
                 Limb(pose.Head + up * (h * 0.35f), pose.Head + up * (h * 0.6f), h * 1.04f, c, world);
                 break;
             case RunnerHat.Horns:
-                _canvas.Draw(_canvas.Meshes.Cone, PrimitiveMeshes.Segment(top - right * (h * 0.5f), top - right * (h * 0.9f) + up * (h * 0.9f), h * 0.25f) * world, c);
-                _canvas.Draw(_canvas.Meshes.Cone, PrimitiveMeshes.Segment(top + right * (h * 0.5f), top + right * (h * 0.9f) + up * (h * 0.9f), h * 0.25f) * world, c);
+                _canvas.Draw(Primitive.Cone, PrimitiveMeshes.Segment(top - right * (h * 0.5f), top - right * (h * 0.9f) + up * (h * 0.9f), h * 0.25f) * world, c);
+                _canvas.Draw(Primitive.Cone, PrimitiveMeshes.Segment(top + right * (h * 0.5f), top + right * (h * 0.9f) + up * (h * 0.9f), h * 0.25f) * world, c);
                 break;
             case RunnerHat.Halo:
                 for (var i = 0; i < 10; i++)

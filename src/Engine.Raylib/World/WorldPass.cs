@@ -16,7 +16,6 @@ public sealed class WorldPass : IRenderPass
 
     private readonly WorldCanvas _canvas = new();
     private readonly WorldText _text = new();
-    private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 World, Color Color)> _transparent = new();
     private readonly List<TextMesh> _texts = new();
     private StickFigureDrawer? _figures;
     private EffectsDrawer? _effects;
@@ -53,7 +52,6 @@ public sealed class WorldPass : IRenderPass
         };
         Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
         _canvas.Shader.SetLight(WorldCanvas.Mirrored(LightDirection()));
-        _transparent.Clear();
         _texts.Clear();
 
         RL.BeginMode3D(view);
@@ -75,9 +73,7 @@ public sealed class WorldPass : IRenderPass
                 }
             }
         }
-        Rlgl.DisableDepthMask();
-        foreach (var (mesh, world, color) in _transparent) _canvas.Draw(mesh, world, color);
-        Rlgl.EnableDepthMask();
+        _canvas.Flush();
         Rlgl.EnableBackfaceCulling();
         RL.EndMode3D();
 
@@ -115,34 +111,28 @@ public sealed class WorldPass : IRenderPass
         switch (mesh.shape)
         {
             case MeshShape.Box:
-                Submit(_canvas.Meshes.Cube, world, color);
+                _canvas.Draw(Primitive.Cube, world, color);
                 break;
             case MeshShape.Sphere:
-                Submit(_canvas.Meshes.Sphere, world, color);
+                _canvas.Draw(Primitive.Sphere, world, color);
                 break;
             case MeshShape.Cylinder:
-                Submit(_canvas.Meshes.Cylinder, Matrix4x4.CreateScale(1f, 2f, 1f) * Matrix4x4.CreateTranslation(0f, -1f, 0f) * world, color);
+                _canvas.Draw(Primitive.Cylinder, Matrix4x4.CreateScale(1f, 2f, 1f) * Matrix4x4.CreateTranslation(0f, -1f, 0f) * world, color);
                 break;
             case MeshShape.Capsule:
-                Submit(_canvas.Meshes.Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world, color);
-                Submit(_canvas.Meshes.Sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f) * world, color);
-                Submit(_canvas.Meshes.Sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world, color);
+                _canvas.Draw(Primitive.Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world, color);
+                _canvas.Draw(Primitive.Sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f) * world, color);
+                _canvas.Draw(Primitive.Sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world, color);
                 break;
             case MeshShape.Plane:
-                Submit(_canvas.Meshes.Plane, world, color);
+                _canvas.Draw(Primitive.Plane, world, color);
                 break;
             default:
                 // Custom geometry is shown by its bounds; the game builds its world from the built-in shapes.
                 var b = mesh.bounds;
-                Submit(_canvas.Meshes.Cube, Matrix4x4.CreateScale(Vector3.Max(b.size, new Vector3(0.01f))) * Matrix4x4.CreateTranslation(b.center) * world, color);
+                _canvas.Draw(Primitive.Cube, Matrix4x4.CreateScale(Vector3.Max(b.size, new Vector3(0.01f))) * Matrix4x4.CreateTranslation(b.center) * world, color);
                 break;
         }
-    }
-
-    private void Submit(Raylib_cs.Mesh mesh, Matrix4x4 world, Color color)
-    {
-        if (color.a < 0.999f) _transparent.Add((mesh, world, color));
-        else _canvas.Draw(mesh, world, color);
     }
 
     internal static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
