@@ -22,13 +22,16 @@ internal sealed class LitShader
         void main()
         {
             fragColor = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
-            mat4 model = instanceTransform;
-            model[0][3] = 0.0;
-            model[1][3] = 0.0;
-            model[2][3] = 0.0;
-            model[3][3] = 1.0;
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
-            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+            vec3 a = instanceTransform[0].xyz;
+            vec3 b = instanceTransform[1].xyz;
+            vec3 c = instanceTransform[2].xyz;
+            // The inverse transpose of the model matrix is its cofactor matrix over its determinant; only the
+            // determinant's sign matters once the normal is normalised (the mirrored world makes it negative).
+            vec3 bc = cross(b, c);
+            mat3 cofactor = mat3(bc, cross(c, a), cross(a, b));
+            fragNormal = normalize(sign(dot(a, bc)) * (cofactor * vertexNormal));
+            vec3 world = mat3(a, b, c) * vertexPosition + instanceTransform[3].xyz;
+            gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
