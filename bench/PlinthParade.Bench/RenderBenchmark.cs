@@ -5,8 +5,9 @@ using PlinthParade.Engine;
 namespace PlinthParade.Bench;
 
 /// <summary>
-/// The rendered frame rate: runs the game itself under xvfb-run at 540x960 with "--frames F --benchmark" on a data
-/// folder whose save stands at the level, and passes on the figures the game prints.
+/// The rendered frame rate: runs the game itself under xvfb-run at 540x960 with "--frames F --benchmark --no-msaa" on
+/// a data folder whose save stands at the level, and passes on the figures the game prints. Xvfb renders in software,
+/// where multisampling costs a third of the frame, so it is left off as a player without a graphics card would.
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -34,10 +35,10 @@ internal static class RenderBenchmark
             WorkingDirectory = root,
         };
         foreach (var arg in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet", "run", "--project", Path.Combine(root, "src", "PlinthParade"),
-                     "-c", "Release", "--", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--benchmark" })
+                     "-c", "Release", "--", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--benchmark", "--no-msaa" })
             start.ArgumentList.Add(arg);
         start.Environment["PLINTH_DATA_DIR"] = data;
-        Console.WriteLine($"render: level {level}, {frames} frames: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet run --project src/PlinthParade -c Release -- --frames {frames} --benchmark");
+        Console.WriteLine($"render: level {level}, {frames} frames: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet run --project src/PlinthParade -c Release -- --frames {frames} --benchmark --no-msaa");
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -26,7 +26,9 @@ public sealed class DesktopHost
         Application.UrlOpener = OpenInBrowser;
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(_options.Benchmark ? ConfigFlags.Msaa4xHint : ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = _options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
+        if (!_options.Benchmark) flags |= ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         RL.SetExitKey(KeyboardKey.Null);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());

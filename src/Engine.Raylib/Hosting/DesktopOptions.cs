@@ -17,7 +17,13 @@ public sealed record DesktopOptions
     /// <summary>Draw as fast as possible, ignoring the frame-rate cap, and print the frame-time figures at the end.</summary>
     public bool Benchmark { get; init; }
 
-    /// <summary>Reads "--frames N", "--screenshot PATH" and "--benchmark".</summary>
+    /// <summary>
+    /// Smooth edges with 4x multisampling. A graphics card does it for next to nothing; a software renderer pays
+    /// for it in every frame, so "--no-msaa" is there for machines without one.
+    /// </summary>
+    public bool Multisampling { get; init; } = true;
+
+    /// <summary>Reads "--frames N", "--screenshot PATH", "--benchmark" and "--no-msaa".</summary>
     public static DesktopOptions FromArgs(string[] args)
     {
         var options = new DesktopOptions();
@@ -35,6 +41,9 @@ public sealed record DesktopOptions
                     break;
                 case "--benchmark":
                     options = options with { Benchmark = true };
+                    break;
+                case "--no-msaa":
+                    options = options with { Multisampling = false };
                     break;
                 default:
                     Debug.LogWarning($"Unknown argument ignored: {args[i]}");
