@@ -34,6 +34,13 @@ public class Money : MonoBehaviour
     {
         var target = UserData.Instance.Coin;
         if (coin == target || isNeedUpdateCoinText) return;
+        CountTo(target);
+    }
+
+    // Kept apart from Update: the counting lambda's captures would otherwise be allocated on every frame,
+    // before the early return.
+    private void CountTo(int target)
+    {
         isNeedUpdateCoinText = true;
         var scale = CoinTextFormat.ScaleFor(coin);
         _count = Tweens.Float(coin, target, CountSeconds, value =>
