@@ -120,15 +120,10 @@ public sealed class World
         _objects.Add(go);
     }
 
-    internal IEnumerable<GameObject> AllObjects()
+    internal LiveObjects AllObjects()
     {
         CompactObjects();
-        // Index loop: lookups may create objects while the caller iterates.
-        for (var i = 0; i < _objects.Count; i++)
-        {
-            var go = _objects[i];
-            if (!go.IsDestroyed) yield return go;
-        }
+        return new LiveObjects(_objects);
     }
 
     private void CompactObjects()
