@@ -26,6 +26,7 @@ internal sealed class Lifecycle
     private readonly List<MonoBehaviour> _pendingStarts = new();
     private readonly List<MonoBehaviour> _startBuffer = new();
     private readonly List<Component> _pendingAwake = new();
+    private readonly Stack<List<Component>> _subtreeSnapshots = new();
     private int _suspendDepth;
 
     internal Lifecycle(World world) => _world = world;
@@ -113,23 +114,29 @@ internal sealed class Lifecycle
         if (active)
         {
             if (_suspendDepth > 0) return;
-            ForEachInSubtree(go, mb => Activate(mb), onlyActive: true);
+            ForEachInSubtree(go, static (owner, mb) => owner.Activate(mb), onlyActive: true);
         }
         else
         {
-            ForEachInSubtree(go, mb =>
+            ForEachInSubtree(go, static (owner, mb) =>
             {
-                Deactivate(mb);
-                _world.Routines.StopAllOf(mb);
+                owner.Deactivate(mb);
+                owner._world.Routines.StopAllOf(mb);
             }, onlyActive: false);
         }
     }
 
-    private static void ForEachInSubtree(GameObject go, Action<MonoBehaviour> action, bool onlyActive)
+    private void ForEachInSubtree(GameObject go, Action<Lifecycle, MonoBehaviour> action, bool onlyActive)
     {
         if (onlyActive && !go.activeInHierarchy) return;
-        foreach (var c in go.Components.ToArray())
-            if (c is MonoBehaviour mb && !mb.IsDestroyed) action(mb);
+        // Hooks may add or remove components, and may switch other trees on or off in turn, so each object is
+        // walked over its own snapshot; the snapshots are reused rather than allocated per activation.
+        var snapshot = _subtreeSnapshots.Count > 0 ? _subtreeSnapshots.Pop() : new List<Component>();
+        snapshot.AddRange(go.Components);
+        foreach (var c in snapshot)
+            if (c is MonoBehaviour mb && !mb.IsDestroyed) action(this, mb);
+        snapshot.Clear();
+        _subtreeSnapshots.Push(snapshot);
         var t = go.transform;
         for (var i = 0; i < t.childCount; i++)
         {
