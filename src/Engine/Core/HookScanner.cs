@@ -11,25 +11,18 @@ internal static class HookScanner
 {
     private static readonly ConcurrentDictionary<Type, OverriddenHooks> Known = new();
 
-    private static readonly OverriddenHooks[] Each = Enum.GetValues<OverriddenHooks>().Where(h => h != OverriddenHooks.None).ToArray();
-
     internal static OverriddenHooks For(Type type) => Known.GetOrAdd(type, Scan);
 
+    // Listing a type's methods with their inherited ones yields each virtual hook once, as its most derived
+    // override; a method merely hiding a hook with "new" has its own base definition and is not counted.
     private static OverriddenHooks Scan(Type type)
     {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         var hooks = OverriddenHooks.None;
-        for (var t = type; t is not null && t != typeof(MonoBehaviour); t = t.BaseType)
-            foreach (var hook in Each)
-                if (DeclaresOverride(t, hook.ToString())) hooks |= hook;
+        foreach (var m in type.GetMethods(flags))
+            if (m.DeclaringType != typeof(MonoBehaviour) && m.GetBaseDefinition().DeclaringType == typeof(MonoBehaviour)
+                && Enum.TryParse<OverriddenHooks>(m.Name, out var hook))
+                hooks |= hook;
         return hooks;
-    }
-
-    private static bool DeclaresOverride(Type t, string name)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var m in t.GetMethods(flags))
-            if (m.Name == name && m.GetBaseDefinition().DeclaringType == typeof(MonoBehaviour))
-                return true;
-        return false;
     }
 }
