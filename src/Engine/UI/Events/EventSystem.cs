@@ -13,7 +13,6 @@ public sealed class EventSystem
     private static EventSystem? _current;
     private readonly PointerEventData _pointer = new();
     private readonly List<RaycastResult> _hits = new();
-    private readonly List<GraphicRaycaster> _raycasters = new();
     private int _overUiFrame = -1;
     private bool _overUi;
 
@@ -56,24 +55,8 @@ public sealed class EventSystem
         {
             var canvas = canvases[i];
             if (canvas.IsDestroyed || !canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
-            CollectRaycasters(canvas);
-            foreach (var raycaster in _raycasters) raycaster.Raycast(screenPoint, raycastResults);
+            canvas.gameObject.GetComponent<GraphicRaycaster>()?.Raycast(screenPoint, raycastResults);
         }
-    }
-
-    /// <summary>All enabled raycasters of the current world, for code that asks each of them.</summary>
-    public static GraphicRaycaster[] FindRaycasters()
-    {
-        var list = new List<GraphicRaycaster>();
-        foreach (var canvas in UiSystem.RootCanvasesInDrawOrder())
-            if (!canvas.IsDestroyed && canvas.gameObject.GetComponent<GraphicRaycaster>() is { isActiveAndEnabled: true } r) list.Add(r);
-        return list.ToArray();
-    }
-
-    private void CollectRaycasters(Canvas canvas)
-    {
-        _raycasters.Clear();
-        if (canvas.gameObject.GetComponent<GraphicRaycaster>() is { isActiveAndEnabled: true } raycaster) _raycasters.Add(raycaster);
     }
 
     internal void Process()
