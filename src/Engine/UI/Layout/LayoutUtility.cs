@@ -3,24 +3,23 @@ namespace PlinthParade.Engine.UI;
 /// <summary>The sizes layout groups read from a child: its layout element, else its layout group, else its graphic, else its rectangle.</summary>
 public static class LayoutUtility
 {
-    public static float GetPreferredSize(RectTransform rect, int axis) => axis == 0 ? GetPreferredWidth(rect) : GetPreferredHeight(rect);
+    public static float GetPreferredWidth(RectTransform rect) => GetPreferredSize(rect, 0);
 
-    public static float GetPreferredWidth(RectTransform rect)
+    public static float GetPreferredHeight(RectTransform rect) => GetPreferredSize(rect, 1);
+
+    /// <summary>The preferred width (axis 0) or height (axis 1).</summary>
+    public static float GetPreferredSize(RectTransform rect, int axis)
     {
         var go = rect.gameObject;
-        if (go.GetComponent<LayoutElement>() is { enabled: true, preferredWidth: >= 0f } e) return e.preferredWidth;
-        if (go.GetComponent<LayoutGroup>() is { enabled: true } g) return g.preferredWidth;
-        if (go.GetComponent<Graphic>() is { enabled: true } graphic and (Text or Image { sprite: not null })) return graphic.preferredWidth;
-        return rect.rect.width;
-    }
-
-    public static float GetPreferredHeight(RectTransform rect)
-    {
-        var go = rect.gameObject;
-        if (go.GetComponent<LayoutElement>() is { enabled: true, preferredHeight: >= 0f } e) return e.preferredHeight;
-        if (go.GetComponent<LayoutGroup>() is { enabled: true } g) return g.preferredHeight;
-        if (go.GetComponent<Graphic>() is { enabled: true } graphic and (Text or Image { sprite: not null })) return graphic.preferredHeight;
-        return rect.rect.height;
+        if (go.GetComponent<LayoutElement>() is { enabled: true } e)
+        {
+            var own = axis == 0 ? e.preferredWidth : e.preferredHeight;
+            if (own >= 0f) return own;
+        }
+        if (go.GetComponent<LayoutGroup>() is { enabled: true } g) return axis == 0 ? g.preferredWidth : g.preferredHeight;
+        if (go.GetComponent<Graphic>() is { enabled: true } graphic and (Text or Image { sprite: not null }))
+            return axis == 0 ? graphic.preferredWidth : graphic.preferredHeight;
+        return rect.rect.size[axis];
     }
 
     public static float GetFlexibleSize(RectTransform rect, int axis)
