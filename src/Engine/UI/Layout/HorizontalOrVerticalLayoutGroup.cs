@@ -29,9 +29,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var children = rectChildren;
         var pad = axis == 0 ? padding.horizontal : padding.vertical;
         var total = 0f;
+        var controlled = axis == 0 ? childControlWidth : childControlHeight;
         for (var i = 0; i < children.Count; i++)
         {
-            var controlled = axis == 0 ? childControlWidth : childControlHeight;
             var size = controlled ? LayoutUtility.GetPreferredSize(children[i], axis) : children[i].rect.size[axis];
             total = axis == _axis ? total + size : MathF.Max(total, size);
         }
@@ -56,7 +56,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         for (var i = 0; i < children.Count; i++)
         {
             used += MainSize(children[i], controlMain);
-            flexTotal += expandMain ? MathF.Max(1f, LayoutUtility.GetFlexibleSize(children[i], _axis)) : LayoutUtility.GetFlexibleSize(children[i], _axis);
+            flexTotal += Flex(children[i], expandMain);
         }
         var extra = MathF.Max(0f, innerMain - used);
         var grows = controlMain && flexTotal > 0f;
@@ -71,12 +71,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             var main = MainSize(child, controlMain);
             if (grows)
             {
-                var flex = expandMain ? MathF.Max(1f, LayoutUtility.GetFlexibleSize(child, _axis)) : LayoutUtility.GetFlexibleSize(child, _axis);
-                main += extra * flex / flexTotal;
+                main += extra * Flex(child, expandMain) / flexTotal;
             }
             var cross = controlCross
                 ? (expandCross ? innerCross : MathF.Min(innerCross, LayoutUtility.GetPreferredSize(child, 1 - _axis)))
-                : (_axis == 0 ? child.rect.height : child.rect.width);
+                : child.rect.size[1 - _axis];
             var crossPos = (_axis == 0 ? padding.top : padding.left) + AlignOffset(innerCross, cross, crossShare);
             var at = pos + slotExtra * share;
             if (_axis == 0) Place(child, at, crossPos, main, cross);
@@ -86,5 +85,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     }
 
     private float MainSize(RectTransform child, bool controlMain) =>
-        controlMain ? LayoutUtility.GetPreferredSize(child, _axis) : (_axis == 0 ? child.rect.width : child.rect.height);
+        controlMain ? LayoutUtility.GetPreferredSize(child, _axis) : child.rect.size[_axis];
+
+    /// <summary>A child's share of the spare room; expanding gives every child at least one share.</summary>
+    private float Flex(RectTransform child, bool expandMain)
+    {
+        var flex = LayoutUtility.GetFlexibleSize(child, _axis);
+        return expandMain ? MathF.Max(1f, flex) : flex;
+    }
 }
