@@ -14,6 +14,7 @@ public sealed class CanvasPass : IRenderPass
     private readonly UiDrawList _list = new();
     private readonly UiFonts _fonts = new();
     private readonly UiTextures _textures = new();
+    private static readonly Vector2[] OutlineCorners = [new(1f, -1f), new(-1f, -1f), new(1f, 1f), new(-1f, 1f)];
     private bool _scissorOn;
     private Engine.UI.Rect _scissor;
 
@@ -116,14 +117,10 @@ public sealed class CanvasPass : IRenderPass
         {
             var d = effect.effectDistance * scale;
             var ec = effect.effectColor with { a = effect.effectColor.a * item.color.a };
-            if (effect is Outline)
-            {
-                DrawLines(text, shownText, spans, lines, visible, rect, top, lineHeight, size, new Vector2(d.X, -d.Y), ec, true);
-                DrawLines(text, shownText, spans, lines, visible, rect, top, lineHeight, size, new Vector2(-d.X, -d.Y), ec, true);
-                DrawLines(text, shownText, spans, lines, visible, rect, top, lineHeight, size, new Vector2(d.X, d.Y), ec, true);
-                DrawLines(text, shownText, spans, lines, visible, rect, top, lineHeight, size, new Vector2(-d.X, d.Y), ec, true);
-            }
-            else DrawLines(text, shownText, spans, lines, visible, rect, top, lineHeight, size, new Vector2(d.X, -d.Y), ec, true);
+            // A shadow is the first corner alone; an outline repeats the text at all four.
+            var corners = effect is Outline ? OutlineCorners.Length : 1;
+            for (var i = 0; i < corners; i++)
+                DrawLines(text, shownText, spans, lines, visible, rect, top, lineHeight, size, d * OutlineCorners[i], ec, true);
         }
         DrawLines(text, shownText, spans, lines, visible, rect, top, lineHeight, size, Vector2.Zero, item.color, false);
     }
