@@ -175,33 +175,29 @@ public sealed class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler,
     private float Normalized(int axis)
     {
         if (content is null) return 0f;
-        var (min, max) = ContentBoundsInView(content.anchoredPosition);
-        var view = ViewRect.rect;
-        var cMin = axis == 0 ? min.X : min.Y;
-        var cSize = axis == 0 ? max.X - min.X : max.Y - min.Y;
-        var vMin = axis == 0 ? view.xMin : view.yMin;
-        var vSize = axis == 0 ? view.width : view.height;
-        var range = cSize - vSize;
+        var (contentMin, viewMin, range) = ScrollSpan(axis, content.anchoredPosition);
         if (range <= 0f) return 0f;
-        return Mathf.Clamp01((vMin - cMin) / range);
+        return Mathf.Clamp01((viewMin - contentMin) / range);
     }
 
     private void SetNormalized(int axis, float value)
     {
         if (content is null) return;
         var position = content.anchoredPosition;
-        var (min, max) = ContentBoundsInView(position);
-        var view = ViewRect.rect;
-        var cMin = axis == 0 ? min.X : min.Y;
-        var cSize = axis == 0 ? max.X - min.X : max.Y - min.Y;
-        var vMin = axis == 0 ? view.xMin : view.yMin;
-        var vSize = axis == 0 ? view.width : view.height;
-        var range = MathF.Max(0f, cSize - vSize);
-        var targetMin = vMin - Mathf.Clamp01(value) * range;
-        var delta = targetMin - cMin;
+        var (contentMin, viewMin, range) = ScrollSpan(axis, position);
+        var targetMin = viewMin - Mathf.Clamp01(value) * MathF.Max(0f, range);
+        var delta = targetMin - contentMin;
         if (axis == 0) position.X += delta;
         else position.Y += delta;
         content.anchoredPosition = position;
         onValueChanged.Invoke(normalizedPosition);
+    }
+
+    /// <summary>On one axis: where the content at <paramref name="position"/> and the viewport start, and how much longer the content is.</summary>
+    private (float ContentMin, float ViewMin, float Range) ScrollSpan(int axis, Vector2 position)
+    {
+        var (min, max) = ContentBoundsInView(position);
+        var view = ViewRect.rect;
+        return (min[axis], view.min[axis], max[axis] - min[axis] - view.size[axis]);
     }
 }
