@@ -97,29 +97,23 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     private void UpdateVisuals()
     {
         var t = normalizedValue;
-        var axis = Horizontal ? 0 : 1;
+        var at = Reversed ? 1f - t : t;
         if (_fillRect is not null)
         {
-            Vector2 min = Vector2.Zero, max = Vector2.One;
-            if (Reversed) Set(ref min, axis, 1f - t);
-            else Set(ref max, axis, t);
-            _fillRect.anchorMin = min;
-            _fillRect.anchorMax = max;
+            if (Reversed) Stretch(_fillRect, at, 1f);
+            else Stretch(_fillRect, 0f, at);
         }
-        if (_handleRect is not null)
-        {
-            Vector2 min = Vector2.Zero, max = Vector2.One;
-            var at = Reversed ? 1f - t : t;
-            Set(ref min, axis, at);
-            Set(ref max, axis, at);
-            _handleRect.anchorMin = min;
-            _handleRect.anchorMax = max;
-        }
+        if (_handleRect is not null) Stretch(_handleRect, at, at);
     }
 
-    private static void Set(ref Vector2 v, int axis, float value)
+    /// <summary>Anchors <paramref name="rect"/> over its parent from <paramref name="from"/> to <paramref name="to"/> along the slider, across all of it.</summary>
+    private void Stretch(RectTransform rect, float from, float to)
     {
-        if (axis == 0) v.X = value;
-        else v.Y = value;
+        Vector2 min = Vector2.Zero, max = Vector2.One;
+        var axis = Horizontal ? 0 : 1;
+        min[axis] = from;
+        max[axis] = to;
+        rect.anchorMin = min;
+        rect.anchorMax = max;
     }
 }
