@@ -22,6 +22,7 @@ internal sealed class Lifecycle
     private readonly List<MonoBehaviour> _updaters = new();
     private readonly List<MonoBehaviour> _lateUpdaters = new();
     private readonly List<MonoBehaviour> _fixedUpdaters = new();
+    private readonly (OverriddenHooks Hook, List<MonoBehaviour> Callees)[] _perFrameLists;
     private readonly List<MonoBehaviour> _buffer = new();
     private readonly List<MonoBehaviour> _pendingStarts = new();
     private readonly List<MonoBehaviour> _startBuffer = new();
@@ -29,7 +30,11 @@ internal sealed class Lifecycle
     private readonly Stack<List<Component>> _subtreeSnapshots = new();
     private int _suspendDepth;
 
-    internal Lifecycle(World world) => _world = world;
+    internal Lifecycle(World world)
+    {
+        _world = world;
+        _perFrameLists = [(OverriddenHooks.Update, _updaters), (OverriddenHooks.LateUpdate, _lateUpdaters), (OverriddenHooks.FixedUpdate, _fixedUpdaters)];
+    }
 
     internal int BehaviourCount => _behaviours.Count;
 
@@ -189,17 +194,15 @@ internal sealed class Lifecycle
     private void Enlist(MonoBehaviour mb)
     {
         _behaviours.Add(mb);
-        if (mb.Overrides(OverriddenHooks.Update)) _updaters.Add(mb);
-        if (mb.Overrides(OverriddenHooks.LateUpdate)) _lateUpdaters.Add(mb);
-        if (mb.Overrides(OverriddenHooks.FixedUpdate)) _fixedUpdaters.Add(mb);
+        foreach (var (hook, callees) in _perFrameLists)
+            if (mb.Overrides(hook)) callees.Add(mb);
     }
 
     private void Discharge(MonoBehaviour mb)
     {
         _behaviours.Remove(mb);
-        if (mb.Overrides(OverriddenHooks.Update)) _updaters.Remove(mb);
-        if (mb.Overrides(OverriddenHooks.LateUpdate)) _lateUpdaters.Remove(mb);
-        if (mb.Overrides(OverriddenHooks.FixedUpdate)) _fixedUpdaters.Remove(mb);
+        foreach (var (hook, callees) in _perFrameLists)
+            if (mb.Overrides(hook)) callees.Remove(mb);
     }
 
     internal void Broadcast(Action<MonoBehaviour> call)
