@@ -20,6 +20,8 @@ public sealed class FullScreenAdView : MonoBehaviour
     private FullScreenAdSession? _session;
     private Text? _countdown;
     private Button? _close;
+    private int _shownSecondsLeft = -1;
+    private bool _shownClosable;
 
     /// <summary>The close button, shown once the ad may be closed.</summary>
     public Button? CloseButton => _close;
@@ -70,10 +72,15 @@ public sealed class FullScreenAdView : MonoBehaviour
             return;
         }
         var left = (int)MathF.Ceiling(_session.SecondsLeft);
+        var closable = _session.CanClose;
+        // The label only changes once a second; building it every frame would allocate a string per frame.
+        if (left == _shownSecondsLeft && closable == _shownClosable) return;
+        _shownSecondsLeft = left;
+        _shownClosable = closable;
         if (_countdown is not null)
-            _countdown.text = _session.CanClose
+            _countdown.text = closable
                 ? (_session.Format == AdFormat.Rewarded ? "Reward earned" : "Thanks for watching")
                 : (_session.Format == AdFormat.Rewarded ? "Reward in " : "Close in ") + left.ToString(CultureInfo.InvariantCulture);
-        if (_close is not null) _close.gameObject.SetActive(_session.CanClose);
+        if (_close is not null) _close.gameObject.SetActive(closable);
     }
 }
