@@ -14,7 +14,7 @@ public sealed class BannerView : MonoBehaviour
     private const float Height = 84f;
 
     private BannerChannel.Banner? _banner;
-    private GameObject? _strip;
+    private Image? _strip;
 
     internal static void Present(BannerChannel channel, BannerChannel.Banner banner)
     {
@@ -37,7 +37,7 @@ public sealed class BannerView : MonoBehaviour
         strip.gameObject.AddComponent<Button>().onClick.AddListener(() => channel.Click(banner.AdUnitId));
         var label = UiFactory.Text(strip.transform, "Label", "Banner ad - " + banner.Info.NetworkName, 26, Color.Html("#E8E8F0"));
         ((RectTransform)label.transform).Stretch();
-        _strip = strip.gameObject;
+        _strip = strip;
         Refresh();
     }
 
@@ -47,7 +47,7 @@ public sealed class BannerView : MonoBehaviour
     {
         if (_banner is null || _strip is null) return;
         var shown = _banner.IsLoaded && _banner.IsVisible;
-        if (_strip.activeSelf != shown) _strip.SetActive(shown);
-        if (_strip.GetComponent<Image>() is { } image) image.color = _banner.Background;
+        if (_strip.gameObject.activeSelf != shown) _strip.gameObject.SetActive(shown);
+        _strip.color = _banner.Background;
     }
 }
