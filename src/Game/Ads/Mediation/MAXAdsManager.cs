@@ -41,6 +41,7 @@ public class MAXAdsManager : BaseAdsManager
     private GameObject? countDown;
     private Image? countDownFill;
     private Text? countDownText;
+    private int countDownShownSeconds = -1;
 
     public MAXAdsManager()
     {
@@ -336,7 +337,13 @@ public class MAXAdsManager : BaseAdsManager
     /// <summary>Whole seconds left ("5" down to "1") and a fill growing from 0 to 1 over the last 5 seconds.</summary>
     private void ShowCountDownProgress(float secondsLeft)
     {
-        if (countDownText != null) countDownText.text = ((int)MathF.Ceiling(secondsLeft)).ToString(CultureInfo.InvariantCulture);
+        var seconds = (int)MathF.Ceiling(secondsLeft);
+        // The number changes once a second; formatting it every frame would allocate a string per frame.
+        if (countDownText != null && seconds != countDownShownSeconds)
+        {
+            countDownShownSeconds = seconds;
+            countDownText.text = seconds.ToString(CultureInfo.InvariantCulture);
+        }
         if (countDownFill != null) countDownFill.fillAmount = 1f - secondsLeft / CountDownSeconds;
     }
 
