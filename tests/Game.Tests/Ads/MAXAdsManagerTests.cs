@@ -125,11 +125,7 @@ public class MAXAdsManagerTests : AdsTestBase
     [InlineData(9.5f, "1", 0.9f)]
     public void The_forced_cycle_counts_its_last_five_seconds_on_the_countdown(float elapsed, string text, float fill)
     {
-        Host.FrameDelta = 0.05f;
-        var manager = StartAds();
-        BaseAdsManager.FORCE_ADS = 10f;
-        var badge = GameObject.Find("CountDown")!.transform.GetChild(0);
-        manager.ShowForceInterstitial();
+        var manager = StartForcedCycle(out var badge);
         Host.Run(4.5f);
         Assert.False(badge.gameObject.activeSelf);
 
@@ -142,11 +138,7 @@ public class MAXAdsManagerTests : AdsTestBase
     [Fact]
     public void At_the_end_of_the_cycle_the_forced_interstitial_shows_the_countdown_hides_and_a_new_cycle_begins()
     {
-        Host.FrameDelta = 0.05f;
-        var manager = StartAds();
-        BaseAdsManager.FORCE_ADS = 10f;
-        var badge = GameObject.Find("CountDown")!.transform.GetChild(0);
-        manager.ShowForceInterstitial();
+        var manager = StartForcedCycle(out var badge);
         Assert.True(Host.RunUntil(() => InterstitialOnScreen, 11f));
         Assert.False(badge.gameObject.activeSelf);
         Assert.True(manager.ForcedCycleRunning);
@@ -162,11 +154,7 @@ public class MAXAdsManagerTests : AdsTestBase
     [Fact]
     public void A_rewarded_request_in_the_countdown_hides_it_and_restarts_the_cycle_from_zero()
     {
-        Host.FrameDelta = 0.05f;
-        var manager = StartAds();
-        BaseAdsManager.FORCE_ADS = 10f;
-        var badge = GameObject.Find("CountDown")!.transform.GetChild(0);
-        manager.ShowForceInterstitial();
+        var manager = StartForcedCycle(out var badge);
         Host.Run(7f);
         Assert.True(badge.gameObject.activeSelf);
 
@@ -290,5 +278,16 @@ public class MAXAdsManagerTests : AdsTestBase
         Host.Step();
         Assert.IsType<MAXAdsManager>(BaseAdsManager.INSTANCE);
         Assert.NotNull(GameObject.Find("CountDown"));
+    }
+
+    /// <summary>Runs at 20 frames a second and starts a 10-second forced cycle; hands back its countdown badge.</summary>
+    private MAXAdsManager StartForcedCycle(out Transform badge)
+    {
+        Host.FrameDelta = 0.05f;
+        var manager = StartAds();
+        BaseAdsManager.FORCE_ADS = 10f;
+        badge = GameObject.Find("CountDown")!.transform.GetChild(0);
+        manager.ShowForceInterstitial();
+        return manager;
     }
 }
