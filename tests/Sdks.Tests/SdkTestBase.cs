@@ -8,11 +8,7 @@ public abstract class SdkTestBase : WorldTestBase
 {
     protected SdkTestBase() : base("pp-sdk-test-") => SdkSettings.Current = QuickSettings;
 
-    protected static readonly SdkSettings QuickSettings = new()
-    {
-        Mediation = new MediationSettings { LoadSeconds = 0.2f, AdSeconds = 1f },
-        Analytics = new AnalyticsSettings { GameKey = "test-game", SecretKey = "test-secret", RemoteConfigSeconds = 0.2f },
-    };
+    protected static readonly SdkSettings QuickSettings = QuickSdkSettings.Value;
 
     public override void Dispose()
     {

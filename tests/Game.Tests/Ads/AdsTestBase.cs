@@ -3,6 +3,7 @@ using PlinthParade.Engine;
 using PlinthParade.Game.Ads.Config;
 using PlinthParade.Sdks.Config;
 using PlinthParade.Sdks.Mediation;
+using PlinthParade.Testing;
 
 namespace PlinthParade.Game.Tests.Ads;
 
@@ -12,11 +13,7 @@ namespace PlinthParade.Game.Tests.Ads;
 /// </summary>
 public abstract class AdsTestBase : GameTestBase
 {
-    protected static readonly SdkSettings QuickServices = new()
-    {
-        Mediation = new MediationSettings { LoadSeconds = 0.2f, AdSeconds = 1f },
-        Analytics = new AnalyticsSettings { GameKey = "test-game", SecretKey = "test-secret", RemoteConfigSeconds = 0.2f },
-    };
+    protected static readonly SdkSettings QuickServices = QuickSdkSettings.Value;
 
     protected static readonly AdsSettings TestIds = new()
     {
