@@ -63,7 +63,6 @@ public sealed class EventSystem
     {
         var p = _pointer;
         var position = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
-        p.Reset();
         p.delta = Input.PointerWentDown ? Vector2.Zero : position - p.position;
         p.position = position;
         if (!Input.PointerHeld && !Input.PointerWentUp && p.pointerPress is null && p.pointerDrag is null) return;
@@ -71,8 +70,7 @@ public sealed class EventSystem
         RaycastAll(position, _hits);
         _overUiFrame = Time.frameCount;
         _overUi = _hits.Count > 0;
-        p.pointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
-        var hit = p.pointerCurrentRaycast.gameObject;
+        var hit = _hits.Count > 0 ? _hits[0].gameObject : null;
 
         if (Input.PointerWentDown) Press(p, hit);
         if (Input.PointerHeld && !Input.PointerWentDown) Move(p);
@@ -82,12 +80,9 @@ public sealed class EventSystem
     private void Press(PointerEventData p, GameObject? hit)
     {
         p.pressPosition = p.position;
-        p.pointerPressRaycast = p.pointerCurrentRaycast;
         p.eligibleForClick = true;
         p.dragging = false;
         p.useDragThreshold = true;
-        p.rawPointerPress = hit;
-        p.clickTime = Time.unscaledTime;
         if (hit is null)
         {
             p.pointerPress = p.pointerDrag = null;
@@ -128,14 +123,12 @@ public sealed class EventSystem
             var clickHandler = hit is null ? null : ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
             if (p.eligibleForClick && clickHandler is not null && clickHandler == p.pointerPress)
             {
-                p.clickCount++;
                 ExecuteEvents.Execute<IPointerClickHandler>(clickHandler, p, static (h, d) => h.OnPointerClick(d));
             }
         }
         if (p.dragging && p.pointerDrag is not null)
             ExecuteEvents.Execute<IEndDragHandler>(p.pointerDrag, p, static (h, d) => h.OnEndDrag(d));
         p.pointerPress = null;
-        p.rawPointerPress = null;
         p.pointerDrag = null;
         p.dragging = false;
         p.eligibleForClick = false;
