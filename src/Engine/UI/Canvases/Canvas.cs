@@ -34,12 +34,6 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>The camera of a screen-space camera canvas, or the one that looks at a world-space canvas.</summary>
-    public Camera? worldCamera { get; set; }
-
-    /// <summary>Distance from the camera of a screen-space camera canvas, for hosts that place it in 3D.</summary>
-    public float planeDistance { get; set; } = 100f;
-
     /// <summary>Screen pixels per canvas unit; set by the canvas scaler, 1 without one.</summary>
     public float scaleFactor { get; set; } = 1f;
 
@@ -53,17 +47,6 @@ public sealed class Canvas : Behaviour
             for (var t = transform.parent; t is not null; t = t.parent)
                 if (t.gameObject.GetComponent<Canvas>() is { } c && c.enabled) return false;
             return true;
-        }
-    }
-
-    public Canvas rootCanvas
-    {
-        get
-        {
-            var root = this;
-            for (var t = transform.parent; t is not null; t = t.parent)
-                if (t.gameObject.GetComponent<Canvas>() is { enabled: true } c) root = c;
-            return root;
         }
     }
 

@@ -5,9 +5,6 @@ namespace PlinthParade.Engine.UI;
 /// <summary>Lets a canvas take pointer input: the event system asks every enabled raycaster for hits.</summary>
 public sealed class GraphicRaycaster : Behaviour
 {
-    /// <summary>When true, graphics facing away from the viewer are not hit.</summary>
-    public bool ignoreReversedGraphics { get; set; } = true;
-
     /// <summary>Appends this canvas's hits at the event's position, topmost first.</summary>
     public void Raycast(PointerEventData eventData, List<RaycastResult> resultAppendList) =>
         Raycast(eventData.position, resultAppendList);

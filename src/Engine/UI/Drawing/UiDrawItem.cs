@@ -14,7 +14,4 @@ public readonly record struct UiDrawItem(
     float scale,
     Color color,
     bool clipped,
-    Rect clip)
-{
-    public bool isText => graphic is Text;
-}
+    Rect clip);

@@ -24,9 +24,6 @@ public sealed class EventSystem
     /// <summary>Pixels the pointer must move while held before a drag starts.</summary>
     public int pixelDragThreshold { get; set; } = 10;
 
-    /// <summary>The element that was last pressed, if it is still held.</summary>
-    public GameObject? currentSelectedGameObject => _pointer.pointerPress;
-
     /// <summary>True when an element that takes input lies under the pointer this frame.</summary>
     public bool IsPointerOverGameObject()
     {
@@ -38,9 +35,6 @@ public sealed class EventSystem
         }
         return _overUi;
     }
-
-    /// <summary>Whether the pointer is over the UI, for game code deciding whether a press is meant for the world.</summary>
-    public static bool IsPointerOverUI => current.IsPointerOverGameObject();
 
     /// <summary>Every element that takes input under the event's position, topmost first.</summary>
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults) =>

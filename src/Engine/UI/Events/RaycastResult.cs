@@ -3,7 +3,4 @@ using System.Numerics;
 namespace PlinthParade.Engine.UI;
 
 /// <summary>One UI element under a screen point.</summary>
-public readonly record struct RaycastResult(GameObject? gameObject, Graphic? graphic, Canvas? canvas, Vector2 screenPosition, int depth)
-{
-    public bool isValid => gameObject is not null;
-}
+public readonly record struct RaycastResult(GameObject? gameObject, Graphic? graphic, Canvas? canvas, Vector2 screenPosition, int depth);

@@ -47,6 +47,4 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
 
     /// <summary>The offset that aligns content of <paramref name="needed"/> size in <paramref name="available"/> space by the alignment's share.</summary>
     protected static float AlignOffset(float available, float needed, float share) => (available - needed) * share;
-
-    public void SetDirty() => LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
 }

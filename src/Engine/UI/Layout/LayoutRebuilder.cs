@@ -10,9 +10,6 @@ public static class LayoutRebuilder
     /// <summary>Lays out <paramref name="layoutRoot"/> and everything under it now.</summary>
     public static void ForceRebuildLayoutImmediate(RectTransform layoutRoot) => RebuildTree(layoutRoot);
 
-    /// <summary>Layout runs every frame, so this only exists for code written against an on-demand rebuild; it lays out at once.</summary>
-    public static void MarkLayoutForRebuild(RectTransform rect) => RebuildTree(rect);
-
     internal static void RebuildTree(Transform root)
     {
         if (!root.gameObject.activeSelf) return;
