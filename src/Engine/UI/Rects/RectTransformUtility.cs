@@ -12,14 +12,8 @@ public static class RectTransformUtility
     /// The point of <paramref name="rect"/>'s plane under <paramref name="screenPoint"/>, in the rectangle's local
     /// space (the pivot is the origin). False when the plane is seen edge on.
     /// </summary>
-    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint)
-    {
-        localPoint = Vector2.Zero;
-        if (!ScreenPointToWorldPointInRectangle(rect, screenPoint, out var world)) return false;
-        var local = rect.InverseTransformPoint(world);
-        localPoint = new Vector2(local.X, local.Y);
-        return true;
-    }
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint) =>
+        ScreenPointToLocalPointInRectangle(rect, screenPoint, null, out localPoint);
 
     /// <summary>The world point of <paramref name="rect"/>'s plane under <paramref name="screenPoint"/>.</summary>
     public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector3 worldPoint) =>
