@@ -5,8 +5,6 @@ internal sealed class ListenerList<T> where T : Delegate
 {
     private T[] _items = [];
 
-    public T[] Snapshot => _items;
-
     public int Count => _items.Length;
 
     public void Add(T listener)
@@ -30,4 +28,21 @@ internal sealed class ListenerList<T> where T : Delegate
     }
 
     public void Clear() => _items = [];
+
+    /// <summary>Calls every listener with <paramref name="args"/>; one that throws is logged and the rest still run.</summary>
+    public void Invoke<TArgs>(TArgs args, Action<T, TArgs> call)
+    {
+        var snapshot = _items;
+        for (var i = 0; i < snapshot.Length; i++)
+        {
+            try
+            {
+                call(snapshot[i], args);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
 }

@@ -16,19 +16,5 @@ public class UIEvent
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke()
-    {
-        var snapshot = _listeners.Snapshot;
-        for (var i = 0; i < snapshot.Length; i++)
-        {
-            try
-            {
-                snapshot[i]();
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
-    }
+    public void Invoke() => _listeners.Invoke(0, static (listener, _) => listener());
 }

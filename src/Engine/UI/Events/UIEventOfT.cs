@@ -13,19 +13,5 @@ public class UIEvent<T>
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke(T arg)
-    {
-        var snapshot = _listeners.Snapshot;
-        for (var i = 0; i < snapshot.Length; i++)
-        {
-            try
-            {
-                snapshot[i](arg);
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
-    }
+    public void Invoke(T arg) => _listeners.Invoke(arg, static (listener, a) => listener(a));
 }

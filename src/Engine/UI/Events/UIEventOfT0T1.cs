@@ -13,19 +13,5 @@ public class UIEvent<T0, T1>
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke(T0 arg0, T1 arg1)
-    {
-        var snapshot = _listeners.Snapshot;
-        for (var i = 0; i < snapshot.Length; i++)
-        {
-            try
-            {
-                snapshot[i](arg0, arg1);
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
-    }
+    public void Invoke(T0 arg0, T1 arg1) => _listeners.Invoke((arg0, arg1), static (listener, a) => listener(a.Item1, a.Item2));
 }
