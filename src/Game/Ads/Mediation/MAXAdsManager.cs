@@ -290,9 +290,14 @@ public class MAXAdsManager : BaseAdsManager
 
     public override void StopForceInterstitial()
     {
+        EndForcedCycle();
+        resetforce = false;
+    }
+
+    private void EndForcedCycle()
+    {
         StopCoroutine(forceInterRoutine);
         crunning = false;
-        resetforce = false;
         SetCountDownVisible(false);
     }
 
@@ -386,12 +391,7 @@ public class MAXAdsManager : BaseAdsManager
     /// <summary>A rewarded request restarts a running forced cycle from zero, then shows the ad if one is loaded.</summary>
     public override void PlayerRewardAds()
     {
-        if (crunning)
-        {
-            StopCoroutine(forceInterRoutine);
-            crunning = false;
-            SetCountDownVisible(false);
-        }
+        if (crunning) EndForcedCycle();
         if (resetforce) ShowForceInterstitial();
         var ready = RewardedAdsIsReady();
         if (ready) MediationSdk.Rewarded.Show(rewardedAppId);
