@@ -165,9 +165,7 @@ public class GameManager : MonoSingleton<GameManager>
         var smoke = player.transform.Find("Smoke")?.GetComponent<ParticleSystem>();
         if (smoke != null)
         {
-            var palette = BrickPool.Instance.colorList;
-            var colorId = UserData.Instance.ColorId;
-            if (colorId >= 0 && colorId < palette.Count) smoke.startColor = palette[colorId];
+            if (BrickPool.Instance.TryPaletteColor(UserData.Instance.ColorId, out var color)) smoke.startColor = color;
             smoke.gameObject.SetActive(true);
             smoke.Play();
         }

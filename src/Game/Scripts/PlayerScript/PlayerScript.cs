@@ -202,12 +202,13 @@ public class PlayerScript : MonoBehaviour
         return false;
     }
 
-    public Color GetColor() => PaletteColor(isAI ? playerColorIndex : UserData.Instance.ColorId) ?? playerColor;
+    public Color GetColor() =>
+        BrickPool.Instance.TryPaletteColor(isAI ? playerColorIndex : UserData.Instance.ColorId, out var color) ? color : playerColor;
 
     /// <summary>Paints every skin model in palette colour <paramref name="id"/>.</summary>
     public void ChangeColor(int id)
     {
-        if (PaletteColor(id) is not { } color)
+        if (!BrickPool.Instance.TryPaletteColor(id, out var color))
         {
             Debug.LogWarning($"PlayerScript '{name}': colour {id} is not in the palette; colour unchanged");
             return;
@@ -232,12 +233,6 @@ public class PlayerScript : MonoBehaviour
             return;
         }
         material.color = color;
-    }
-
-    private static Color? PaletteColor(int id)
-    {
-        var palette = BrickPool.Instance.colorList;
-        return id >= 0 && id < palette.Count ? palette[id] : null;
     }
 
     /// <summary>Shows skin model <paramref name="id"/> only and takes its animator, mesh and model front.</summary>

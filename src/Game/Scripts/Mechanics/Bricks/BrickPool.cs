@@ -103,9 +103,29 @@ public class BrickPool : MonoSingleton<BrickPool>
     /// <summary>Palette entry <paramref name="index"/>; an index outside the palette is logged and gives gray.</summary>
     public Color PaletteColor(int index)
     {
-        if (index >= 0 && index < colorList.Count) return colorList[index];
+        if (TryPaletteColor(index, out var color)) return color;
         Debug.LogWarning($"BrickPool: colour index {index} is outside the palette of {colorList.Count}");
         return GrayColor;
+    }
+
+    /// <summary>Palette entry <paramref name="index"/>, for callers that handle an index outside the palette themselves.</summary>
+    public bool TryPaletteColor(int index, out Color color)
+    {
+        var inside = index >= 0 && index < colorList.Count;
+        color = inside ? colorList[index] : default;
+        return inside;
+    }
+
+    /// <summary>
+    /// The palette index worn by the owner of <paramref name="type"/>: the player's chosen colour, or a present
+    /// rival's colour; null for gray, the arena-only rivals and rivals not in the scene.
+    /// </summary>
+    public int? OwnerColorIndex(PlayerType type)
+    {
+        if (type == PlayerType.player) return UserData.Instance.ColorId;
+        if (type is not (PlayerType.ai_1 or PlayerType.ai_2 or PlayerType.ai_3)) return null;
+        var owner = GetPlayer(type);
+        return owner ? owner!.playerColorIndex : null;
     }
 
     private Queue<GameObject>? QueueOf(PlayerType type) => type switch

@@ -182,9 +182,7 @@ public class Collectable : MonoBehaviour
     private Color OwnerColor()
     {
         var pool = BrickPool.Instance;
-        if (colorType == PlayerType.player) return pool.PaletteColor(UserData.Instance.ColorId);
-        var owner = pool.GetPlayer(colorType);
-        if (colorType is PlayerType.ai_1 or PlayerType.ai_2 or PlayerType.ai_3 && IsAlive(owner)) return pool.PaletteColor(owner.playerColorIndex);
+        if (pool.OwnerColorIndex(colorType) is { } index) return pool.PaletteColor(index);
         return colorType == PlayerType.gray ? BrickPool.GrayColor : ModelColor;
     }
 
