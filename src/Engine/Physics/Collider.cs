@@ -57,7 +57,7 @@ public abstract class Collider : Component
     {
         get
         {
-            if (IsDestroyed || !_enabled || !gameObject.activeInHierarchy) return new Bounds(transform.position, Vector3.Zero);
+            if (!IsLive) return new Bounds(transform.position, Vector3.Zero);
             return BuildShape().Aabb;
         }
     }
@@ -66,7 +66,7 @@ public abstract class Collider : Component
     public bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance)
     {
         hitInfo = default;
-        if (IsDestroyed || !_enabled || !gameObject.activeInHierarchy) return false;
+        if (!IsLive) return false;
         var shape = BuildShape();
         if (!ShapeMath.Raycast(shape, ray, maxDistance, out var d, out var n)) return false;
         hitInfo = new RaycastHit { collider = this, distance = d, normal = n, point = ray.GetPoint(d) };
