@@ -19,14 +19,17 @@ internal sealed class NavGraph
 
     public List<NavPatch> Patches { get; } = new();
 
-    public static NavGraph Build(IReadOnlyList<NavWalkable> walkables)
+    /// <param name="boxes">A scratch list reused across rebuilds, so a moving lift does not allocate one per walkable.</param>
+    public static NavGraph Build(IReadOnlyList<NavWalkable> walkables, List<BoxCollider> boxes)
     {
         var graph = new NavGraph();
         var cosSlope = MathF.Cos(MaxSlope * Mathf.Deg2Rad);
         foreach (var w in walkables)
         {
-            if (w.IsDestroyed || !w.enabled || !w.gameObject.activeInHierarchy) continue;
-            foreach (var box in w.GetComponents<BoxCollider>())
+            if (!w.isActiveAndEnabled) continue;
+            boxes.Clear();
+            w.gameObject.CollectComponents(boxes);
+            foreach (var box in boxes)
             {
                 if (!box.enabled || box.isTrigger) continue;
                 if (TopFace(box.BuildShape(), cosSlope, graph.Patches.Count) is { } patch) graph.Patches.Add(patch);

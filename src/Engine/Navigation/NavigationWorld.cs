@@ -50,7 +50,7 @@ internal sealed class NavigationWorld
         var h = new HashCode();
         foreach (var w in _walkables)
         {
-            var on = !w.IsDestroyed && w.enabled && w.gameObject.activeInHierarchy;
+            var on = w.isActiveAndEnabled;
             h.Add(on);
             if (!on) continue;
             h.Add(w.transform.position);
@@ -80,7 +80,7 @@ internal sealed class NavigationWorld
                 {
                     _signature = signature;
                     _dirty = false;
-                    _graph = NavGraph.Build(_walkables);
+                    _graph = NavGraph.Build(_walkables, _boxes);
                     foreach (var a in _agents) a.hasPath = a.hasPath && Replan(a, a.PathTarget);
                 }
             }
