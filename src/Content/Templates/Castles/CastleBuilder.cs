@@ -81,12 +81,6 @@ public static class CastleBuilder
         }
     }
 
-    private static void CastleBrick(Transform parent, Vector3 position)
-    {
-        var brick = new GameObject("CastleBrick");
-        brick.transform.SetParent(parent, false);
-        brick.transform.localPosition = position;
-        brick.transform.localScale = new Vector3(Cell * 0.95f, Cell * 0.75f, Cell * 0.95f);
-        SolidShapes.Draw(brick, MeshShape.Box, Unbuilt);
-    }
+    private static void CastleBrick(Transform parent, Vector3 position) =>
+        SolidShapes.Box(parent, "CastleBrick", position, new Vector3(Cell * 0.95f, Cell * 0.75f, Cell * 0.95f), Unbuilt);
 }

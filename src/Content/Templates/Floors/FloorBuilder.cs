@@ -60,14 +60,8 @@ public static class FloorBuilder
         return spawner;
     }
 
-    private static void Slab(Transform parent, string name, Vector3 centre, Vector3 size, Color color)
-    {
-        var slab = new GameObject(name);
-        slab.transform.SetParent(parent, false);
-        slab.transform.localPosition = centre;
-        slab.transform.localScale = Vector3.Max(size, new Vector3(0.01f));
-        SolidShapes.Draw(slab, MeshShape.Box, color);
-    }
+    private static void Slab(Transform parent, string name, Vector3 centre, Vector3 size, Color color) =>
+        SolidShapes.Box(parent, name, centre, Vector3.Max(size, new Vector3(0.01f)), color);
 
     private static void AddSlots(Transform holder, IReadOnlyList<PlayerType> colours, Vector2 area)
     {

@@ -15,14 +15,20 @@ public static class SolidShapes
         return renderer;
     }
 
+    /// <summary>A child box of <paramref name="size"/> centred at <paramref name="center"/>, drawn only.</summary>
+    public static MeshRenderer Box(Transform? parent, string name, Vector3 center, Vector3 size, Color color)
+    {
+        var box = new GameObject(name);
+        box.transform.SetParent(parent, false);
+        box.transform.localPosition = center;
+        box.transform.localScale = size;
+        return Draw(box, MeshShape.Box, color);
+    }
+
     /// <summary>A child block of <paramref name="size"/> centred at <paramref name="center"/>, drawn and solid.</summary>
     public static GameObject Block(Transform parent, string name, Vector3 center, Vector3 size, Color color)
     {
-        var block = new GameObject(name);
-        block.transform.SetParent(parent, false);
-        block.transform.localPosition = center;
-        block.transform.localScale = size;
-        Draw(block, MeshShape.Box, color);
+        var block = Box(parent, name, center, size, color).gameObject;
         block.AddComponent<BoxCollider>();
         return block;
     }

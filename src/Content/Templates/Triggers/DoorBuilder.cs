@@ -36,11 +36,11 @@ public static class DoorBuilder
         var half = layout.Width / 2f + PostSize / 2f;
         var parts = new List<Renderer>
         {
-            Part(root.transform, "PostLeft", new Vector3(-half, Height / 2f, 0f), new Vector3(PostSize, Height, Depth), frame),
-            Part(root.transform, "PostRight", new Vector3(half, Height / 2f, 0f), new Vector3(PostSize, Height, Depth), frame),
-            Part(root.transform, "Lintel", new Vector3(0f, Height + PostSize / 2f, 0f), new Vector3(layout.Width + 2f * PostSize, PostSize, Depth), frame),
+            SolidShapes.Box(root.transform, "PostLeft", new Vector3(-half, Height / 2f, 0f), new Vector3(PostSize, Height, Depth), frame),
+            SolidShapes.Box(root.transform, "PostRight", new Vector3(half, Height / 2f, 0f), new Vector3(PostSize, Height, Depth), frame),
+            SolidShapes.Box(root.transform, "Lintel", new Vector3(0f, Height + PostSize / 2f, 0f), new Vector3(layout.Width + 2f * PostSize, PostSize, Depth), frame),
         };
-        if (layout.IsGoal) Part(root.transform, "Banner", new Vector3(0f, Height + 0.8f, 0f), new Vector3(layout.Width, 0.7f, 0.1f), BannerColor);
+        if (layout.IsGoal) SolidShapes.Box(root.transform, "Banner", new Vector3(0f, Height + 0.8f, 0f), new Vector3(layout.Width, 0.7f, 0.1f), BannerColor);
 
         var animator = root.AddComponent<Animator>();
         animator.runtimeAnimatorController = OpenController();
@@ -48,7 +48,7 @@ public static class DoorBuilder
         var leafSize = new Vector3(layout.Width / 2f, Height * 0.9f, 0.12f);
         foreach (var side in new[] { -1f, 1f })
         {
-            var leaf = Part(root.transform, side < 0f ? "LeafLeft" : "LeafRight", new Vector3(side * layout.Width / 4f, leafSize.Y / 2f, 0f), leafSize, LeafColor).transform;
+            var leaf = SolidShapes.Box(root.transform, side < 0f ? "LeafLeft" : "LeafRight", new Vector3(side * layout.Width / 4f, leafSize.Y / 2f, 0f), leafSize, LeafColor).transform;
             var shut = leaf.localPosition;
             motion.Add("Open", leaf, shut, shut + new Vector3(side * layout.Width / 2f, 0f, 0f), leafSize, new Vector3(0.05f, leafSize.Y, leafSize.Z));
         }
@@ -70,14 +70,5 @@ public static class DoorBuilder
         var controller = new AnimatorController("Door");
         controller.defaultState = controller.AddState("Open", OpenSeconds);
         return controller;
-    }
-
-    private static Renderer Part(Transform parent, string name, Vector3 centre, Vector3 size, Color color)
-    {
-        var part = new GameObject(name);
-        part.transform.SetParent(parent, false);
-        part.transform.localPosition = centre;
-        part.transform.localScale = size;
-        return SolidShapes.Draw(part, MeshShape.Box, color);
     }
 }

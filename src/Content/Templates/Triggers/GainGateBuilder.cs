@@ -21,8 +21,8 @@ public static class GainGateBuilder
         var root = TriggerVolume.Build(parent, name, layout.Position, new Vector3(layout.Width, Height, 0.5f));
         var half = layout.Width / 2f;
         foreach (var side in new[] { -1f, 1f })
-            Draw(root.transform, "Post", new Vector3(side * half, Height / 2f, 0f), new Vector3(0.18f, Height, 0.18f), PostColor);
-        var pane = Draw(root.transform, "Pane", new Vector3(0f, Height / 2f, 0f), new Vector3(layout.Width, Height, 0.06f), new Color(1f, 1f, 1f, 0.45f));
+            SolidShapes.Box(root.transform, "Post", new Vector3(side * half, Height / 2f, 0f), new Vector3(0.18f, Height, 0.18f), PostColor);
+        var pane = SolidShapes.Box(root.transform, "Pane", new Vector3(0f, Height / 2f, 0f), new Vector3(layout.Width, Height, 0.06f), new Color(1f, 1f, 1f, 0.45f));
 
         var label = new GameObject("Label");
         label.transform.SetParent(root.transform, false);
@@ -45,14 +45,5 @@ public static class GainGateBuilder
         gate.GateObj = new List<Renderer> { pane };
         gate.anim = animator;
         return gate;
-    }
-
-    private static Renderer Draw(Transform parent, string name, Vector3 centre, Vector3 size, Color color)
-    {
-        var part = new GameObject(name);
-        part.transform.SetParent(parent, false);
-        part.transform.localPosition = centre;
-        part.transform.localScale = size;
-        return SolidShapes.Draw(part, MeshShape.Box, color);
     }
 }

@@ -37,7 +37,7 @@ public static class LiftBuilder
 
         foreach (var x in new[] { -1f, 1f })
         foreach (var z in new[] { -1f, 1f })
-            SolidShapes.Draw(Piece(root.transform, "Pillar", new Vector3(x * size / 2f, shaftHeight / 2f, z * size / 2f), new Vector3(0.15f, shaftHeight, 0.15f)), MeshShape.Box, PillarColor);
+            SolidShapes.Box(root.transform, "Pillar", new Vector3(x * size / 2f, shaftHeight / 2f, z * size / 2f), new Vector3(0.15f, shaftHeight, 0.15f), PillarColor);
 
         var cabin = new GameObject("Elevator");
         cabin.transform.SetParent(root.transform, false);
@@ -89,14 +89,5 @@ public static class LiftBuilder
             .Add("ElevatorOpen", leaf, shut, raised, scale, scale)
             .Add("ElevatorClose", leaf, raised, shut, scale, scale);
         return animator;
-    }
-
-    private static GameObject Piece(Transform parent, string name, Vector3 centre, Vector3 size)
-    {
-        var piece = new GameObject(name);
-        piece.transform.SetParent(parent, false);
-        piece.transform.localPosition = centre;
-        piece.transform.localScale = size;
-        return piece;
     }
 }

@@ -27,11 +27,7 @@ public static class RampBuilder
         kicker.transform.localRotation = Quat.Euler(LevelAxes.Ahead * 12f, 0f, 0f);
         kicker.transform.localScale = new Vector3(TriggerWidth, 0.2f, TriggerDepth + 0.4f);
         SolidShapes.Draw(kicker, MeshShape.Box, KickerColor);
-        var stripe = new GameObject("Stripe");
-        stripe.transform.SetParent(kicker.transform, false);
-        stripe.transform.localPosition = new Vector3(0f, 0.55f, 0f);
-        stripe.transform.localScale = new Vector3(0.2f, 0.1f, 0.9f);
-        SolidShapes.Draw(stripe, MeshShape.Box, StripeColor);
+        SolidShapes.Box(kicker.transform, "Stripe", new Vector3(0f, 0.55f, 0f), new Vector3(0.2f, 0.1f, 0.9f), StripeColor);
         var jump = root.AddComponent<JumpTrigger>();
         jump.nextBrickSpawner = next;
         return jump;
