@@ -1,3 +1,4 @@
+using System.Collections;
 using Assets.Scripts.Event;
 using PlinthParade.Engine;
 
@@ -55,6 +56,19 @@ public abstract class UIBase : MonoBehaviour, UIBasic
         isShow = false;
         if (NotScriptCtrl || !animator) HideEvent();
         else animator!.Play(PanelAnimator.Out);
+    }
+
+    /// <summary>Hides <paramref name="target"/> now and shows it again <paramref name="seconds"/> later.</summary>
+    protected void RevealAfter(GameObject? target, float seconds)
+    {
+        target?.SetActive(false);
+        StartCoroutine(ActivateLater(target, seconds));
+    }
+
+    private static IEnumerator ActivateLater(GameObject? target, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        target?.SetActive(true);
     }
 
     public virtual void MultiLan(object? sender, object? args) { }

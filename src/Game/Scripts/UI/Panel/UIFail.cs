@@ -1,5 +1,4 @@
 using ZuboVelk.Analytics;
-using System.Collections;
 using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Widget;
 using PlinthParade.Engine;
@@ -65,17 +64,10 @@ public class UIFail : UIBase
     {
         base.Show();
         _reward.Reset();
-        enough_btn?.gameObject.SetActive(false);
-        StartCoroutine(RevealDecline());
+        RevealAfter(enough_btn?.gameObject, DeclineDelay);
         GameManager.Instance.joystick?.SetActive(false);
         var zubo = ZuboGameAnalyticsManager.Instance;
         if (zubo && zubo.IsInitialized) zubo.TrackGameLevelFailed(UserData.Instance.Level);
-    }
-
-    private IEnumerator RevealDecline()
-    {
-        yield return new WaitForSeconds(DeclineDelay);
-        enough_btn?.gameObject.SetActive(true);
     }
 
     private void OnDoublePressed()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Assets.Scripts.UI.Base;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
@@ -40,17 +39,10 @@ public class UITryAgain : UIBase
     {
         base.Show();
         _reward.Reset();
-        noBtn?.gameObject.SetActive(false);
-        StartCoroutine(RevealDecline());
+        RevealAfter(noBtn?.gameObject, DeclineDelay);
         var game = GameManager.Instance;
         game.joystick?.SetActive(false);
         game.isPlay = false;
-    }
-
-    private IEnumerator RevealDecline()
-    {
-        yield return new WaitForSeconds(DeclineDelay);
-        noBtn?.gameObject.SetActive(true);
     }
 
     private void OnRevivePressed()
