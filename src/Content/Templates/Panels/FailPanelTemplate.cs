@@ -22,10 +22,8 @@ internal static class FailPanelTemplate
         var sub = PanelKit.Label(root.transform, "Subtitle", "A rival got there first!", 32, Color.white, new Vector2(500f, 60f));
         PanelKit.Place(sub, new Vector2(0.5f, 1f), new Vector2(0f, -340f));
 
-        var doubleBtn = PanelKit.BigButton(root.transform, "Double_btn", "DOUBLE", PanelKit.Green, new Vector2(360f, 120f), 40);
+        var doubleBtn = PanelKit.RewardButton(root.transform, "Double_btn", "DOUBLE", PanelKit.Green, new Vector2(360f, 120f), 40);
         PanelKit.Place(doubleBtn, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f));
-        PanelKit.NoAdMark(doubleBtn);
-        PanelKit.AdBadge(doubleBtn);
         var label = doubleBtn.transform.Find("Text")!.GetComponent<Text>()!;
         PanelKit.Place(label, new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(340f, 56f));
         var coins = UiFactory.Rect(doubleBtn.transform, "Coins", new Vector2(200f, 50f));
@@ -35,10 +33,8 @@ internal static class FailPanelTemplate
         var coinNum = PanelKit.Label(doubleBtn.transform, "CoinNum", "200", 34, Color.white, new Vector2(140f, 50f));
         PanelKit.Place(coinNum, new Vector2(0.5f, 0.5f), new Vector2(20f, -28f));
 
-        var skip = PanelKit.BigButton(root.transform, "SkipLevel_btn", "SKIP LEVEL", PanelKit.Blue, new Vector2(360f, 96f), 36);
+        var skip = PanelKit.RewardButton(root.transform, "SkipLevel_btn", "SKIP LEVEL", PanelKit.Blue, new Vector2(360f, 96f), 36);
         PanelKit.Place(skip, new Vector2(0.5f, 0.5f), new Vector2(0f, -130f));
-        PanelKit.NoAdMark(skip);
-        PanelKit.AdBadge(skip);
 
         var enough = PanelKit.TextButton(root.transform, "Enough_btn", "100 $ is enough", new Vector2(360f, 70f), 30);
         PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, 150f));

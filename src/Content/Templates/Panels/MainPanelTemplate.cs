@@ -27,10 +27,8 @@ internal static class MainPanelTemplate
         SideButton(root.transform, "Shop_btn", "SHOP", PanelKit.Orange, -350f);
         SideButton(root.transform, "NoAds_btn", "NO ADS", PanelKit.Red, -450f);
 
-        var adBlocks = PanelKit.BigButton(root.transform, "AdGetBlocks_btn", "+10 BLOCKS", PanelKit.Green, new Vector2(330f, 96f), 36);
+        var adBlocks = PanelKit.RewardButton(root.transform, "AdGetBlocks_btn", "+10 BLOCKS", PanelKit.Green, new Vector2(330f, 96f), 36);
         PanelKit.Place(adBlocks, new Vector2(0.5f, 0f), new Vector2(0f, OffersY));
-        PanelKit.NoAdMark(adBlocks);
-        PanelKit.AdBadge(adBlocks);
         panel.adGetBlocksBtn = adBlocks;
 
         var moneyBlocks = PanelKit.BigButton(root.transform, "MoneyGetBlocks_btn", "+10 BLOCKS", PanelKit.Gold, new Vector2(330f, 96f), 36);
@@ -43,10 +41,8 @@ internal static class MainPanelTemplate
         moneyBlocks.gameObject.SetActive(false);
         panel.moneyGetBlocksBtn = moneyBlocks;
 
-        var oldBlocks = PanelKit.BigButton(root.transform, "AdOldGetBlocks_btn", "+10 BLOCKS", PanelKit.Green, new Vector2(330f, 96f), 36);
+        var oldBlocks = PanelKit.RewardButton(root.transform, "AdOldGetBlocks_btn", "+10 BLOCKS", PanelKit.Green, new Vector2(330f, 96f), 36);
         PanelKit.Place(oldBlocks, new Vector2(0.5f, 0f), new Vector2(0f, OffersY));
-        PanelKit.NoAdMark(oldBlocks);
-        PanelKit.AdBadge(oldBlocks);
         panel.adOldGetBlocksBtn = oldBlocks;
         return root;
     }

@@ -90,11 +90,20 @@ internal static class PanelKit
         return button;
     }
 
+    /// <summary>A big button that pays through a rewarded ad: its "no ad" mark and its "AD" badge.</summary>
+    public static Button RewardButton(Transform parent, string name, string label, Color color, Vector2 size, int fontSize = 40)
+    {
+        var button = BigButton(parent, name, label, color, size, fontSize);
+        NoAdMark(button);
+        AdBadge(button);
+        return button;
+    }
+
     /// <summary>
     /// The "no ad" mark of a reward button, its first child: a dark veil over the face, shown while no
     /// rewarded ad is ready.
     /// </summary>
-    public static void NoAdMark(Button button)
+    private static void NoAdMark(Button button)
     {
         var veil = UiFactory.RoundedImage(button.transform, "NoAd", new Color(0.1f, 0.1f, 0.15f, 0.45f), 18f);
         veil.rectTransform.Stretch();
@@ -103,7 +112,7 @@ internal static class PanelKit
     }
 
     /// <summary>The small "AD" badge in a reward button's corner.</summary>
-    public static void AdBadge(Button button)
+    private static void AdBadge(Button button)
     {
         var badge = UiFactory.RoundedImage(button.transform, "AdBadge", Gold, 12f, new Vector2(64f, 36f));
         Place(badge, new Vector2(0f, 1f), new Vector2(30f, -6f));

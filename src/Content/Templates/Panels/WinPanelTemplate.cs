@@ -47,10 +47,8 @@ internal static class WinPanelTemplate
 
         Dial(root.transform);
 
-        var dialBtn = PanelKit.BigButton(root.transform, "Dial_btn", "250", PanelKit.Green, new Vector2(340f, 110f), 48);
+        var dialBtn = PanelKit.RewardButton(root.transform, "Dial_btn", "250", PanelKit.Green, new Vector2(340f, 110f), 48);
         PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, 225f));
-        PanelKit.NoAdMark(dialBtn);
-        PanelKit.AdBadge(dialBtn);
         var buttonCoin = PanelKit.Coin(dialBtn.transform, "Icon", 54f);
         PanelKit.Place(buttonCoin, new Vector2(0f, 0.5f), new Vector2(62f, 0f));
 
