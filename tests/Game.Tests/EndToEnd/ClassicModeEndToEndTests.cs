@@ -10,9 +10,7 @@ namespace PlinthParade.Game.Tests.EndToEnd;
 /// </summary>
 public class ClassicModeEndToEndTests : EndToEndTestBase
 {
-    private readonly ITestOutputHelper _output;
-
-    public ClassicModeEndToEndTests(ITestOutputHelper output) => _output = output;
+    public ClassicModeEndToEndTests(ITestOutputHelper output) : base(output) { }
 
     private const int LastLevel = 10;
     private const int AttemptsPerLevel = 3;
@@ -53,7 +51,7 @@ public class ClassicModeEndToEndTests : EndToEndTestBase
                 var played = Player.LastPlaySeconds;
                 var paid = Player.TakeWin(choice);
                 Assert.True(paid >= 0, $"level {level}: {Player.LastProblem}");
-                _output.WriteLine($"level {level}: won after {played:F1} s of play, attempt {attempt}, against {rivals} rivals, {choice}: {paid} coins of base {Player.LastWinBaseCoins}");
+                Output.WriteLine($"level {level}: won after {played:F1} s of play, attempt {attempt}, against {rivals} rivals, {choice}: {paid} coins of base {Player.LastWinBaseCoins}");
                 if (choice == WinChoice.Dial)
                 {
                     Assert.True(Player.LastWinWatchedAd, $"level {level}: the dial brought up no rewarded ad");

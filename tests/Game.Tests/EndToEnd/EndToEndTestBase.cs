@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using PlinthParade.Content;
 using PlinthParade.Engine;
 using PlinthParade.Game.Tests.EndToEnd.Player;
+using Xunit.Abstractions;
 
 namespace PlinthParade.Game.Tests.EndToEnd;
 
@@ -11,8 +12,9 @@ public abstract class EndToEndTestBase : GameTestBase
     // Every exception of the run, also those past the engine's short list of recent lines.
     private readonly ConcurrentQueue<string> _exceptions = new();
 
-    protected EndToEndTestBase()
+    protected EndToEndTestBase(ITestOutputHelper output)
     {
+        Output = output;
         ContentRegistry.RegisterAll();
         BaseAdsManager.INSTANCE = null;
         Debug.LogReceived += Collect;
@@ -20,6 +22,9 @@ public abstract class EndToEndTestBase : GameTestBase
     }
 
     protected ScriptedPlayer Player { get; }
+
+    /// <summary>Where a test writes how each level went, shown with its result.</summary>
+    protected ITestOutputHelper Output { get; }
 
     /// <summary>The save file as the game last wrote it.</summary>
     protected static PlayerData SavedRecord() => PlayerDataFile.Read();

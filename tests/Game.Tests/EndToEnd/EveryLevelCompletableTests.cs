@@ -12,9 +12,7 @@ namespace PlinthParade.Game.Tests.EndToEnd;
 /// </summary>
 public class EveryLevelCompletableTests : EndToEndTestBase
 {
-    private readonly ITestOutputHelper _output;
-
-    public EveryLevelCompletableTests(ITestOutputHelper output) => _output = output;
+    public EveryLevelCompletableTests(ITestOutputHelper output) : base(output) { }
 
     /// <summary>Game seconds the player may take from the tap to the goal door; a clean run takes well under half.</summary>
     private const float PlaySeconds = 90f;
@@ -43,7 +41,7 @@ public class EveryLevelCompletableTests : EndToEndTestBase
         var outcome = Player.PlayToGoal(PlaySeconds);
 
         Assert.True(outcome == LevelOutcome.Won, $"level {level}: {outcome}: {Player.LastProblem}");
-        _output.WriteLine($"level {level}: goal after {Player.LastPlaySeconds:F1} s of play");
+        Output.WriteLine($"level {level}: goal after {Player.LastPlaySeconds:F1} s of play");
         Assert.True(Host.RunUntil(() => UserData.Instance.Level == level + 1, CastleSeconds),
             $"level {level}: the goal was reached but the level was not counted won (top panel {UIManager.Instance?.GetTop()})");
         Assert.Equal("", LoggedExceptions());
