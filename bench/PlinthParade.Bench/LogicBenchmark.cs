@@ -55,7 +55,7 @@ internal static class LogicBenchmark
             Console.WriteLine("logic: " + player.LastProblem);
             return 1;
         }
-        var rivals = GameManager.Instance.aiList.Count(ai => ai && ai.gameObject.activeInHierarchy);
+        var rivals = ScriptedPlayer.RivalsRacing();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var collections = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };

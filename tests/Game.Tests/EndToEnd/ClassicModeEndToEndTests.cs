@@ -44,7 +44,7 @@ public class ClassicModeEndToEndTests : EndToEndTestBase
         var problems = new List<string>();
         for (var attempt = 1; attempt <= AttemptsPerLevel; attempt++)
         {
-            var rivals = GameManager.Instance.aiList.Count(rival => rival && rival.gameObject.activeInHierarchy);
+            var rivals = ScriptedPlayer.RivalsRacing();
             var outcome = Player.PlayToGoal(PlaySeconds);
             if (outcome == LevelOutcome.Won)
             {

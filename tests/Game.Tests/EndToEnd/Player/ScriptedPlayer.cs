@@ -47,6 +47,9 @@ public sealed class ScriptedPlayer
     /// <summary>Game seconds the last attempt spent between the tap to start and the goal.</summary>
     public float LastPlaySeconds { get; private set; }
 
+    /// <summary>The rivals racing on the level on screen.</summary>
+    public static int RivalsRacing() => GameManager.Instance.aiList.Count(rival => rival && rival.gameObject.activeInHierarchy);
+
     /// <summary>Runs frames until the scene of a level with its start panel is up; false when none comes.</summary>
     public bool WaitForLevel(GameManager? previous = null)
     {
