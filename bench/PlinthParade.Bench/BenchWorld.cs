@@ -14,14 +14,17 @@ internal static class BenchWorld
         Debug.EchoToConsole = false;
         ContentRegistry.RegisterAll();
         var host = HeadlessHost.Create(dataDirectory);
-        if (level > 1)
-        {
-            var save = PlayerData.CreateDefault();
-            save.Level = level;
-            PlayerDataFile.Save(save);
-        }
+        if (level > 1) SaveAtLevel(level);
         host.LoadScene(0);
         return host;
+    }
+
+    /// <summary>Writes a fresh save standing at <paramref name="level"/> into the current data folder.</summary>
+    public static void SaveAtLevel(int level)
+    {
+        var save = PlayerData.CreateDefault();
+        save.Level = level;
+        PlayerDataFile.Save(save);
     }
 
     /// <summary>The first level from <paramref name="from"/> on whose scene races the human against three rivals.</summary>

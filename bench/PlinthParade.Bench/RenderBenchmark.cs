@@ -24,9 +24,7 @@ internal static class RenderBenchmark
         Debug.EchoToConsole = false;
         var data = Directory.CreateTempSubdirectory("pp-render-").FullName;
         Application.SetPersistentDataPath(data);
-        var save = PlayerData.CreateDefault();
-        save.Level = level;
-        PlayerDataFile.Save(save);
+        BenchWorld.SaveAtLevel(level);
 
         var start = new ProcessStartInfo("xvfb-run")
         {
