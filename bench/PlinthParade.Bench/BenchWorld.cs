@@ -8,9 +8,9 @@ namespace PlinthParade.Bench;
 internal static class BenchWorld
 {
     /// <summary>A fresh world in a new data folder whose save stands at <paramref name="level"/>, on scene 0.</summary>
-    public static HeadlessHost Start(int level, out string dataDirectory)
+    public static HeadlessHost Start(int level)
     {
-        dataDirectory = Directory.CreateTempSubdirectory("pp-bench-").FullName;
+        var dataDirectory = Directory.CreateTempSubdirectory("pp-bench-").FullName;
         Debug.EchoToConsole = false;
         ContentRegistry.RegisterAll();
         var host = HeadlessHost.Create(dataDirectory);

@@ -21,7 +21,7 @@ internal static class LogicBenchmark
         var seconds = args.Float("seconds", 60f);
         // With --idle the human taps to start and stands still: the rivals race on their own for longer.
         var idle = args.Has("idle");
-        var host = BenchWorld.Start(level, out _);
+        var host = BenchWorld.Start(level);
         var milliseconds = new FrameFigures();
         var bytes = new FrameFigures();
         var racing = new FrameFigures();

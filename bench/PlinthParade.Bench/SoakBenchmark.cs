@@ -26,7 +26,7 @@ internal static class SoakBenchmark
             if (entry.Type == LogType.Exception) exceptions.Add(entry.Message);
             else if (entry.Type == LogType.Error) errors++;
         };
-        var host = BenchWorld.Start(1, out _);
+        var host = BenchWorld.Start(1);
         var player = new ScriptedPlayer(host);
         if (!player.WaitForLevel())
         {
