@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using PlinthParade.Engine;
+using PlinthParade.Engine.Raylib;
 using PlinthParade.Game.Tests.EndToEnd.Player;
-using static PlinthParade.Bench.FrameFigures;
+using static PlinthParade.Engine.Raylib.FrameFigures;
 
 namespace PlinthParade.Bench;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Debug = PlinthParade.Engine.Debug;
 using PlinthParade.Engine;
 using PlinthParade.Game.Tests.EndToEnd.Player;
-using static PlinthParade.Bench.FrameFigures;
+using static PlinthParade.Engine.Raylib.FrameFigures;
 
 namespace PlinthParade.Bench;
 

@@ -13,7 +13,7 @@ internal sealed class FrameTimeReport
     private const int SettleFrames = 60;
 
     private readonly int _firstScene;
-    private readonly List<double> _milliseconds = new(4096);
+    private readonly FrameFigures _milliseconds = new(4096);
     private long _last = Stopwatch.GetTimestamp();
     private int _scene = int.MinValue;
     private int _framesInScene;
@@ -44,10 +44,9 @@ internal sealed class FrameTimeReport
             Console.WriteLine($"benchmark: no settled frames past scene {_firstScene}; run more frames");
             return;
         }
-        var sorted = _milliseconds.Order().ToArray();
-        var mean = sorted.Average();
-        var p99 = sorted[Math.Clamp((int)Math.Ceiling(0.99 * sorted.Length) - 1, 0, sorted.Length - 1)];
+        var mean = _milliseconds.Mean;
+        var p99 = _milliseconds.Percentile(99);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"benchmark: scene {_scene}, {sorted.Length} frames at {Screen.width}x{Screen.height}, mean {mean:F2} ms ({1000.0 / mean:F1} fps), p99 {p99:F2} ms ({1000.0 / p99:F1} fps), worst {sorted[^1]:F2} ms"));
+            $"benchmark: scene {_scene}, {_milliseconds.Count} frames at {Screen.width}x{Screen.height}, mean {mean:F2} ms ({1000.0 / mean:F1} fps), p99 {p99:F2} ms ({1000.0 / p99:F1} fps), worst {_milliseconds.Max:F2} ms"));
     }
 }

@@ -1,15 +1,23 @@
 using System.Globalization;
 
-namespace PlinthParade.Bench;
+namespace PlinthParade.Engine.Raylib;
 
-/// <summary>Per-frame samples and their summary: mean, p99 and worst of a series.</summary>
-internal sealed class FrameFigures
+/// <summary>
+/// Per-frame samples and their summary: mean, p99 and worst of a series. Shared by the host's "--benchmark" report
+/// and the headless benchmarks so both read their figures the same way.
+/// </summary>
+public sealed class FrameFigures
 {
-    private readonly List<double> _samples = new();
+    private readonly List<double> _samples;
+
+    /// <param name="capacity">Room made up front for this many samples, so adding them while measuring allocates nothing.</param>
+    public FrameFigures(int capacity = 0) => _samples = new List<double>(capacity);
 
     public int Count => _samples.Count;
 
     public void Add(double value) => _samples.Add(value);
+
+    public void Clear() => _samples.Clear();
 
     public double Mean => _samples.Count == 0 ? 0 : _samples.Average();
 
