@@ -32,7 +32,7 @@ public sealed class DesktopHost
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         RL.SetExitKey(KeyboardKey.Null);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-        using var audio = RaylibAudio.Open();
+        var audio = RaylibAudio.Open();
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var pass in _passes) pass.Load();
         world.AddStageHandler(FrameStage.Render, DrawFrame);
