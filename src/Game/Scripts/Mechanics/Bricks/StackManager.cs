@@ -87,7 +87,7 @@ public class StackManager : MonoBehaviour
     {
         if (bricks.Count == 0) return;
         var top = TakeTop(BrickPos.OutStack);
-        if (f && IsAlive(top) && top.TryGetComponent<Collectable>(out var brick)) brick.ResetToParent(IsAlive(Runner) ? Runner.brickSpawner : null);
+        if (f && IsAlive(top)) BackBrick(top.GetComponent<Collectable>());
         PopEfx();
     }
 
