@@ -52,6 +52,9 @@ public class GameManager : MonoSingleton<GameManager>
     public event Action? onPlayerLevelUpCrossbow;
     public event Action<bool>? onIOEnterCompletePage;
 
+    /// <summary>The human's runner script, null while the scene has no human.</summary>
+    public PlayerScript? HumanRunner => player != null ? player.GetComponent<PlayerScript>() : null;
+
     protected override void Awake()
     {
         Application.targetFrameRate = FrameRate;

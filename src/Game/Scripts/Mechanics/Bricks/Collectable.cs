@@ -90,7 +90,7 @@ public class Collectable : MonoBehaviour
         if (isOnStack) return;
         if (other.CompareTag("FailArea"))
         {
-            ResetToParent(HumanFloor());
+            ResetToParent(GameManager.Instance.HumanRunner?.brickSpawner);
             return;
         }
         if (!other.CompareTag("BrickArea")) return;
@@ -135,12 +135,6 @@ public class Collectable : MonoBehaviour
         if (collector.playerType == PlayerType.player)
             return collector.TryGetComponent<CharacterController>(out var controller) && controller.enabled;
         return collector.TryGetComponent<NavMeshAgent>(out var agent) && agent.enabled;
-    }
-
-    private static BrickSpawner? HumanFloor()
-    {
-        var human = GameManager.Instance.player;
-        return IsAlive(human) && human.TryGetComponent<PlayerScript>(out var runner) ? runner.brickSpawner : null;
     }
 
     /// <summary>

@@ -173,7 +173,7 @@ public class BrickCastle : MonoBehaviour
         // The laid bricks were the top of the stack; what is left below them is thrown off the castle.
         if (notLaid < stack.bricks.Count) stack.bricks.RemoveRange(notLaid, stack.bricks.Count - notLaid);
         var floors = Assets.Scripts.Common.CommonTools.FindSceneRoot("Floors")?.transform;
-        var floor = game.player != null ? game.player.GetComponent<PlayerScript>()?.brickSpawner : null;
+        var floor = game.HumanRunner?.brickSpawner;
         for (var k = 0; k < notLaid; k++) stack.Drop(floors, floor);
     }
 

@@ -47,8 +47,7 @@ public class Door : MonoBehaviour
             return;
         }
         if (isGoal || UserData.Instance.Level > WaitingLevels) return;
-        var human = GameManager.Instance.player;
-        var humanRunner = human ? human!.GetComponent<PlayerScript>() : null;
+        var humanRunner = GameManager.Instance.HumanRunner;
         if (humanRunner && humanRunner!.floorId < runner.floorId) runner.GetComponent<AIController>()?.Idel(RivalWait);
     }
 

@@ -34,12 +34,12 @@ public class DropCollider : MonoBehaviour
     private static void HumanLeft()
     {
         Debug.Log("PlayerFall1");
-        var human = GameManager.Instance.player;
-        if (!human || !human!.TryGetComponent<PlayerScript>(out var runner)) return;
-        if (runner.state == PlayerState.Fall) return;
+        var runner = GameManager.Instance.HumanRunner;
+        if (!runner) return;
+        if (runner!.state == PlayerState.Fall) return;
         Debug.Log("PlayerFall2");
         if (!runner.CheckFall()) return;
         Debug.Log("PlayerFall3");
-        human.GetComponent<MoveScript>()?.PlayerFall();
+        runner.GetComponent<MoveScript>()?.PlayerFall();
     }
 }
