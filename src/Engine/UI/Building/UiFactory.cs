@@ -89,8 +89,7 @@ public static class UiFactory
     /// </summary>
     public static Slider Slider(Transform parent, string name, Color background, Color fill, Vector2? size = null)
     {
-        var root = Image(parent, name, background, size ?? new Vector2(360f, 32f), Sprite.Create(SpriteShape.RoundedRect(14f)));
-        root.type = ImageType.Sliced;
+        var root = RoundedImage(parent, name, background, 14f, size ?? new Vector2(360f, 32f));
         var area = Panel(root.transform, "Fill Area");
         var fillImage = RoundedImage(area, "Fill", fill, 14f);
         var fillRect = fillImage.rectTransform;
