@@ -132,33 +132,18 @@ public sealed class RectTransform : Transform
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {
         var i = (int)axis;
-        var parentSize = ParentSize();
-        var anchorSpan = i == 0 ? (_anchorMax.X - _anchorMin.X) * parentSize.X : (_anchorMax.Y - _anchorMin.Y) * parentSize.Y;
-        if (i == 0) _sizeDelta.X = size - anchorSpan;
-        else _sizeDelta.Y = size - anchorSpan;
+        _sizeDelta[i] = size - (_anchorMax[i] - _anchorMin[i]) * ParentSize()[i];
         ApplyShape();
     }
 
     /// <summary>Anchors the rectangle to one edge of its parent at <paramref name="inset"/> from it, with the given size.</summary>
     public void SetInsetAndSizeFromParentEdge(Edge edge, float inset, float size)
     {
-        var vertical = edge is Edge.Top or Edge.Bottom;
+        var i = edge is Edge.Top or Edge.Bottom ? 1 : 0;
         var end = edge is Edge.Top or Edge.Right;
-        var anchor = end ? 1f : 0f;
-        var pivotOnAxis = vertical ? _pivot.Y : _pivot.X;
-        var position = end ? -inset - size * (1f - pivotOnAxis) : inset + size * pivotOnAxis;
-        if (vertical)
-        {
-            _anchorMin.Y = _anchorMax.Y = anchor;
-            _sizeDelta.Y = size;
-            _anchoredPosition.Y = position;
-        }
-        else
-        {
-            _anchorMin.X = _anchorMax.X = anchor;
-            _sizeDelta.X = size;
-            _anchoredPosition.X = position;
-        }
+        _anchorMin[i] = _anchorMax[i] = end ? 1f : 0f;
+        _sizeDelta[i] = size;
+        _anchoredPosition[i] = end ? -inset - size * (1f - _pivot[i]) : inset + size * _pivot[i];
         ApplyShape();
     }
 
