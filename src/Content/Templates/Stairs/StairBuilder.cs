@@ -66,13 +66,11 @@ public static class StairBuilder
 
     private static void AddTile(Transform stair, int id, float width, float depth, float rise)
     {
-        var tile = new GameObject(id.ToString(CultureInfo.InvariantCulture)) { tag = "BridgeTile" };
-        tile.transform.SetParent(stair, false);
         var top = id * rise;
-        tile.transform.localPosition = new Vector3(0f, top - TileThickness / 2f, (id - 0.5f) * depth);
-        tile.transform.localScale = new Vector3(width, TileThickness, depth);
-        SolidShapes.Draw(tile, MeshShape.Box, BlankTileColor).enabled = false;
-        tile.AddComponent<BoxCollider>();
+        var tile = SolidShapes.Block(stair, id.ToString(CultureInfo.InvariantCulture), new Vector3(0f, top - TileThickness / 2f, (id - 0.5f) * depth),
+            new Vector3(width, TileThickness, depth), BlankTileColor);
+        tile.tag = "BridgeTile";
+        tile.GetComponent<MeshRenderer>()!.enabled = false;
         tile.AddComponent<NavWalkable>();
 
         // The wall stands on the tile's front edge; it is left out of rays so the probe sees the tile beneath.
@@ -94,12 +92,9 @@ public static class StairBuilder
     // Drawn only: nothing stands or collides on it.
     private static void AddGuide(Transform stair, float width, float length, float climb)
     {
-        var guide = new GameObject("Guide");
-        guide.transform.SetParent(stair, false);
-        guide.transform.localPosition = new Vector3(0f, climb / 2f - GuideDrop, length / 2f);
+        var guide = SolidShapes.Box(stair, "Guide", new Vector3(0f, climb / 2f - GuideDrop, length / 2f),
+            new Vector3(width, GuideThickness, MathF.Sqrt(length * length + climb * climb)), GuideColor);
         guide.transform.localRotation = Quat.Euler(-MathF.Atan2(climb, length) * Mathf.Rad2Deg, 0f, 0f);
-        guide.transform.localScale = new Vector3(width, GuideThickness, MathF.Sqrt(length * length + climb * climb));
-        SolidShapes.Draw(guide, MeshShape.Box, GuideColor);
     }
 
     private static BridgeFrontTarget AddFoot(Transform stair, float width, float length, float climb)

@@ -21,12 +21,8 @@ public static class RampBuilder
     public static JumpTrigger BuildJump(Transform? parent, string name, RampLayout layout, BrickSpawner? next)
     {
         var root = Trigger(parent, name, layout);
-        var kicker = new GameObject("Kicker");
-        kicker.transform.SetParent(root.transform, false);
-        kicker.transform.localPosition = new Vector3(0f, 0.15f, 0f);
+        var kicker = SolidShapes.Box(root.transform, "Kicker", new Vector3(0f, 0.15f, 0f), new Vector3(TriggerWidth, 0.2f, TriggerDepth + 0.4f), KickerColor);
         kicker.transform.localRotation = Quat.Euler(LevelAxes.Ahead * 12f, 0f, 0f);
-        kicker.transform.localScale = new Vector3(TriggerWidth, 0.2f, TriggerDepth + 0.4f);
-        SolidShapes.Draw(kicker, MeshShape.Box, KickerColor);
         SolidShapes.Box(kicker.transform, "Stripe", new Vector3(0f, 0.55f, 0f), new Vector3(0.2f, 0.1f, 0.9f), StripeColor);
         var jump = root.AddComponent<JumpTrigger>();
         jump.nextBrickSpawner = next;
@@ -38,12 +34,8 @@ public static class RampBuilder
         var root = Trigger(parent, name, layout);
         var from = layout.Path[0];
         var to = layout.Path[^2];
-        var chute = new GameObject("Chute");
-        chute.transform.SetParent(parent, false);
-        chute.transform.localPosition = (from + to) / 2f - new Vector3(0f, 0.25f, 0f);
+        var chute = SolidShapes.Box(parent, "Chute", (from + to) / 2f - new Vector3(0f, 0.25f, 0f), new Vector3(TriggerWidth, 0.15f, Vector3.Distance(from, to)), ChuteColor);
         chute.transform.localRotation = Quat.LookRotation(to - from);
-        chute.transform.localScale = new Vector3(TriggerWidth, 0.15f, Vector3.Distance(from, to));
-        SolidShapes.Draw(chute, MeshShape.Box, ChuteColor);
         var slide = root.AddComponent<SlideTirgger>();
         slide.nextBrickSpawner = next;
         return slide;
