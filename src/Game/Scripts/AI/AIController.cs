@@ -19,7 +19,6 @@ public class AIController : MonoBehaviour
     /// <summary>A door wait always lasts this long, whatever the caller asks for.</summary>
     private const float IdleSeconds = 3f;
 
-    private static readonly int AnimRunning = Animator.StringToHash("Running");
     private static readonly WaitForSeconds FloorPoll = new(FloorPollSeconds);
     private static readonly WaitForSeconds IdleWait = new(IdleSeconds);
 
@@ -351,6 +350,6 @@ public class AIController : MonoBehaviour
 
     private void SetRunning(bool running)
     {
-        if (IsAlive(animator)) animator.SetBool(AnimRunning, running);
+        if (IsAlive(animator)) animator.SetBool(PlayerModel.AnimRunning, running);
     }
 }

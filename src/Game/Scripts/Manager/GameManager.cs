@@ -176,7 +176,7 @@ public class GameManager : MonoSingleton<GameManager>
         var move = player.GetComponent<MoveScript>();
         if (move != null) move.enabled = false;
         var model = player.GetComponentInChildren<Animator>();
-        model?.SetBool("Running", false);
+        model?.SetBool(PlayerModel.AnimRunning, false);
         var stackAnchor = StackAnchorOf(player);
         model?.gameObject.SetActive(false);
         stackAnchor?.SetActive(false);
@@ -229,10 +229,10 @@ public class GameManager : MonoSingleton<GameManager>
         var animator = player.GetComponentInChildren<Animator>();
         if (animator != null)
         {
-            animator.SetBool("Falling", false);
-            animator.SetBool("Running", false);
-            animator.SetBool("Dying", false);
-            animator.ResetTrigger("t_Dying");
+            animator.SetBool(PlayerModel.AnimFalling, false);
+            animator.SetBool(PlayerModel.AnimRunning, false);
+            animator.SetBool(PlayerModel.AnimDying, false);
+            animator.ResetTrigger(PlayerModel.AnimTDying);
         }
         if (script != null)
         {
