@@ -5,8 +5,6 @@ namespace PlinthParade.Engine.Tests.UI;
 
 public class PointerRoutingTests : UiTestBase
 {
-    private static readonly Vector2 Centre = new(270f, 480f);
-
     [Fact]
     public void A_tap_clicks_the_topmost_of_two_overlapping_buttons()
     {

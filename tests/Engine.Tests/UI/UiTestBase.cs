@@ -6,6 +6,9 @@ namespace PlinthParade.Engine.Tests.UI;
 /// <summary>A fresh world with one 540 × 960 screen canvas at scale 1, built in scene 0.</summary>
 public abstract class UiTestBase : EngineTestBase
 {
+    /// <summary>The middle of the screen.</summary>
+    protected static readonly Vector2 Centre = new(270f, 480f);
+
     protected UiTestBase()
     {
         SceneRegistry.Register(0, "UiTest", () => { });

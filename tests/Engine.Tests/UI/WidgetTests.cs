@@ -5,8 +5,6 @@ namespace PlinthParade.Engine.Tests.UI;
 
 public class WidgetTests : UiTestBase
 {
-    private static readonly Vector2 Centre = new(270f, 480f);
-
     [Fact]
     public void A_button_that_is_not_interactable_ignores_taps_and_shows_its_disabled_tint()
     {
