@@ -141,8 +141,9 @@ public class MoveScript : MonoBehaviour
 
     protected override void Update()
     {
+        if (!isFalling || isFail) return;
         if (Physics.Raycast(transform.position + Vec3.up * PlayerScript.FeetClearance, -Vec3.up, out _, float.PositiveInfinity)) return;
-        if (!isFalling || !GameManager.Instance.isPlay || isFail) return;
+        if (!GameManager.Instance.isPlay) return;
         Debug.Log("PlayerFall5");
         var anim = player ? player!.anim : null;
         anim?.SetBool(PlayerModel.AnimRunning, false);
