@@ -51,7 +51,7 @@ public sealed class CharacterController : Collider
     internal WorldShape ShapeAt(Vector3 position)
     {
         var s = Vector3.Abs(transform.lossyScale);
-        var r = _radius * MathF.Max(s.X, s.Z);
+        var r = ScaledRadius;
         var half = MathF.Max(0f, _height * s.Y * 0.5f - r);
         var c = position + _center * s;
         return WorldShape.Capsule(c - new Vector3(0f, half, 0f), c + new Vector3(0f, half, 0f), r);
