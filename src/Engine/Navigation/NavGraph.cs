@@ -69,6 +69,8 @@ internal sealed class NavGraph
                 var b = Patches[j];
                 if (MathF.Abs(a.Center.Y - b.Center.Y) > a.HalfA + a.HalfB + b.HalfA + b.HalfB + MaxClimb) continue;
                 b.Outline(JoinGap, outlineB);
+                // Most pairs lie apart seen from above; clipping them would only allocate an empty region.
+                if (Polygon2D.BoundsApart(outlineA, outlineB)) continue;
                 if (Polygon2D.SignedArea(outlineA) * Polygon2D.SignedArea(outlineB) < 0f) outlineB.Reverse();
                 var region = Polygon2D.Clip(outlineA, outlineB);
                 if (region.Count < 3) continue;

@@ -31,6 +31,27 @@ internal static class Polygon2D
         return output;
     }
 
+    /// <summary>Whether the bounding rectangles of two polygons are clearly apart (a hair of overlap still counts as touching).</summary>
+    public static bool BoundsApart(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b)
+    {
+        const float tolerance = 1e-3f;
+        var (minA, maxA) = Bounds(a);
+        var (minB, maxB) = Bounds(b);
+        return maxA.X < minB.X - tolerance || maxB.X < minA.X - tolerance || maxA.Y < minB.Y - tolerance || maxB.Y < minA.Y - tolerance;
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(ReadOnlySpan<Vector2> poly)
+    {
+        var min = poly[0];
+        var max = poly[0];
+        for (var i = 1; i < poly.Length; i++)
+        {
+            min = Vector2.Min(min, poly[i]);
+            max = Vector2.Max(max, poly[i]);
+        }
+        return (min, max);
+    }
+
     public static float SignedArea(ReadOnlySpan<Vector2> poly)
     {
         var s = 0f;
