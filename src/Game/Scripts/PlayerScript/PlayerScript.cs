@@ -116,20 +116,20 @@ public class PlayerScript : MonoBehaviour
     public void FindCurrentlyStandingFloor()
     {
         var groundLayer = LayerMask.NameToLayer(GroundLayer);
-        GameObject? nearest = null;
+        BrickSpawner? nearest = null;
         var nearestDistance = float.PositiveInfinity;
         var count = Physics.RaycastNonAlloc(new Ray(RayOrigin, -transform.up), DownHits, FloorRayLength);
         for (var i = 0; i < count; i++)
         {
             var hit = DownHits[i];
             var floor = hit.gameObject;
-            if (floor.layer != groundLayer || hit.distance >= nearestDistance || floor.GetComponent<BrickSpawner>() is null) continue;
-            nearest = floor;
+            if (floor.layer != groundLayer || hit.distance >= nearestDistance || floor.GetComponent<BrickSpawner>() is not { } spawner) continue;
+            nearest = spawner;
             nearestDistance = hit.distance;
         }
-        if (nearest is null || nearest == currentlyStandingFloor) return;
-        currentlyStandingFloor = nearest;
-        brickSpawner = nearest.GetComponent<BrickSpawner>();
+        if (nearest is null || nearest.gameObject == currentlyStandingFloor) return;
+        currentlyStandingFloor = nearest.gameObject;
+        brickSpawner = nearest;
         if (isAI) GetComponent<AIController>()?.SetCurrentlyStandingFloor();
     }
 
