@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlinthParade.Engine.Raylib.Fonts;
 using RL = Raylib_cs.Raylib;
 
 namespace PlinthParade.Engine.Raylib.WorldDrawing;
@@ -10,30 +11,7 @@ internal sealed class WorldText
     private Raylib_cs.Font _font;
     private bool _own;
 
-    /// <summary>Latin letters with accents (so "÷" and "×" are there), plus the digits and signs gates show.</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 384; c++) list.Add(c);
-        list.Add(0x2212);
-        return list.ToArray();
-    }
-
-    public void Load()
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans-Bold.ttf");
-        if (!File.Exists(path))
-        {
-            Debug.LogError($"Font missing: {path}; world text uses the built-in font.");
-            _font = RL.GetFontDefault();
-            return;
-        }
-        var codepoints = Codepoints();
-        _font = RL.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        RL.SetTextureFilter(_font.Texture, Raylib_cs.TextureFilter.Bilinear);
-        _own = true;
-    }
+    public void Load() => _own = ShippedFonts.TryLoad(ShippedFonts.Bold, AtlasSize, out _font);
 
     public void Unload()
     {
