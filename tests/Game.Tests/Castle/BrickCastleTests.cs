@@ -29,6 +29,9 @@ public class BrickCastleTests : GameTestBase
             _castles = CastleBuilder.Build(null, new Vector3(0f, 0f, 20f));
         }));
         Host.Step(2);
+        // The build follows the flight onto the castle, which marks the goal reached: thrown bricks then stay
+        // out of reach instead of landing back on the runner a second later.
+        GameManager.Instance.isGoal = true;
         for (var i = 0; i < carried; i++)
         {
             var brick = BrickPool.Instance.SpawnBrick(PlayerType.player)!;
