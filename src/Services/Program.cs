@@ -1,0 +1,1 @@
+Console.WriteLine("services: not serving anything yet");
