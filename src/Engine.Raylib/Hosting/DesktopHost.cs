@@ -24,6 +24,7 @@ public sealed class DesktopHost
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
         Application.isPlaying = true;
         Application.UrlOpener = OpenInBrowser;
+        ScreenCapture.Writer = WriteScreenshot;
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = _options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
@@ -78,6 +79,7 @@ public sealed class DesktopHost
         PlayerPrefs.Save();
         foreach (var pass in _passes) pass.Unload();
         audio?.Dispose();
+        ScreenCapture.Writer = null;
         RL.CloseWindow();
         if (_options.ScreenshotPath is not null && !screenshotTaken)
         {
@@ -106,6 +108,7 @@ public sealed class DesktopHost
         }
         RL.EndDrawing();
         if (_takeScreenshot) WriteScreenshot(_options.ScreenshotPath!);
+        ScreenCapture.WritePending();
     }
 
     private static void WriteScreenshot(string path)
@@ -114,8 +117,9 @@ public sealed class DesktopHost
         // so the image is taken from the front buffer that EndDrawing presented.
         var image = RL.LoadImageFromScreen();
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        RL.ExportImage(image, path);
+        var written = RL.ExportImage(image, path);
         RL.UnloadImage(image);
+        if (!written) Debug.LogError($"The screenshot could not be written to {path}");
     }
 
     private static void ApplyFrameCap(bool uncapped)
