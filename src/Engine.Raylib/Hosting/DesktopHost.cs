@@ -64,6 +64,7 @@ public sealed class DesktopHost
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             var mouse = RL.GetMousePosition();
             Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), RL.IsMouseButtonDown(MouseButton.Left));
+            FeedTyping();
 
             var last = _options.Frames > 0 && frames + 1 >= _options.Frames;
             _takeScreenshot = last && _options.ScreenshotPath is not null;
@@ -90,6 +91,19 @@ public sealed class DesktopHost
     }
 
     private bool _takeScreenshot;
+    private readonly System.Text.StringBuilder _typed = new();
+
+    /// <summary>The characters typed since the last frame, with backspace and Enter (held keys repeat) as '\b' and '\n'.</summary>
+    private void FeedTyping()
+    {
+        _typed.Clear();
+        Span<char> units = stackalloc char[2];
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            if (System.Text.Rune.TryCreate(c, out var rune)) _typed.Append(units[..rune.EncodeToUtf16(units)]);
+        if (RL.IsKeyPressed(KeyboardKey.Backspace) || RL.IsKeyPressedRepeat(KeyboardKey.Backspace)) _typed.Append('\b');
+        if (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)) _typed.Append('\n');
+        if (_typed.Length > 0) Input.FeedText(_typed.ToString());
+    }
 
     private void DrawFrame()
     {
