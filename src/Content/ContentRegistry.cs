@@ -26,6 +26,7 @@ public static class ContentRegistry
         UIInfoResource.Register();
         PanelTemplates.Register();
         Templates.Castles.BrickIcons.Register();
+        Templates.Shop.SkinIcons.Register();
         Scenes.Levels.LevelScenes.Register();
     }
 }
