@@ -27,6 +27,7 @@ public static class ContentRegistry
         PanelTemplates.Register();
         Templates.Castles.BrickIcons.Register();
         Templates.Shop.SkinIcons.Register();
+        Templates.CastleScene.CoinTemplate.Register();
         Scenes.Levels.LevelScenes.Register();
     }
 }
