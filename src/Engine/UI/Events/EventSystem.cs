@@ -44,13 +44,9 @@ public sealed class EventSystem
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> raycastResults)
     {
         raycastResults.Clear();
-        var canvases = UiSystem.RootCanvasesInDrawOrder();
-        for (var i = canvases.Count - 1; i >= 0; i--)
-        {
-            var canvas = canvases[i];
-            if (canvas.IsDestroyed || !canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
-            canvas.gameObject.GetComponent<GraphicRaycaster>()?.Raycast(screenPoint, raycastResults);
-        }
+        var canvases = UiSystem.CanvasesInHitOrder();
+        for (var i = 0; i < canvases.Count; i++)
+            canvases[i].gameObject.GetComponent<GraphicRaycaster>()?.Raycast(screenPoint, raycastResults);
     }
 
     internal void Process()
