@@ -26,6 +26,8 @@ public static class ContentRegistry
         UIInfoResource.Register();
         PanelTemplates.Register();
         Templates.Castles.BrickIcons.Register();
+        Templates.Shop.SkinIcons.Register();
+        Templates.CastleScene.CoinTemplate.Register();
         Scenes.Levels.LevelScenes.Register();
     }
 }

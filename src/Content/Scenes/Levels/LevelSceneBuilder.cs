@@ -65,6 +65,7 @@ internal static class LevelSceneBuilder
             WayBuilder.Build(world, "GoalWay", layout.GoalDoor.Position - Ahead(WayFootInset + LevelGenerator.DoorInset), layout.Castle.AreaTop),
         };
         BuildCastleArea(world, layout.Castle);
+        Templates.Pets.PetOfferBuilder.Build(world, floors[0]);
 
         var human = BuildRunners(layout, pool);
         game.player = human;

@@ -105,9 +105,9 @@ public class GameManager : MonoSingleton<GameManager>
     protected override void Start()
     {
         var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.Show("Start");
         var sceneIndex = SceneManager.GetActiveScene().buildIndex;
+        if (ui == null || UserData.Instance.IsMapScene(sceneIndex)) return;
+        ui.Show("Start");
         if (IOScene)
         {
             if (!UserData.Instance.IsIOGuideScene(sceneIndex)) ui.Show("IOMain");
