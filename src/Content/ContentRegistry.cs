@@ -27,5 +27,8 @@ public static class ContentRegistry
         PanelTemplates.Register();
         Templates.Castles.BrickIcons.Register();
         Scenes.Levels.LevelScenes.Register();
+        Templates.Hud.HudTemplates.Register();
+        Templates.Arena.ArenaTemplates.Register();
+        Scenes.Arenas.ArenaScenes.Register();
     }
 }
