@@ -189,7 +189,7 @@ internal static class LevelSceneBuilder
     private static float RivalSpeed(int scene) =>
         Mathf.Lerp(FirstRivalSpeed, LastRivalSpeed, (scene - LevelGenerator.TutorialScene) / (float)(LevelGenerator.LastScene - LevelGenerator.TutorialScene));
 
-    private static void BuildMediaManager()
+    internal static void BuildMediaManager()
     {
         var media = new GameObject("MediaManager");
         var source = new GameObject("SoundSource");
@@ -220,7 +220,7 @@ internal static class LevelSceneBuilder
         return freeLook;
     }
 
-    private static void BuildLight()
+    internal static void BuildLight()
     {
         var sun = new GameObject("Directional Light");
         sun.AddComponent<Light>();
