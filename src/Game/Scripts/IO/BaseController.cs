@@ -103,10 +103,13 @@ public class BaseController : MonoBehaviour
         InitBase();
     }
 
+    // The bar has no floor: damage to a base at count 0 takes its bar below level 0, and the way back up from
+    // there is the first step again, not an index before the list.
     private int UpRule(int oldLevel, int oldMaxExp)
     {
         if (levelBrickCount.Count == 0) return oldMaxExp;
-        return oldLevel + 1 < levelBrickCount.Count ? levelBrickCount[oldLevel + 1] : int.MaxValue;
+        var next = Math.Max(0, oldLevel + 1);
+        return next < levelBrickCount.Count ? levelBrickCount[next] : int.MaxValue;
     }
 
     private int DownRule(int oldLevel, int oldMaxExp)
