@@ -13,10 +13,20 @@ public partial class AIController
     {
         if (!IsAlive(playerScript)) return false;
         if (IsAlive(playerScript.baseController)) return true;
-        var owned = BaseManager.Instance.GetBaseController(playerScript.playerType);
-        if (owned.Count > 0)
+        // Asked every frame while the rival stands without a base, so it counts rather than builds a list.
+        var bases = BaseManager.Instance.controllerList;
+        var owned = 0;
+        foreach (var b in bases)
+            if (IsAlive(b) && b.playerType == playerScript.playerType) owned++;
+        if (owned > 0)
         {
-            playerScript.baseController = owned[Dice.Next(owned.Count)];
+            var pick = Dice.Next(owned);
+            foreach (var b in bases)
+            {
+                if (!IsAlive(b) || b.playerType != playerScript.playerType || pick-- > 0) continue;
+                playerScript.baseController = b;
+                break;
+            }
             return true;
         }
         if (IsAlive(agent) && agent.enabled) agent.enabled = false;

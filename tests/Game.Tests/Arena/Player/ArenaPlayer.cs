@@ -41,11 +41,11 @@ public sealed class ArenaPlayer
         _frame();
     }
 
-    /// <summary>Plays until the round is decided and its result page is up, or <paramref name="maxSeconds"/> of game time.</summary>
+    /// <summary>Plays until the round is decided and its result page is up, or for <paramref name="maxSeconds"/> of frames.</summary>
     public void PlayRound(float maxSeconds = 100f)
     {
-        var end = Time.time + maxSeconds;
-        while (Time.time < end && !Game.ioShowLastPage)
+        var frames = (int)(maxSeconds / _host.FrameDelta);
+        for (var i = 0; i < frames && !Game.ioShowLastPage; i++)
         {
             Steer();
             _frame();
