@@ -99,7 +99,7 @@ public static class ArenaGenerator
         foreach (var b in bases)
             if (b.Kind != BaseController.BaseType.Ship) patches.Add((b.Position * 0.62f, new Vector2(3.3f, 2.7f)));
 
-        var speed = Lerp(5.5f, 8.5f, step) + dice.Range(-0.2f, 0.2f);
+        var speed = Lerp(5.5f, 7.5f, step) + dice.Range(-0.2f, 0.2f);
         return new ArenaLayout(scene, arena, Floor, participants, starts, speed, bases, waypoints, patches, Thresholds, AreaSizes);
     }
 
