@@ -146,6 +146,9 @@ public class Collectable : MonoBehaviour
         brickPos = BrickPos.None;
         tempTween?.Kill();
         tempTween = null;
+        // The brick jumps to its slot: the streak of its last flight must not stretch after it across the floor.
+        foreach (var trail in trails)
+            if (IsAlive(trail)) trail.Clear();
         var slot = IsAlive(floor) ? floor.FindFreeSlot(colorType) : null;
         if (slot is null)
         {
