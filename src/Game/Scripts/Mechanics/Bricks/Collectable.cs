@@ -219,10 +219,18 @@ public class Collectable : MonoBehaviour
         });
     }
 
+    /// <summary>
+    /// Switches the trails' emission. Off also wipes what they hold: a brick that has landed on a stack rides
+    /// along with its runner, and the points of its short flight would otherwise stretch into a ribbon behind it.
+    /// </summary>
     public void SetTrails(bool on)
     {
         foreach (var trail in trails)
-            if (IsAlive(trail)) trail.emitting = on;
+        {
+            if (!IsAlive(trail)) continue;
+            trail.emitting = on;
+            if (!on) trail.Clear();
+        }
     }
 
     /// <summary>
