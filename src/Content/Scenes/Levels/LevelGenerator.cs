@@ -39,6 +39,9 @@ public static class LevelGenerator
     /// <summary>Distance between neighbouring start points across the first floor.</summary>
     private const float StartSpacing = 2f;
 
+    /// <summary>The first levels climb the lowest stairs, two side by side: a new player learns on them.</summary>
+    private const int EasyStairsUpTo = 5;
+
     private const int KnockRunFrom = 5;
     private const int GatesFrom = 6;
     private const int JumpFrom = 8;
@@ -191,8 +194,9 @@ public static class LevelGenerator
 
         private LinkLayout Stairs(FloorLayout from)
         {
-            var rise = _scene <= 4 ? StairRises[0] : _random.Pick(StairRises);
-            var count = _scene <= 4 ? 2 : _random.Range(1, 3);
+            var easy = _scene <= EasyStairsUpTo;
+            var rise = easy ? StairRises[0] : _random.Pick(StairRises);
+            var count = easy ? 2 : _random.Range(1, 3);
             var tiles = Tiles(rise);
             var to = NextFloor(ShiftedX(from), from.Top.Y + rise, from.FarZ + LevelAxes.Ahead * tiles * TileDepth);
             var lo = MathF.Max(from.MinX, to.MinX) + StairEdgeInset;

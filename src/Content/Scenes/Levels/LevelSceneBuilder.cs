@@ -31,7 +31,7 @@ internal static class LevelSceneBuilder
     private const float WayFootInset = 0.75f;
 
     /// <summary>Rival speeds across the levels: a little slower than the human's 12 units/s at full tilt.</summary>
-    private const float FirstRivalSpeed = 8f;
+    private const float FirstRivalSpeed = 7.5f;
     private const float LastRivalSpeed = 10.5f;
 
     /// <summary>Up to this level rivals leave the human the stair it leads on.</summary>

@@ -28,7 +28,8 @@ public class Collectable : MonoBehaviour
     public TrailRenderer[] trails = Array.Empty<TrailRenderer>();
     public Tween? tempTween;
 
-    private static readonly Random Dice = new();
+    /// <summary>The draws of a throw off a stack; a test seeds it to replay a race.</summary>
+    public static Random Dice { get; set; } = new();
 
     protected override void Awake()
     {
