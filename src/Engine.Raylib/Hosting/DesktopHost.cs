@@ -26,7 +26,7 @@ public sealed class DesktopHost
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
         Application.isPlaying = true;
         Application.UrlOpener = OpenInBrowser;
-        ScreenCapture.Writer = WriteScreenshot;
+        ScreenCapture.Writer = path => WriteScreenshot(path);
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = _options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
