@@ -48,12 +48,12 @@ internal static class WinPanelTemplate
         Dial(root.transform);
 
         var dialBtn = PanelKit.RewardButton(root.transform, "Dial_btn", "250", PanelKit.Green, new Vector2(340f, 110f), 48);
-        PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, 225f));
+        PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, 255f));
         var buttonCoin = PanelKit.Coin(dialBtn.transform, "Icon", 54f);
         PanelKit.Place(buttonCoin, new Vector2(0f, 0.5f), new Vector2(62f, 0f));
 
         var enough = PanelKit.TextButton(root.transform, "Enough_btn", "NO THANKS", new Vector2(300f, 70f), 32);
-        PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, 115f));
+        PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, 150f));
 
         CoinWidgets.Flight(root.transform, counter.transform);
         return root;
