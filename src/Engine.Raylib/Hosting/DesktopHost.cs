@@ -26,6 +26,7 @@ public sealed class DesktopHost
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
         Application.isPlaying = true;
         Application.UrlOpener = OpenInBrowser;
+        ScreenCapture.Writer = path => WriteScreenshot(path);
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = _options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
@@ -66,6 +67,7 @@ public sealed class DesktopHost
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             var mouse = RL.GetMousePosition();
             Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), RL.IsMouseButtonDown(MouseButton.Left));
+            FeedTyping();
 
             var last = _options.Frames > 0 && frames + 1 >= _options.Frames;
             _takeScreenshot = last && _options.ScreenshotPath is not null;
@@ -80,6 +82,7 @@ public sealed class DesktopHost
         quit.Quit();
         foreach (var pass in _passes) pass.Unload();
         audio?.Dispose();
+        ScreenCapture.Writer = null;
         RL.CloseWindow();
         if (_options.ScreenshotPath is not null && !screenshotWritten)
         {
@@ -90,6 +93,20 @@ public sealed class DesktopHost
     }
 
     private bool _takeScreenshot;
+    private readonly System.Text.StringBuilder _typed = new();
+
+    /// <summary>The characters typed since the last frame, with backspace and Enter (held keys repeat) as '\b' and '\n'.</summary>
+    private void FeedTyping()
+    {
+        _typed.Clear();
+        Span<char> units = stackalloc char[2];
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            if (System.Text.Rune.TryCreate(c, out var rune)) _typed.Append(units[..rune.EncodeToUtf16(units)]);
+        if (RL.IsKeyPressed(KeyboardKey.Backspace) || RL.IsKeyPressedRepeat(KeyboardKey.Backspace)) _typed.Append('\b');
+        if (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)) _typed.Append('\n');
+        if (_typed.Length > 0) Input.FeedText(_typed.ToString());
+    }
+
     private bool _screenshotWritten;
 
     private void DrawFrame()
@@ -109,6 +126,7 @@ public sealed class DesktopHost
         }
         RL.EndDrawing();
         if (_takeScreenshot) _screenshotWritten = WriteScreenshot(_options.ScreenshotPath!);
+        ScreenCapture.WritePending();
     }
 
     /// <summary>Whether the file was written; an existing file that could not be replaced is a failure, not a success.</summary>
@@ -128,6 +146,7 @@ public sealed class DesktopHost
         var image = RL.LoadImageFromScreen();
         var written = RL.ExportImage(image, path);
         RL.UnloadImage(image);
+        if (!written) Debug.LogError($"The screenshot could not be written to {path}");
         return written;
     }
 

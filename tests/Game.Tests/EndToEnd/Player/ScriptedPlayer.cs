@@ -186,9 +186,9 @@ public sealed class ScriptedPlayer
         var left = Wait(() =>
         {
             if (LevelManager() is { } game && !ReferenceEquals(game, previous)) return true;
-            if (IsOpen(UIConstName.Unlock) && UIManager.Instance!.GetUI<UIStandInPanel>(UIConstName.Unlock) is { } unlock
-                && Usable(unlock.closeBtn) && (UserData.Instance.Coin > coinsBefore || UserData.Instance.Coin == int.MaxValue))
-                _thumb.Tap(unlock.closeBtn!);
+            if (IsOpen(UIConstName.Unlock) && UIManager.Instance!.GetUI<UIUnlock>(UIConstName.Unlock) is { } unlock
+                && Usable(unlock.no_btn) && (UserData.Instance.Coin > coinsBefore || UserData.Instance.Coin == int.MaxValue))
+                _thumb.Tap(unlock.no_btn!);
             return false;
         }, SceneLoadSeconds + PanelSeconds);
         if (!left) return Fail($"the result never led on (top panel {UIManager.Instance?.GetTop() ?? "none"})");
