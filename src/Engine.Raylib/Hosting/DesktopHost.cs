@@ -45,6 +45,7 @@ public sealed class DesktopHost
         var frames = 0;
         var minimised = false;
         var focused = true;
+        var pointerButton = new PointerButton();
         var screenshotWritten = false;
         var report = _options.Benchmark ? new FrameTimeReport(_options.FirstScene) : null;
         while (!RL.WindowShouldClose() && !Application.QuitRequested)
@@ -66,7 +67,8 @@ public sealed class DesktopHost
 
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             var mouse = RL.GetMousePosition();
-            Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), RL.IsMouseButtonDown(MouseButton.Left));
+            var held = pointerButton.Read(RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonPressed(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
+            Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), held);
             FeedTyping();
 
             var last = _options.Frames > 0 && frames + 1 >= _options.Frames;
