@@ -208,4 +208,31 @@ public class OverseasAdsManagerTests : OverseasAdsTestBase
         Assert.Equal(1, AdEvents("Show", "Video", "OpenApp"));
         Assert.True(Debug.HasLogged("AppOpenAdActivity Resume: False"));
     }
+
+    [Fact]
+    public void The_test_buttons_open_the_debug_panel_and_bring_up_each_format_on_demand()
+    {
+        var manager = StartOverseasAds();
+        Assert.True(RunUntilWithThreads(() => OverseasAdsLibrary.AppOpen.IsReady && OverseasAdsLibrary.Template.IsReady));
+        var buttons = new GameObject("AdsTest").AddComponent<AdsTest>();
+
+        buttons.ShoMediation();
+        Assert.True(Debug.HasLogged("Overseas ads bridge debug: started True, app 1000000"));
+
+        buttons.ShowInterstitial();
+        Settle();
+        Assert.Equal(OverseasAdFormat.Interstitial, OverseasAdsLibrary.ShownAd?.Format);
+        CloseShownAd();
+
+        buttons.ShowOpenApp();
+        Settle();
+        Assert.Equal(OverseasAdFormat.AppOpen, OverseasAdsLibrary.ShownAd?.Format);
+        Assert.True(Debug.HasLogged("AppOpenAdActivity resumeShowAppOpenAd"));
+
+        buttons.ShowBanner();
+        Settle();
+        Assert.Equal(2, AndroidBridge.CallsTo("com.tavrinel.admob.overseasadsbridge.Ads.TemplateAds").Count(c => c.Method == "reqTemplateAd"));
+        Assert.Equal(1, OverseasAdsLibrary.Template.Exposures);
+        Assert.Same(manager, OverseasAdsManager.instance);
+    }
 }

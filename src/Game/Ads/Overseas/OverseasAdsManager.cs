@@ -124,7 +124,7 @@ public class OverseasAdsManager : BaseAdsManager
     }
 
     /// <summary>The engine's current activity; null (with a log line) when the player class cannot be reached.</summary>
-    private static AndroidJavaObject? CurrentActivity()
+    internal static AndroidJavaObject? CurrentActivity()
     {
         try
         {
@@ -261,6 +261,29 @@ public class OverseasAdsManager : BaseAdsManager
             return;
         }
         interstitial.Call("showInterstitialAd");
+    }
+
+    /// <summary>A test button: requests the banner again (the library leaves a loaded one as it is).</summary>
+    public override void ShowBanner()
+    {
+        Debug.Log("TemplateAdActivity  Show Banner");
+        var banner = bannerObject;
+        banner?.Call("reqTemplateAd", bannerId);
+        Debug.Log("TemplateAdActivity  Show Banner1  end" + banner);
+    }
+
+    /// <summary>A test button: shows the loaded app-open ad as a return to the app would.</summary>
+    public void ShowOpenApp()
+    {
+        Debug.Log("AppOpenAdActivity Show  Open App");
+        if (splashObject is null)
+        {
+            Debug.Log("AppOpenAdActivity is null");
+            return;
+        }
+        Debug.Log("AppOpenAdActivity splashObject != null");
+        splashObject.Call("resumeShowAppOpenAd");
+        Debug.Log("AppOpenAdActivity resumeShowAppOpenAd");
     }
 
     /// <summary>The reward buttons ask every frame: without the ad object that is one line for the run, not one per frame.</summary>

@@ -36,6 +36,12 @@ internal static class OverseasAdsClasses
             JavaSignature.Expect(Manager, "InitSdkByActivity", args, Activity, Text, Text, Text);
             OverseasAdsLibrary.Start(args[0], (string?)args[1], (string?)args[2], (string?)args[3]);
             return null;
+        })
+        .Method("OpenDebugPlane", static args =>
+        {
+            JavaSignature.Expect(Manager, "OpenDebugPlane", args, Activity);
+            OverseasAdsLibrary.LogState();
+            return null;
         });
 
     private static SimulatedJavaObject AdClass(string className, Func<OverseasAdUnit> unit) => new SimulatedJavaObject(className)

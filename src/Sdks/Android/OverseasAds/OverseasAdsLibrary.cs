@@ -105,6 +105,11 @@ public static class OverseasAdsLibrary
     /// <summary>Engine work (cards, timers) from whichever thread the library was called on.</summary>
     internal static void OnMainThread(Action action) => SdkDispatcher.Post(action);
 
+    /// <summary>The library's debug panel: here one line with its state and each ad object's readiness.</summary>
+    internal static void LogState() => Debug.Log(
+        $"Overseas ads bridge debug: started {IsStarted}, app {AppId}, app-open ready {AppOpen.IsReady}, interstitial ready {Interstitial.IsReady}, " +
+        $"rewarded ready {Rewarded.IsReady}, template shown {Template.IsReady}, on screen {ShownAd?.Format.ToString() ?? "nothing"}");
+
     internal static bool TryBeginShow(OverseasFullScreenAd ad)
     {
         lock (Gate)
