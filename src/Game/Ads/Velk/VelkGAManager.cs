@@ -63,7 +63,7 @@ public class VelkGAManager : MonoBehaviour
             _startTime = Now();
             Debug.Log("Game Start Time: " + _startTime);
             using var player = new AndroidJavaClass(AndroidBridge.PlayerClassName);
-            var application = player.GetStatic<AndroidJavaObject>("currentActivity").Call<AndroidJavaObject>("getApplication");
+            var application = player.GetStatic<AndroidJavaObject>("currentActivity")?.Call<AndroidJavaObject>("getApplication");
             Debug.Log("Velk Application" + application);
             using var velk = new AndroidJavaClass(VelkClass);
             velk.SetStatic("appIn", application);
