@@ -26,6 +26,7 @@ internal static class SimulatedLibraries
             [ContextCompat] = ContextCompatClass,
             [AdvertisingIdClient] = AdvertisingIdClientClass,
             [VelkLibrary.ClassName] = VelkLibrary.JavaClass,
+            [InstallCheckLibrary.ClassName] = InstallCheckLibrary.Class,
         };
         OverseasAdsClasses.AddTo(classes);
         return classes;

@@ -110,14 +110,20 @@ public class BrickCastleTests : GameTestBase
     }
 
     [Fact]
-    public void Completing_a_castle_unlocks_up_to_the_first_unfinished_one_and_selects_it()
+    public void Completing_a_castle_unlocks_through_the_shop_up_to_the_first_unfinished_one_and_selects_it()
     {
+        LoadCastleLevel(carried: 0);
         var data = UserData.Instance;
-        data.CastleNum[1] = 10;
-        data.CastleNum[2] = 10;
-        var unlocked = BrickTypeUnlock.UnlockAfter(data, 0, _ => 10);
+        data.CastleNum[1] = _castles.CastleSize(1);
+        data.CastleNum[2] = _castles.CastleSize(2);
+        var unlocked = Castle.UnlockSwichBrick();
         Assert.True(unlocked);
         Assert.Equal(new[] { true, true, true, true, false }, data.BrickUnlock.Take(5));
+        Assert.Equal(new[] { 1.0, 1.0, 1.0, 1.0, 0.0 }, data.BrickRate.Take(5));
         Assert.Equal(3, data.BrickId);
+        var shop = Assets.Scripts.UI.Base.UIManager.Instance!.GetUI<Assets.Scripts.UI.Panel.Shop.UIShop>("Shop")!;
+        Assert.True(shop.BlockStore!.BrickList.Skip(1).Take(3).All(cell => cell.state));
+        Assert.True(shop.BlockModel[3].activeSelf);
+        Assert.False(shop.BlockModel[0].activeSelf);
     }
 }

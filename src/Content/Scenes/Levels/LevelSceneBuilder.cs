@@ -65,6 +65,7 @@ internal static class LevelSceneBuilder
             WayBuilder.Build(world, "GoalWay", layout.GoalDoor.Position - Ahead(WayFootInset + LevelGenerator.DoorInset), layout.Castle.AreaTop),
         };
         BuildCastleArea(world, layout.Castle);
+        Templates.Pets.PetOfferBuilder.Build(world, floors[0]);
 
         var human = BuildRunners(layout, pool);
         game.player = human;
@@ -188,7 +189,7 @@ internal static class LevelSceneBuilder
     private static float RivalSpeed(int scene) =>
         Mathf.Lerp(FirstRivalSpeed, LastRivalSpeed, (scene - LevelGenerator.TutorialScene) / (float)(LevelGenerator.LastScene - LevelGenerator.TutorialScene));
 
-    private static void BuildMediaManager()
+    internal static void BuildMediaManager()
     {
         var media = new GameObject("MediaManager");
         var source = new GameObject("SoundSource");
@@ -219,7 +220,7 @@ internal static class LevelSceneBuilder
         return freeLook;
     }
 
-    private static void BuildLight()
+    internal static void BuildLight()
     {
         var sun = new GameObject("Directional Light");
         sun.AddComponent<Light>();

@@ -1,10 +1,9 @@
-using System.Text.Json;
-using PlinthParade.Engine;
+using PlinthParade.Sdks.Config;
 
 namespace PlinthParade.Game.Ads.Config;
 
 /// <summary>
-/// The deployment's ad identifiers, read from "ads-settings.json" beside the program: which ad manager runs,
+/// The deployment's ad identifiers, read from "ads-settings.json" (the player data folder's copy, else the one beside the program): which ad manager runs,
 /// the mediation SDK key and its four ad-unit ids, the overseas bridge's app and placement ids, and the tracking
 /// library's placeholder advertising id. Tests replace <see cref="Current"/>.
 /// </summary>
@@ -15,7 +14,6 @@ public sealed record AdsSettings
     public const string OverseasManager = "overseas";
 
     private static AdsSettings? _current;
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>"mediation" (the default) or "overseas": the ad manager the loader scene holds.</summary>
     public string Manager { get; init; } = MediationManager;
@@ -24,24 +22,46 @@ public sealed record AdsSettings
     public OverseasIds Overseas { get; init; } = new();
     public TrackingIds Tracking { get; init; } = new();
 
+    /// <summary>The settings in force: loaded on first use from the data folder's copy of the file, else the program's.</summary>
     public static AdsSettings Current
     {
-        get => _current ??= Load(Path.Combine(AppContext.BaseDirectory, FileName));
+        get => _current ??= Load(ConfigFile.Locate(FileName));
         set => _current = value;
     }
 
-    /// <summary>Reads a settings file; a missing or broken one gives empty identifiers with a log line.</summary>
+    /// <summary>
+    /// Reads a settings file value by value; a missing or broken one gives empty identifiers, and a null or a value of
+    /// the wrong kind gives that value's default, each with a log line.
+    /// </summary>
     public static AdsSettings Load(string path)
     {
-        try
+        var file = ConfigFile.Load(path, "Ad settings", "ads stay off");
+        var mediation = file.Section("mediation");
+        var overseas = file.Section("overseas");
+        var tracking = file.Section("tracking");
+        return new AdsSettings
         {
-            return JsonSerializer.Deserialize<AdsSettings>(File.ReadAllText(path), Json) ?? new AdsSettings();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Debug.LogWarning($"Ad settings could not be read from {path} ({e.Message}); ads stay off.");
-            return new AdsSettings();
-        }
+            Manager = file.Top.Text("manager", MediationManager),
+            Mediation = new MediationIds
+            {
+                SdkKey = mediation.Text("sdkKey", ""),
+                OpenScreenAdUnitId = mediation.Text("openScreenAdUnitId", ""),
+                InterstitialAdUnitId = mediation.Text("interstitialAdUnitId", ""),
+                BannerAdUnitId = mediation.Text("bannerAdUnitId", ""),
+                RewardedAdUnitId = mediation.Text("rewardedAdUnitId", ""),
+            },
+            Overseas = new OverseasIds
+            {
+                AppId = overseas.Text("appId", ""),
+                OpenScreenId = overseas.Text("openScreenId", ""),
+                BannerId = overseas.Text("bannerId", ""),
+                InterstitialId = overseas.Text("interstitialId", ""),
+                RewardId = overseas.Text("rewardId", ""),
+                SystemId = overseas.Text("systemId", ""),
+                ChannelId = overseas.Text("channelId", ""),
+            },
+            Tracking = new TrackingIds { PlaceholderAdvertisingId = tracking.Text("placeholderAdvertisingId", "") },
+        };
     }
 
     public sealed record MediationIds

@@ -56,12 +56,26 @@ public class UserData : MonoSingleton<UserData>
         return 2 + (level - levelCount - 1) % (levelCount - 1);
     }
 
+    /// <summary>The castle map's scene, right after the last level scene.</summary>
+    public int MapScene => levelCount + 1;
+
+    /// <summary>The castle map is walked, not played: no start panels, no race.</summary>
+    public bool IsMapScene(int buildIndex) => buildIndex == MapScene;
+
     public bool IsGuideScene(int buildIndex) => buildIndex == 1;
 
     public bool IsIOGuideScene(int buildIndex) => buildIndex == levelCount + 2;
 
     /// <summary>The early levels on which some rivals sit out.</summary>
     public bool CheckInitFobidden(int level) => level >= 2 && level <= 4;
+
+    /// <summary>Adds won coins; a total at the top of the range stays there rather than wrapping round to a debt.</summary>
+    public void AddCoins(int coins) => Coin = SaturatingAdd(Coin, coins);
+
+    /// <summary>Moves on to the next level; the last level number there is stays the level.</summary>
+    public void AdvanceLevel() => Level = SaturatingAdd(Level, 1);
+
+    private static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Takes over every saved field; the lists are taken as they are.</summary>
     public void CopyFrom(PlayerData data)
