@@ -37,6 +37,8 @@ public sealed record SdkSettings
             Mediation = MediationSettings.Read(file.Section("mediation")),
             Analytics = AnalyticsSettings.Read(file.Section("analytics")),
             Device = DeviceSettings.Read(file.Section("device")),
+            OverseasAds = OverseasAdsSettings.Read(file.Section("overseasAds")),
+            Velk = VelkSettings.Read(file.Section("velk")),
         };
     }
 }
@@ -158,6 +160,19 @@ public sealed record OverseasAdsSettings
 
     /// <summary>When set, the library refuses to start, as it does on a device it cannot serve.</summary>
     public bool FailStart { get; init; }
+
+    internal static OverseasAdsSettings Read(ConfigSection s)
+    {
+        var d = new OverseasAdsSettings();
+        return new OverseasAdsSettings
+        {
+            StartSeconds = (float)s.Number("startSeconds", d.StartSeconds, 0, MediationSettings.MaxLoadSeconds),
+            LoadSeconds = (float)s.Number("loadSeconds", d.LoadSeconds, 0, MediationSettings.MaxLoadSeconds),
+            AdSeconds = (float)s.Capped("adSeconds", d.AdSeconds, 0, MediationSettings.MaxAdSeconds),
+            FailLoads = s.Flag("failLoads", d.FailLoads),
+            FailStart = s.Flag("failStart", d.FailStart),
+        };
+    }
 }
 
 /// <summary>The Velk analytics library's credentials: deployment values, never written into code.</summary>
@@ -166,4 +181,18 @@ public sealed record VelkSettings
     public long AppId { get; init; }
     public string AppKey { get; init; } = "";
     public string AppSecret { get; init; } = "";
+
+    /// <summary>The largest id a JSON number carries exactly.</summary>
+    private const double MaxAppId = 9_007_199_254_740_991;
+
+    internal static VelkSettings Read(ConfigSection s)
+    {
+        var d = new VelkSettings();
+        return new VelkSettings
+        {
+            AppId = (long)s.Number("appId", d.AppId, 0, MaxAppId),
+            AppKey = s.Text("appKey", d.AppKey),
+            AppSecret = s.Text("appSecret", d.AppSecret),
+        };
+    }
 }

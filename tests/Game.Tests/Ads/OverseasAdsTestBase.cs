@@ -10,7 +10,10 @@ public abstract class OverseasAdsTestBase : AdsTestBase
     protected const string RewardedClass = "com.tavrinel.admob.overseasadsbridge.Ads.RewardedAd";
     protected const string InterstitialClass = "com.tavrinel.admob.overseasadsbridge.Ads.InterstitialAd";
 
-    /// <summary>Loads the scene and runs until the library has started and, unless told otherwise, both full-screen ads are loaded.</summary>
+    /// <summary>
+    /// Loads the scene and runs until the library has started and, unless told otherwise, the interstitial, the rewarded
+    /// ad and the banner are loaded and their reports delivered.
+    /// </summary>
     protected OverseasAdsManager StartOverseasAds(bool waitForAds = true)
     {
         var scene = TestScene(410, () =>
@@ -20,8 +23,10 @@ public abstract class OverseasAdsTestBase : AdsTestBase
         });
         Host.LoadScene(scene);
         var manager = (OverseasAdsManager)BaseAdsManager.INSTANCE!;
-        if (waitForAds)
-            Assert.True(RunUntilWithThreads(() => manager.IsSplashInited && manager.RewardedAdsIsReady() && OverseasAdsLibrary.Interstitial.IsReady));
+        if (!waitForAds) return manager;
+        Assert.True(RunUntilWithThreads(() => manager.IsSplashInited && manager.RewardedAdsIsReady()
+            && OverseasAdsLibrary.Interstitial.IsReady && OverseasAdsLibrary.Template.IsReady));
+        Settle();
         return manager;
     }
 

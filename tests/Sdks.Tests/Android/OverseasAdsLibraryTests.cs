@@ -83,7 +83,7 @@ public class OverseasAdsLibraryTests : SdkTestBase
     }
 
     [Fact]
-    public void A_shown_ad_is_a_card_with_the_library_label_exposed_at_once_and_loaded_again_after_it_is_closed()
+    public void A_shown_ad_is_a_card_with_the_library_label_exposed_at_once_and_the_next_one_loads_while_it_is_up()
     {
         StartLibrary();
         var (rewarded, callbacks) = AdObject("RewardedAd");
@@ -102,9 +102,10 @@ public class OverseasAdsLibraryTests : SdkTestBase
         Assert.False(card.Ad.Close());
 
         Assert.True(Host.RunUntil(() => card.Ad.CanClose, 2f));
+        Assert.True(RunUntilWithThreads(() => rewarded.Call<bool>("isReady") && callbacks.Calls.Count == 3));
         Assert.True(card.Ad.Close());
-        Assert.True(RunUntilWithThreads(() => rewarded.Call<bool>("isReady")));
-        Assert.Equal(new[] { "onAdLoaded", "onAdExpose", "onAdDismissed", "onAdLoaded" }, callbacks.Methods);
+        Assert.True(RunUntilWithThreads(() => callbacks.Calls.Count == 4));
+        Assert.Equal(new[] { "onAdLoaded", "onAdExpose", "onAdLoaded", "onAdDismissed" }, callbacks.Methods);
         Assert.Equal(1, OverseasAdsLibrary.Rewarded.Exposures);
         Assert.Null(OverseasAdsLibrary.ShownAd);
     }

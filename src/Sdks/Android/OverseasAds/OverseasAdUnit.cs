@@ -6,8 +6,9 @@ namespace PlinthParade.Sdks.Android.OverseasAds;
 
 /// <summary>
 /// One of the library's ad objects (its "getInstance"): set up with an activity and a callback, it requests an ad
-/// for a placement, says whether one is ready, and shows it. Callbacks go out on the library's thread; a full-screen
-/// ad that was closed, or asked for with none loaded, is requested again by the library itself.
+/// for a placement, says whether one is ready, and shows it. Callbacks go out on the library's thread. The library
+/// keeps its full-screen formats stocked itself: the next ad is requested as soon as one goes on screen (or is asked
+/// for with none loaded), so a natural break right after an ad closes finds the next one ready.
 /// </summary>
 public sealed class OverseasAdUnit
 {
@@ -37,7 +38,7 @@ public sealed class OverseasAdUnit
     /// <summary>The object "getInstance" hands out: one per format for the run.</summary>
     internal SimulatedJavaObject JavaObject { get; }
 
-    /// <summary>App-open only: after each show the next app-open ad is requested for the next return.</summary>
+    /// <summary>App-open only: with each show the next app-open ad is requested for the next return.</summary>
     internal bool ReloadAfterShow { get; set; }
 
     public bool IsReady
@@ -72,7 +73,7 @@ public sealed class OverseasAdUnit
         lock (_gate) _placementId = placementId;
     }
 
-    /// <summary>Asks for an ad; one already loading, loaded or on screen is left as it is.</summary>
+    /// <summary>Asks for an ad; one already loading or loaded is left as it is.</summary>
     internal void Request()
     {
         int error;
@@ -158,7 +159,7 @@ public sealed class OverseasAdUnit
                 if (!OverseasAdsLibrary.TryBeginShow(ad)) error = ErrorAdShowing;
                 else
                 {
-                    _state = State.Showing;
+                    _state = State.Idle;
                     _exposures++;
                 }
             }
@@ -176,21 +177,15 @@ public sealed class OverseasAdUnit
         }
         OverseasAdsLibrary.OnMainThread(() => FullScreenAdView.Present(ad!));
         Deliver("onAdExpose");
+        if (Format != OverseasAdFormat.AppOpen || ReloadAfterShow) Request();
     }
 
     internal void ReportClick() => Deliver("onAdClick");
 
     internal void Dismiss(OverseasFullScreenAd ad)
     {
-        bool reload;
-        lock (_gate)
-        {
-            _state = State.Idle;
-            reload = Format != OverseasAdFormat.AppOpen || ReloadAfterShow;
-        }
         OverseasAdsLibrary.EndShow(ad);
         Deliver("onAdDismissed");
-        if (reload) Request();
     }
 
     private void Error(int code, string message) => Deliver("onAdError", code, message);
@@ -202,5 +197,6 @@ public sealed class OverseasAdUnit
         OverseasAdsLibrary.Deliver(callback, method, args);
     }
 
-    private enum State { Idle, Loading, Ready, Showing }
+    /// <summary>Where the next ad of the format stands; one on screen is the library's, not the object's.</summary>
+    private enum State { Idle, Loading, Ready }
 }
