@@ -21,6 +21,7 @@ internal static class SimulatedLibraries
         [GoogleApiAvailability] = GoogleApiAvailabilityClass,
         [ContextCompat] = ContextCompatClass,
         [AdvertisingIdClient] = AdvertisingIdClientClass,
+        [InstallCheckLibrary.ClassName] = InstallCheckLibrary.Class,
     };
 
     private static DeviceSettings Device => SdkSettings.Current.Device;
