@@ -27,5 +27,6 @@ public static class ContentRegistry
         PanelTemplates.Register();
         Templates.Castles.BrickIcons.Register();
         Scenes.Levels.LevelScenes.Register();
+        NativeAds.NativeAdsContent.Register();
     }
 }
