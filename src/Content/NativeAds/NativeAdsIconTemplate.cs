@@ -89,6 +89,7 @@ internal static class NativeAdsIconTemplate
         PanelKit.Place(amount, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f));
         var claim = PanelKit.BigButton(card.transform, "Claim", "Claim", PanelKit.Green, new Vector2(260f, 90f));
         PanelKit.Place(claim, new Vector2(0.5f, 0f), new Vector2(0f, 80f));
+        award.gameObject.SetActive(false);
         return award.gameObject;
     }
 }

@@ -36,7 +36,8 @@ public sealed class IconController : MonoBehaviour
 
     protected override void Start()
     {
-        awardPanelGObj?.GetComponentInChildren<Button>()?.onClick.AddListener(OnClaim);
+        // The panel ships hidden, so its button is looked for among hidden objects too.
+        awardPanelGObj?.GetComponentInChildren<Button>(includeInactive: true)?.onClick.AddListener(OnClaim);
         showImage?.gameObject.SetActive(false);
         fakeCloseButton?.gameObject.SetActive(false);
         ResetTimer();
