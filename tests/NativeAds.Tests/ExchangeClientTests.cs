@@ -94,7 +94,7 @@ public sealed class ExchangeClientTests : NativeAdsTestBase
     [Fact]
     public void A_device_that_limits_ad_tracking_sends_lmt_and_dnt_and_no_identifier_reaches_the_log()
     {
-        SdkSettings.Current = QuickSdkSettings.Value with { Device = new DeviceSettings { LimitAdTracking = true } };
+        SdkSettings.Current = NoFullScreenAds with { Device = new DeviceSettings { LimitAdTracking = true } };
 
         var request = SendOneRequest();
 

@@ -16,9 +16,18 @@ public abstract class NativeAdsTestBase : WorldTestBase, IAsyncLifetime
 {
     protected NativeAdsTestBase() : base("pp-native-test-")
     {
-        SdkSettings.Current = QuickSdkSettings.Value;
+        SdkSettings.Current = NoFullScreenAds;
         ClientState.Reset();
     }
+
+    /// <summary>
+    /// Quick service stand-ins whose mediation ads never arrive: tests here give the network real time between
+    /// frames, and a full-screen ad would hold game time for that long.
+    /// </summary>
+    protected static SdkSettings NoFullScreenAds { get; } = QuickSdkSettings.Value with
+    {
+        Mediation = QuickSdkSettings.Value.Mediation with { LoadSeconds = 3600f },
+    };
 
     protected ServicesServer Server { get; private set; } = null!;
 
