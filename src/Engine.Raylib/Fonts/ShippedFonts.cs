@@ -8,11 +8,16 @@ internal static class ShippedFonts
     public const string Regular = "DejaVuSans.ttf";
     public const string Bold = "DejaVuSans-Bold.ttf";
 
+    /// <summary>Droid Sans Fallback: the CJK ideographs, kana and hangul the Latin faces lack.</summary>
+    public const string Wide = "DroidSansFallbackFull.ttf";
+
     /// <summary>
     /// Latin letters with their accents (so "÷" and "×" are there), common punctuation, arrows, stars, check marks and
     /// the minus sign of gate labels.
     /// </summary>
-    private static readonly int[] Codepoints = BuildCodepoints();
+    public static readonly int[] LatinCodepoints = BuildCodepoints();
+
+    public static string PathOf(string fileName) => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", fileName);
 
     private static int[] BuildCodepoints()
     {
@@ -29,14 +34,14 @@ internal static class ShippedFonts
     /// </summary>
     public static bool TryLoad(string fileName, int atlasSize, out Raylib_cs.Font font)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", fileName);
+        var path = PathOf(fileName);
         if (!File.Exists(path))
         {
             Debug.LogError($"Font missing: {path}; using the built-in font.");
             font = RL.GetFontDefault();
             return false;
         }
-        font = RL.LoadFontEx(path, atlasSize, Codepoints, Codepoints.Length);
+        font = RL.LoadFontEx(path, atlasSize, LatinCodepoints, LatinCodepoints.Length);
         RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         return true;
     }

@@ -24,6 +24,7 @@ public sealed class DesktopHost
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
         Application.isPlaying = true;
         Application.UrlOpener = OpenInBrowser;
+        ScreenCapture.Writer = WriteScreenshot;
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = _options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
@@ -63,6 +64,7 @@ public sealed class DesktopHost
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             var mouse = RL.GetMousePosition();
             Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), RL.IsMouseButtonDown(MouseButton.Left));
+            FeedTyping();
 
             var last = _options.Frames > 0 && frames + 1 >= _options.Frames;
             _takeScreenshot = last && _options.ScreenshotPath is not null;
@@ -78,6 +80,7 @@ public sealed class DesktopHost
         PlayerPrefs.Save();
         foreach (var pass in _passes) pass.Unload();
         audio?.Dispose();
+        ScreenCapture.Writer = null;
         RL.CloseWindow();
         if (_options.ScreenshotPath is not null && !screenshotTaken)
         {
@@ -88,6 +91,19 @@ public sealed class DesktopHost
     }
 
     private bool _takeScreenshot;
+    private readonly System.Text.StringBuilder _typed = new();
+
+    /// <summary>The characters typed since the last frame, with backspace and Enter (held keys repeat) as '\b' and '\n'.</summary>
+    private void FeedTyping()
+    {
+        _typed.Clear();
+        Span<char> units = stackalloc char[2];
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            if (System.Text.Rune.TryCreate(c, out var rune)) _typed.Append(units[..rune.EncodeToUtf16(units)]);
+        if (RL.IsKeyPressed(KeyboardKey.Backspace) || RL.IsKeyPressedRepeat(KeyboardKey.Backspace)) _typed.Append('\b');
+        if (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)) _typed.Append('\n');
+        if (_typed.Length > 0) Input.FeedText(_typed.ToString());
+    }
 
     private void DrawFrame()
     {
@@ -106,6 +122,7 @@ public sealed class DesktopHost
         }
         RL.EndDrawing();
         if (_takeScreenshot) WriteScreenshot(_options.ScreenshotPath!);
+        ScreenCapture.WritePending();
     }
 
     private static void WriteScreenshot(string path)
@@ -114,8 +131,9 @@ public sealed class DesktopHost
         // so the image is taken from the front buffer that EndDrawing presented.
         var image = RL.LoadImageFromScreen();
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        RL.ExportImage(image, path);
+        var written = RL.ExportImage(image, path);
         RL.UnloadImage(image);
+        if (!written) Debug.LogError($"The screenshot could not be written to {path}");
     }
 
     private static void ApplyFrameCap(bool uncapped)

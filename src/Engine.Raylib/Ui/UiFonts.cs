@@ -1,56 +1,73 @@
-using PlinthParade.Engine.UI;
 using PlinthParade.Engine.Raylib.Fonts;
 using RL = Raylib_cs.Raylib;
 
 namespace PlinthParade.Engine.Raylib.Ui;
 
 /// <summary>
-/// The shipped typefaces (regular and bold), loaded once the window exists, and the text measure the
-/// engine's text layout uses while they are loaded.
+/// The shipped typefaces of the UI: the Latin regular and bold faces, and the wide face that stands in for any
+/// character they lack (Chinese, Japanese, Korean and the rest a server may send). Installs the text measure the
+/// engine's layout uses while they are loaded; loading reads the files only, so it works without a window too.
 /// </summary>
-internal sealed class UiFonts
+internal sealed class UiFonts : IDisposable
 {
-    private const int AtlasSize = 64;
-    private Raylib_cs.Font _regular;
-    private Raylib_cs.Font _bold;
-    private bool _ownRegular;
-    private bool _ownBold;
+    private const int LatinAtlasSize = 64;
+    private const int WideAtlasSize = 48;
+    private FontFace? _regular;
+    private FontFace? _bold;
+    private FontFace? _wide;
     private bool _loaded;
     private Func<Engine.UI.Font, float, bool, ReadOnlySpan<char>, float>? _previousMeasure;
 
     public void Load()
     {
-        _ownRegular = ShippedFonts.TryLoad(ShippedFonts.Regular, AtlasSize, out _regular);
-        _ownBold = ShippedFonts.TryLoad(ShippedFonts.Bold, AtlasSize, out _bold);
+        if (_loaded) return;
+        _regular = FontFace.Open(ShippedFonts.Regular, LatinAtlasSize);
+        _bold = FontFace.Open(ShippedFonts.Bold, LatinAtlasSize);
+        _wide = FontFace.Open(ShippedFonts.Wide, WideAtlasSize);
+        _regular?.Preload(ShippedFonts.LatinCodepoints);
+        _bold?.Preload(ShippedFonts.LatinCodepoints);
         _loaded = true;
         _previousMeasure = Engine.UI.Font.Measure;
         Engine.UI.Font.Measure = Measure;
     }
 
-    public void Unload()
+    public void Dispose()
     {
         if (!_loaded) return;
         _loaded = false;
         if (_previousMeasure is not null) Engine.UI.Font.Measure = _previousMeasure;
-        if (_ownRegular) RL.UnloadFont(_regular);
-        if (_ownBold) RL.UnloadFont(_bold);
+        _regular?.Dispose();
+        _bold?.Dispose();
+        _wide?.Dispose();
     }
 
-    public Raylib_cs.Font Get(bool bold) => bold ? _bold : _regular;
-
-    /// <summary>Advance of one character at <paramref name="size"/> pixels.</summary>
-    public float Advance(Raylib_cs.Font font, int codepoint, float size)
+    /// <summary>The face that draws <paramref name="codepoint"/>: the Latin one when it has the character, else the wide one when that has it.</summary>
+    public FontFace? FaceFor(int codepoint, bool bold)
     {
-        var glyph = RL.GetGlyphInfo(font, codepoint);
-        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : RL.GetGlyphAtlasRec(font, codepoint).Width + glyph.OffsetX;
-        return advance * size / font.BaseSize;
+        var latin = bold ? _bold ?? _regular : _regular;
+        if (latin is not null && latin.Has(codepoint)) return latin;
+        return _wide is not null && _wide.Has(codepoint) ? _wide : latin;
+    }
+
+    /// <summary>Advance of one character at <paramref name="size"/> pixels, in whichever face draws it.</summary>
+    public float Advance(int codepoint, bool bold, float size)
+    {
+        var face = FaceFor(codepoint, bold);
+        return face is null ? 0f : face.Advance(codepoint) * size / face.BaseSize;
+    }
+
+    /// <summary>Draws one character with its top-left corner at <paramref name="position"/> (y down).</summary>
+    public void Draw(int codepoint, bool bold, System.Numerics.Vector2 position, float size, Raylib_cs.Color colour)
+    {
+        var face = FaceFor(codepoint, bold);
+        if (face is null) return;
+        RL.DrawTextCodepoint(face.Atlas(), codepoint, position, size, colour);
     }
 
     private float Measure(Engine.UI.Font font, float size, bool bold, ReadOnlySpan<char> text)
     {
-        var f = Get(bold);
         var width = 0f;
-        foreach (var c in text) width += Advance(f, c, size);
+        foreach (var c in text) width += Advance(c, bold, size);
         return width;
     }
 }

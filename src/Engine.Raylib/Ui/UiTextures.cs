@@ -14,16 +14,22 @@ internal sealed class UiTextures
         if (_uploaded.TryGetValue(texture, out var entry))
         {
             if (entry.Version == texture.version) return entry.Gpu.Id;
-            RL.UpdateTexture(entry.Gpu, texture.pixelData);
-            _uploaded[texture] = (entry.Gpu, texture.version);
-            return entry.Gpu.Id;
+            if (entry.Gpu.Width == texture.width && entry.Gpu.Height == texture.height)
+            {
+                RL.UpdateTexture(entry.Gpu, texture.pixelData);
+                _uploaded[texture] = (entry.Gpu, texture.version);
+                return entry.Gpu.Id;
+            }
+            // A newly loaded picture of another size needs a texture of its own size.
+            RL.UnloadTexture(entry.Gpu);
+            _uploaded.Remove(texture);
         }
         var image = RL.GenImageColor(texture.width, texture.height, Raylib_cs.Color.Blank);
         var gpu = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         RL.UpdateTexture(gpu, texture.pixelData);
         RL.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-        RL.SetTextureWrap(gpu, Raylib_cs.TextureWrap.Clamp);
+        RL.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         _uploaded[texture] = (gpu, texture.version);
         return gpu.Id;
     }

@@ -51,7 +51,7 @@ internal sealed class LitShader
         }
         """;
 
-    private Shader _shader;
+    private Raylib_cs.Shader _shader;
     private int _lightLoc;
 
     public Raylib_cs.Material Material { get; private set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlinthParade.Engine.Raylib.Ui;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -6,7 +7,9 @@ namespace PlinthParade.Engine.Raylib.WorldDrawing;
 
 /// <summary>
 /// The 3D picture seen by the main camera: meshes with their materials, stick-figure runners, lines, trails,
-/// particles and world-space text. Draws before the canvases.
+/// particles, world-space text, and the canvases the main camera sees (world canvases and its camera canvases),
+/// farthest first, tested against the world's depth so that what stands in front of them hides them. Draws
+/// before the overlay canvases.
 /// </summary>
 public sealed class WorldPass : IRenderPass
 {
@@ -17,6 +20,7 @@ public sealed class WorldPass : IRenderPass
     private readonly WorldCanvas _canvas = new();
     private readonly WorldText _text = new();
     private readonly List<TextMesh> _texts = new();
+    private readonly CustomMeshes _customMeshes = new();
     private StickFigureDrawer? _figures;
     private EffectsDrawer? _effects;
 
@@ -24,6 +28,7 @@ public sealed class WorldPass : IRenderPass
 
     public void Load()
     {
+        UiPainter.Shared.Load();
         _canvas.Load();
         _text.Load();
         _figures = new StickFigureDrawer(_canvas);
@@ -33,24 +38,18 @@ public sealed class WorldPass : IRenderPass
     public void Unload()
     {
         _text.Unload();
+        _customMeshes.Unload();
         _canvas.Unload();
+        UiPainter.Shared.Unload();
     }
 
     public void Draw()
     {
         var cam = Camera.main;
         if (cam is null) return;
+        if (Time.frameCount % 300 == 0) _customMeshes.Collect();
         DrawSky(cam.backgroundColor);
-        var t = cam.transform;
-        var view = new Camera3D
-        {
-            Position = WorldCanvas.Mirrored(t.position),
-            Target = WorldCanvas.Mirrored(t.position + t.forward),
-            Up = WorldCanvas.Mirrored(t.up),
-            FovY = cam.fieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
-        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        var view = CameraView.Of(cam);
         _canvas.Shader.SetLight(WorldCanvas.Mirrored(LightDirection()));
         _texts.Clear();
 
@@ -75,9 +74,24 @@ public sealed class WorldPass : IRenderPass
         }
         _canvas.Flush();
         Rlgl.EnableBackfaceCulling();
+        DrawCanvasesSeenBy(cam);
         RL.EndMode3D();
 
         foreach (var text in _texts) _text.Draw(cam, text);
+    }
+
+    /// <summary>The canvas batches of the main camera, over the world's depth without writing it (their items overlap in a plane).</summary>
+    private static void DrawCanvasesSeenBy(Camera cam)
+    {
+        var painter = UiPainter.Shared;
+        var batches = painter.Frame().batches;
+        painter.DrawnWithWorld = cam;
+        painter.DrawnWithWorldFrame = Time.frameCount;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < batches.Count; i++)
+            if (batches[i].camera == cam) painter.DrawInWorld(batches[i]);
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>The background as a sky: the camera's colour overhead, paling towards the bottom of the view.</summary>
@@ -128,9 +142,7 @@ public sealed class WorldPass : IRenderPass
                 _canvas.Draw(Primitive.Plane, world, color);
                 break;
             default:
-                // Custom geometry is shown by its bounds; the game builds its world from the built-in shapes.
-                var b = mesh.bounds;
-                _canvas.Draw(Primitive.Cube, Matrix4x4.CreateScale(Vector3.Max(b.size, new Vector3(0.01f))) * Matrix4x4.CreateTranslation(b.center) * world, color);
+                if (_customMeshes.TryGet(mesh, out var gpu)) _canvas.DrawNow(gpu, world, color);
                 break;
         }
     }

@@ -1,12 +1,20 @@
 namespace PlinthParade.Engine;
 
 /// <summary>
-/// The engine log. Lines go to the console, to "engine.log" beside the player data, and to listeners;
+/// The engine log. Lines go to the console, to "engine.log" beside the player data (rolled over to "engine.log.1"
+/// at <see cref="RollOverBytes"/>), and to listeners;
 /// the last lines are kept in memory so that tests can read what was said.
 /// </summary>
 public static class Debug
 {
     private const int KeptEntries = 2000;
+    private const string FileName = "engine.log";
+
+    /// <summary>The size at which "engine.log" is renamed "engine.log.1" and a new one begins.</summary>
+    public const long RollOverBytes = 4L * 1024 * 1024;
+
+    /// <summary>What the previous log's name adds to "engine.log".</summary>
+    public const string PreviousSuffix = ".1";
     private static readonly object Gate = new();
     private static readonly Queue<LogEntry> Recent = new();
     private static StreamWriter? _file;
@@ -80,6 +88,7 @@ public static class Debug
         {
             _file ??= OpenFile();
             _file.WriteLine($"{DateTime.UtcNow:O} {entry.Type} {entry.Message}");
+            if (_file.BaseStream.Position >= RollOverBytes) RollOver();
         }
         catch (IOException)
         {
@@ -91,11 +100,21 @@ public static class Debug
         }
     }
 
-    private static StreamWriter OpenFile()
+    // Every save writes the whole record into the log, so a long-played game would fill the disk: the full log
+    // becomes the previous one (replacing the one before it) and a new log begins.
+    private static void RollOver()
     {
-        var path = Path.Combine(Application.persistentDataPath, "engine.log");
-        return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _file!.Dispose();
+        _file = null;
+        var path = LogPath;
+        File.Move(path, path + PreviousSuffix, overwrite: true);
+        _file = OpenFile();
     }
+
+    private static string LogPath => Path.Combine(Application.persistentDataPath, FileName);
+
+    private static StreamWriter OpenFile() =>
+        new(new FileStream(LogPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
 
     /// <summary>Closes the log file so the next line opens it in the current data folder.</summary>
     internal static void ReopenFile()

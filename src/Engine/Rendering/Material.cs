@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace PlinthParade.Engine;
 
-/// <summary>How a surface looks: a colour and the offset and scale of its main texture. Shared by every renderer that holds it.</summary>
+/// <summary>
+/// How a surface looks: a colour, the offset and scale of its main texture, and an optional shader with named
+/// colours and numbers for it. Shared by every renderer or graphic that holds it.
+/// </summary>
 public sealed class Material : EngineObject
 {
     private readonly Dictionary<string, Color> _colors = new();
@@ -10,10 +13,27 @@ public sealed class Material : EngineObject
 
     public Material(string name = "Material") => this.name = name;
 
+    /// <summary>A material drawn with <paramref name="shader"/>, named after it.</summary>
+    public Material(Shader shader)
+    {
+        name = shader.name;
+        this.shader = shader;
+    }
+
+    /// <summary>The program that draws with this material; none draws it plainly.</summary>
+    public Shader? shader { get; set; }
+
+    /// <summary>The named colours set on this material, besides the main colour (hosts hand them to the shader).</summary>
+    internal Dictionary<string, Color> Colors => _colors;
+
+    /// <summary>The named numbers set on this material.</summary>
+    internal Dictionary<string, float> Floats => _floats;
+
     /// <summary>A copy of <paramref name="source"/> (same name, colour and values).</summary>
     public Material(Material source)
     {
         name = source.name;
+        shader = source.shader;
         color = source.color;
         mainTextureOffset = source.mainTextureOffset;
         mainTextureScale = source.mainTextureScale;

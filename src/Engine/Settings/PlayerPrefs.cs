@@ -14,6 +14,8 @@ public static class PlayerPrefs
     private static readonly object Gate = new();
     private static Dictionary<string, JsonNode?>? _values;
     private static string? _loadedFrom;
+    private static bool _keepUntouched;
+    private static long _writes;
 
     public static void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
     public static void SetFloat(string key, float value) => Set(key, JsonValue.Create(value));
@@ -25,7 +27,7 @@ public static class PlayerPrefs
         if (node is JsonValue v)
         {
             if (v.TryGetValue(out int i)) return i;
-            if (v.TryGetValue(out double d)) return (int)d;
+            if (v.TryGetValue(out double d)) return (int)Math.Clamp(Math.Truncate(d), int.MinValue, int.MaxValue);
         }
         return defaultValue;
     }
@@ -63,27 +65,33 @@ public static class PlayerPrefs
         lock (Gate) Values.Clear();
     }
 
-    /// <summary>Writes the store to disk, replacing the old file only once the new one is complete.</summary>
+    /// <summary>
+    /// Writes the store to disk, replacing the old file only once the new one is complete. A failure is logged and
+    /// the store goes on in memory. A file that could not be opened when it was loaded is never written over.
+    /// </summary>
     public static void Save()
     {
         lock (Gate)
         {
             var path = FilePath;
+            var values = Values;
+            if (_keepUntouched)
+            {
+                Debug.LogWarning("Settings not saved: the settings file could not be opened and is kept as it was.");
+                return;
+            }
             var obj = new JsonObject();
-            foreach (var (k, v) in Values) obj[k] = v?.DeepClone();
-            var temp = path + ".tmp";
+            foreach (var (k, v) in values) obj[k] = v?.DeepClone();
+            var temp = $"{path}.{Environment.ProcessId}-{++_writes}.tmp";
             try
             {
                 File.WriteAllText(temp, obj.ToJsonString());
                 File.Move(temp, path, overwrite: true);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Debug.LogError($"Settings could not be saved: {e.Message}");
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                Debug.LogError($"Settings could not be saved: {e.Message}");
+                TryDelete(temp);
             }
         }
     }
@@ -110,23 +118,59 @@ public static class PlayerPrefs
     private static Dictionary<string, JsonNode?> LoadFile(string path)
     {
         var values = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
+        _keepUntouched = false;
         if (!File.Exists(path)) return values;
+        string text;
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject obj)
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _keepUntouched = true;
+            Debug.LogError($"Settings file could not be opened ({e.Message}); starting with empty settings and leaving the file as it is.");
+            return values;
+        }
+        try
+        {
+            if (JsonNode.Parse(text) is JsonObject obj)
+            {
                 foreach (var (k, v) in obj) values[k] = v?.DeepClone();
-            else
-                Debug.LogWarning("Settings file is not a JSON object; starting with empty settings.");
+                return values;
+            }
+            KeepAside(path, "is not a JSON object");
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
-            Debug.LogWarning($"Settings file is broken ({e.Message}); starting with empty settings.");
-        }
-        catch (IOException e)
-        {
-            Debug.LogWarning($"Settings file could not be read ({e.Message}); starting with empty settings.");
+            KeepAside(path, $"is broken ({e.Message})");
         }
         return values;
+    }
+
+    private static void KeepAside(string path, string problem)
+    {
+        var aside = $"{path}.broken-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        try
+        {
+            File.Move(path, aside);
+            Debug.LogWarning($"Settings file {problem}; kept it as \"{aside}\" and started with empty settings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Settings file {problem} and could not be kept aside ({e.Message}); started with empty settings.");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"A temporary settings file could not be removed: {e.Message}");
+        }
     }
 
     private static void Set(string key, JsonNode value)

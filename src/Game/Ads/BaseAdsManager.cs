@@ -176,7 +176,7 @@ public class BaseAdsManager : MonoBehaviour
     public static void MyOnRemoteConfigsUpdateFunction()
     {
         Debug.Log("remote config");
-        INTER_ADS = RemoteAdValues.ParsePeriod("INTER_ADS", GameAnalyticsSdk.GetRemoteConfigsValueAsString("INTER_ADS", "40"), DefaultInterAds);
+        INTER_ADS = RemoteAdValues.ParseSpacing("INTER_ADS", GameAnalyticsSdk.GetRemoteConfigsValueAsString("INTER_ADS", "40"), DefaultInterAds);
         START_ADS_LV = RemoteAdValues.ParseWhole("START_ADS_LV", GameAnalyticsSdk.GetRemoteConfigsValueAsString("START_ADS_LV", "3"), DefaultStartAdsLv);
         FORCE_ADS = RemoteAdValues.ParsePeriod("FORCE_ADS", GameAnalyticsSdk.GetRemoteConfigsValueAsString("FORCE_ADS", "120"), DefaultForceAds);
         AB_OPTIMIZETEST = RemoteAdValues.ParseWhole("AB_OPTIMIZETEST", GameAnalyticsSdk.GetRemoteConfigsValueAsString("AB_OPTIMIZETEST", "0"), DefaultAbOptimizeTest);
@@ -187,9 +187,15 @@ public class BaseAdsManager : MonoBehaviour
     public void ForceImplement()
     {
         var startTimes = PlayerPrefs.GetInt(StartTimesKey, 0);
+        if (startTimes < 0)
+        {
+            Debug.LogWarning($"The launch counter \"{StartTimesKey}\" held {startTimes}; counting again from 0.");
+            startTimes = 0;
+        }
         Debug.Log(startTimes);
         if (startTimes >= START_ADS_LV) forceInter = true;
-        PlayerPrefs.SetInt(StartTimesKey, startTimes + 1);
+        // The count stops at the top of its range: wrapping round would disarm the forced cycle for good.
+        PlayerPrefs.SetInt(StartTimesKey, startTimes == int.MaxValue ? startTimes : startTimes + 1);
         // Written through at once: a launch that ends in a crash still counts.
         PlayerPrefs.Save();
     }

@@ -223,14 +223,14 @@ public sealed class HttpHelper : Singleton<HttpHelper>
         using var buffer = new MemoryStream();
         if (!await ResumeDownload(url, buffer, null)) return null;
         Debug.Log(buffer.Length);
-        var texture = PictureDecoder.Decode(buffer.ToArray(), url);
-        if (texture is null)
+        var texture = new Texture2D(Math.Max(1, (int)size.X), Math.Max(1, (int)size.Y)) { name = url };
+        if (!texture.LoadImage(buffer.ToArray()))
         {
             httpLogError?.Invoke("The download of " + url + " is not a picture.");
             return null;
         }
         Debug.Log("width:" + texture.width + "   height:" + texture.height);
-        return Sprite.Create(texture, new Rect(0f, 0f, texture.width, texture.height));
+        return Sprite.Create(texture, new Rect(0f, 0f, texture.width, texture.height), System.Numerics.Vector2.Zero);
     }
 
     /// <summary>Downloads <paramref name="url"/> into <paramref name="ms"/>; false, with the error logged, when it failed.</summary>

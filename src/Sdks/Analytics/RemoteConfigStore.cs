@@ -21,7 +21,10 @@ internal sealed class RemoteConfigStore
         lock (_gate) return _values.TryGetValue(key, out var v) ? v : defaultValue;
     }
 
-    /// <summary>Replaces the values with the file's; a missing file means no remote values, a broken one is logged.</summary>
+    /// <summary>
+    /// Replaces the values with the file's; a missing file means no remote values, a broken one is logged, and a key
+    /// whose value is null, a list or an object is logged and left out, so its reader takes its default.
+    /// </summary>
     internal void Fetch(string path)
     {
         var fetched = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -32,12 +35,15 @@ internal sealed class RemoteConfigStore
                 if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject obj)
                 {
                     foreach (var (key, node) in obj)
+                    {
                         if (node is JsonValue value) fetched[key] = TextOf(value);
+                        else Debug.LogWarning($"Remote value {key} in {path} is {(node is null ? "null" : "not a single value")}; the game's default is used.");
+                    }
                 }
                 else
                     Debug.LogWarning($"Remote configuration file {path} is not a JSON object; no remote values.");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException)
             {
                 Debug.LogWarning($"Remote configuration file {path} could not be read ({e.Message}); no remote values.");
             }

@@ -1,11 +1,10 @@
-using System.Text.Json;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Sdks.Config;
 
 /// <summary>
 /// How the service stand-ins behave and the credentials they are started with, read from "sdk-settings.json"
-/// beside the program. Tests replace <see cref="Current"/> to script a device or a network.
+/// (the player data folder's copy, else the one beside the program). Tests replace <see cref="Current"/> to script a device or a network.
 /// </summary>
 public sealed record SdkSettings
 {
@@ -17,27 +16,26 @@ public sealed record SdkSettings
     public AnalyticsSettings Analytics { get; init; } = new();
     public DeviceSettings Device { get; init; } = new();
 
-    /// <summary>The settings in force: loaded from the file on first use.</summary>
+    /// <summary>The settings in force: loaded on first use from the data folder's copy of the file, else the program's.</summary>
     public static SdkSettings Current
     {
-        get => _current ??= Load(Path.Combine(AppContext.BaseDirectory, FileName));
+        get => _current ??= Load(ConfigFile.Locate(FileName));
         set => _current = value;
     }
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
-
-    /// <summary>Reads a settings file; a missing or broken file gives the built-in defaults with a log line.</summary>
+    /// <summary>
+    /// Reads a settings file value by value; a missing or broken file gives the built-in defaults, and a null, a value
+    /// of the wrong kind or one out of range gives that value's default, each with a log line.
+    /// </summary>
     public static SdkSettings Load(string path)
     {
-        try
+        var file = ConfigFile.Load(path, "Service settings", "using defaults");
+        return new SdkSettings
         {
-            return JsonSerializer.Deserialize<SdkSettings>(File.ReadAllText(path), Json) ?? new SdkSettings();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Debug.LogWarning($"Service settings could not be read from {path} ({e.Message}); using defaults.");
-            return new SdkSettings();
-        }
+            Mediation = MediationSettings.Read(file.Section("mediation")),
+            Analytics = AnalyticsSettings.Read(file.Section("analytics")),
+            Device = DeviceSettings.Read(file.Section("device")),
+        };
     }
 }
 
@@ -56,6 +54,26 @@ public sealed record MediationSettings
     public double ImpressionRevenueUsd { get; init; } = 0.0025;
     public string RevenuePrecision { get; init; } = "exact";
     public string NetworkName { get; init; } = "Stand-in Network";
+
+    /// <summary>The longest wait for an ad load that a setting can ask for.</summary>
+    public const float MaxLoadSeconds = 60f;
+
+    /// <summary>The longest a full-screen ad can run: a setting above it is held there, so no ad can hold the game for good.</summary>
+    public const float MaxAdSeconds = 60f;
+
+    internal static MediationSettings Read(ConfigSection s)
+    {
+        var d = new MediationSettings();
+        return new MediationSettings
+        {
+            LoadSeconds = (float)s.Number("loadSeconds", d.LoadSeconds, 0, MaxLoadSeconds),
+            AdSeconds = (float)s.Capped("adSeconds", d.AdSeconds, 0, MaxAdSeconds),
+            NoFill = s.Flag("noFill", d.NoFill),
+            ImpressionRevenueUsd = s.Number("impressionRevenueUsd", d.ImpressionRevenueUsd, 0, 1000),
+            RevenuePrecision = s.Text("revenuePrecision", d.RevenuePrecision),
+            NetworkName = s.Text("networkName", d.NetworkName),
+        };
+    }
 }
 
 /// <summary>The analytics service's credentials and where it keeps its local files.</summary>
@@ -72,6 +90,22 @@ public sealed record AnalyticsSettings
 
     /// <summary>File name, in the player data folder, of a JSON object of remote values (key to text).</summary>
     public string RemoteConfigFile { get; init; } = "remote-config.json";
+
+    /// <summary>The longest wait for remote values that a setting can ask for.</summary>
+    public const float MaxRemoteConfigSeconds = 60f;
+
+    internal static AnalyticsSettings Read(ConfigSection s)
+    {
+        var d = new AnalyticsSettings();
+        return new AnalyticsSettings
+        {
+            GameKey = s.Text("gameKey", d.GameKey),
+            SecretKey = s.Text("secretKey", d.SecretKey),
+            RemoteConfigSeconds = (float)s.Number("remoteConfigSeconds", d.RemoteConfigSeconds, 0, MaxRemoteConfigSeconds),
+            EventLogFile = s.FileName("eventLogFile", d.EventLogFile),
+            RemoteConfigFile = s.FileName("remoteConfigFile", d.RemoteConfigFile),
+        };
+    }
 }
 
 /// <summary>The simulated phone behind the Android bridge.</summary>
@@ -105,4 +139,23 @@ public sealed record DeviceSettings
     public string Brand { get; init; } = "google";
 
     public string Manufacturer { get; init; } = "Google";
+
+    internal static DeviceSettings Read(ConfigSection s)
+    {
+        var d = new DeviceSettings();
+        return new DeviceSettings
+        {
+            PlayServicesStatus = s.Whole("playServicesStatus", d.PlayServicesStatus),
+            AdIdPermission = s.Whole("adIdPermission", d.AdIdPermission),
+            AdvertisingId = s.OptionalText("advertisingId", d.AdvertisingId),
+            LimitAdTracking = s.Flag("limitAdTracking", d.LimitAdTracking),
+            AdvertisingIdFailure = s.OptionalText("advertisingIdFailure", d.AdvertisingIdFailure),
+            Region = s.Text("region", d.Region),
+            UserAgent = s.Text("userAgent", d.UserAgent),
+            SdkVersion = s.Text("sdkVersion", d.SdkVersion),
+            Model = s.Text("model", d.Model),
+            Brand = s.Text("brand", d.Brand),
+            Manufacturer = s.Text("manufacturer", d.Manufacturer),
+        };
+    }
 }

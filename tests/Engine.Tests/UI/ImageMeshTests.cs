@@ -14,8 +14,9 @@ public class ImageMeshTests : UiTestBase
         var max = new Vector2(float.MinValue);
         for (var v = item.vertexStart; v < item.vertexStart + item.vertexCount; v++)
         {
-            min = Vector2.Min(min, list.vertices[v].position);
-            max = Vector2.Max(max, list.vertices[v].position);
+            var p = list.vertices[v].position;
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
         }
         return (min, max);
     }

@@ -54,8 +54,26 @@ public class BaseAdsManagerTests : AdsTestBase
     [InlineData("NaN", 40f)]
     public void Remote_periods_are_read_invariantly_and_nonsense_falls_back_to_the_default(string text, float expected)
     {
-        Assert.Equal(expected, RemoteAdValues.ParsePeriod("INTER_ADS", text, 40f));
-        Assert.Equal(expected == 40f, Debug.HasLogged("INTER_ADS", LogType.Warning));
+        Assert.Equal(expected, RemoteAdValues.ParsePeriod("FORCE_ADS", text, 40f));
+        Assert.Equal(expected == 40f, Debug.HasLogged("FORCE_ADS", LogType.Warning));
+    }
+
+    [Theory]
+    [InlineData("0", 0f, false)]
+    [InlineData("12.5", 12.5f, false)]
+    [InlineData("-1", 40f, true)]
+    [InlineData("abc", 40f, true)]
+    [InlineData("1e400", 40f, true)]
+    public void A_remote_interstitial_spacing_of_zero_is_taken_and_only_nonsense_falls_back(string text, float expected, bool warned)
+    {
+        File.WriteAllText(Path.Combine(DataDirectory, "remote-config.json"), $$"""{ "INTER_ADS": "{{text}}" }""");
+        _ = new GameObject("Ads").AddComponent<BaseAdsManager>();
+        GameAnalyticsSdk.Initialize();
+        Assert.True(Host.RunUntil(() => GameAnalyticsSdk.IsRemoteConfigsReady, 1f));
+        Host.Step();
+
+        Assert.Equal(expected, BaseAdsManager.INTER_ADS);
+        Assert.Equal(warned, Debug.HasLogged("Remote value INTER_ADS", LogType.Warning));
     }
 
     [Fact]

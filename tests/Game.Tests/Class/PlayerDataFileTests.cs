@@ -97,8 +97,6 @@ public class PlayerDataFileTests : GameTestBase
     [InlineData("not json at all")]
     [InlineData("null")]
     [InlineData("[1,2]")]
-    [InlineData("{\"Level\":\"three\"}")]
-    [InlineData("{\"SkinUnlock\":[true,null]}")]
     public void An_unreadable_file_is_kept_aside_and_the_game_starts_anew(string content)
     {
         File.WriteAllText(SavePath, content);
@@ -123,13 +121,13 @@ public class PlayerDataFileTests : GameTestBase
     }
 
     [Fact]
-    public void An_empty_record_keeps_the_construction_values_with_lists_padded()
+    public void An_empty_record_keeps_the_construction_values_with_lists_padded_and_the_level_at_least_1()
     {
         File.WriteAllText(SavePath, "{}");
 
         var data = PlayerDataFile.Read();
 
-        Assert.Equal(0, data.Level);
+        Assert.Equal(1, data.Level);
         Assert.Equal(0, data.NextId);
         Assert.Equal(-1, data.currentPet);
         Assert.True(data.vibActive && data.soundActive);
@@ -170,6 +168,41 @@ public class PlayerDataFileTests : GameTestBase
         Assert.True(PlayerDataFile.Save(saved));
         Assert.Equal(43, PlayerDataFile.Read().Level);
         Assert.False(File.Exists(SavePath + "_Temp"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_opened_is_left_in_place_and_not_written_over_that_run()
+    {
+        var saved = PlayerData.CreateDefault();
+        saved.Level = 42;
+        PlayerDataFile.Save(saved);
+        var before = File.ReadAllText(SavePath);
+
+        PlayerData data;
+        // Another program holding the file shut is what a permission problem looks like to the reader.
+        using (new FileStream(SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            data = PlayerDataFile.Read();
+
+        AssertFirstRun(data);
+        Assert.True(Debug.HasLogged("could not be opened", LogType.Error));
+        Assert.False(PlayerDataFile.Save(data));
+        Assert.Equal(before, File.ReadAllText(SavePath));
+        Assert.Empty(KeptAside());
+    }
+
+    [Fact]
+    public async Task Every_write_has_its_own_temporary_file_and_leaves_none_behind()
+    {
+        var writers = Enumerable.Range(1, 8).Select(level => Task.Run(() =>
+        {
+            var data = PlayerData.CreateDefault();
+            data.Level = level;
+            for (var i = 0; i < 20; i++) Assert.True(PlayerDataFile.Save(data));
+        })).ToArray();
+        await Task.WhenAll(writers);
+
+        Assert.InRange(PlayerDataFile.Read().Level, 1, 8);
+        Assert.Empty(Directory.GetFiles(DataDirectory, "PlayerData.json_Temp*"));
     }
 
     [Fact]

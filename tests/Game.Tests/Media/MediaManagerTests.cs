@@ -51,16 +51,19 @@ public class MediaManagerTests : GameTestBase
         Assert.Equal(1, Pulses);
     }
 
-    [Fact]
-    public void Creating_the_manager_switches_the_haptics_on()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Creating_the_manager_sets_the_haptics_from_the_vibration_setting(bool vibActive)
     {
-        Haptics.HapticsEnabled = false;
+        Haptics.HapticsEnabled = !vibActive;
+        UserData.Instance.vibActive = vibActive;
         var scene = TestScene(3, () =>
         {
             new GameObject("MediaManager").AddComponent<MediaManager>();
         });
         Host.LoadScene(scene);
-        Assert.True(Haptics.HapticsEnabled);
+        Assert.Equal(vibActive, Haptics.HapticsEnabled);
     }
 
     [Fact]

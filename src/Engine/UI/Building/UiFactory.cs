@@ -23,6 +23,23 @@ public static class UiFactory
         return canvas;
     }
 
+    /// <summary>
+    /// A world canvas of <paramref name="size"/> canvas units with a raycaster, each unit <paramref name="worldUnitsPerUnit"/>
+    /// world units wide, its centre at the parent's origin (or the world's).
+    /// </summary>
+    public static Canvas WorldCanvas(Transform? parent, string name, Vector2 size, float worldUnitsPerUnit)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        if (parent is not null) go.transform.SetParent(parent, false);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        go.AddComponent<GraphicRaycaster>();
+        var rt = canvas.rectTransform;
+        rt.sizeDelta = size;
+        rt.localScale = new Vector3(worldUnitsPerUnit);
+        return canvas;
+    }
+
     /// <summary>An empty rectangle stretched over its parent.</summary>
     public static RectTransform Panel(Transform parent, string name)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace PlinthParade.Engine.UI;
 
 /// <summary>
@@ -8,6 +10,7 @@ internal static class UiSystem
 {
     private static readonly List<Canvas> Canvases = new();
     private static readonly List<Canvas> Sorted = new();
+    private static readonly List<Canvas> HitSorted = new();
     private static int _worldId = -1;
     private static int _created;
     private static bool _orderDirty;
@@ -29,6 +32,37 @@ internal static class UiSystem
     }
 
     internal static void MarkOrderDirty() => _orderDirty = true;
+
+    /// <summary>
+    /// The canvases in the order the pointer meets them: highest sort order first; at one sort order an overlay
+    /// before a canvas seen through a camera, and those nearest first (the pointer meets the nearer one first).
+    /// </summary>
+    internal static IReadOnlyList<Canvas> CanvasesInHitOrder()
+    {
+        var drawn = RootCanvasesInDrawOrder();
+        HitSorted.Clear();
+        for (var i = 0; i < drawn.Count; i++)
+            if (IsLive(drawn[i])) HitSorted.Add(drawn[i]);
+        HitSorted.Sort(static (a, b) =>
+        {
+            if (a.sortingOrder != b.sortingOrder) return b.sortingOrder.CompareTo(a.sortingOrder);
+            var camA = a.eventCamera;
+            var camB = b.eventCamera;
+            if ((camA is null) != (camB is null)) return camA is null ? -1 : 1;
+            if (camA is not null && camB is not null)
+            {
+                var byDistance = Distance(a, camA).CompareTo(Distance(b, camB));
+                if (byDistance != 0) return byDistance;
+            }
+            return b.CreationIndex.CompareTo(a.CreationIndex);
+        });
+        return HitSorted;
+    }
+
+    /// <summary>True for a canvas that draws and takes hits on its own this frame.</summary>
+    internal static bool IsLive(Canvas c) => !c.IsDestroyed && c.isActiveAndEnabled && c.SortsOnItsOwn;
+
+    private static float Distance(Canvas c, Camera cam) => Vector3.DistanceSquared(c.transform.position, cam.transform.position);
 
     /// <summary>Enabled root canvases in drawing order (lowest sort order first).</summary>
     internal static IReadOnlyList<Canvas> RootCanvasesInDrawOrder()
@@ -77,6 +111,7 @@ internal static class UiSystem
     {
         Canvases.Clear();
         Sorted.Clear();
+        HitSorted.Clear();
         _worldId = -1;
         _orderDirty = false;
         EventSystem.ResetCurrent();

@@ -147,8 +147,7 @@ public static class ImageMesh
 
     private static UiVertex V(Matrix4x4 m, float x, float y, float u, float v, Color colour)
     {
-        var p = Vector3.Transform(new Vector3(x, y, 0f), m);
-        return new UiVertex(new Vector2(p.X, p.Y), new Vector2(u, v), colour);
+        return new UiVertex(Vector3.Transform(new Vector3(x, y, 0f), m), new Vector2(u, v), colour);
     }
 
     private static UiVertex V(Matrix4x4 m, float nx, float ny, Rect r, Rect uv, Color colour) =>

@@ -3,39 +3,64 @@ using System.Numerics;
 namespace PlinthParade.Engine.UI;
 
 /// <summary>
-/// Turns the screen canvases into a flat list of draw items in drawing order (canvases by sort order, then
-/// parents before children, earlier siblings before later ones), with canvas-group opacity and mask clipping
-/// applied. Hosts draw the list; the lists are reused, so building it allocates nothing once warm.
-/// World-space canvases are left to hosts that project them.
+/// Turns the canvases into flat lists of draw items in drawing order (canvases by sort order, then parents
+/// before children, earlier siblings before later ones), one batch per canvas that sorts on its own, with
+/// canvas-group opacity and mask clipping applied. Hosts draw the overlay batches over the view and the
+/// batches with a camera through that camera. The lists are reused, so building allocates nothing once warm.
 /// </summary>
 public sealed class UiDrawList
 {
     private readonly List<UiVertex> _vertices = new();
     private readonly List<UiDrawItem> _items = new();
+    private readonly List<UiDrawBatch> _batches = new();
+    private Camera? _camera;
+    private Canvas? _canvas;
 
     public IReadOnlyList<UiVertex> vertices => _vertices;
 
     public IReadOnlyList<UiDrawItem> items => _items;
 
-    /// <summary>Lays out the canvases and rebuilds the list for the current screen.</summary>
+    /// <summary>Overlay batches in sort order, then camera batches farthest first.</summary>
+    public IReadOnlyList<UiDrawBatch> batches => _batches;
+
+    /// <summary>Lays out the canvases and rebuilds the lists for the current screen.</summary>
     public void Build()
     {
         _vertices.Clear();
         _items.Clear();
+        _batches.Clear();
         UiSystem.UpdateLayout();
         var canvases = UiSystem.RootCanvasesInDrawOrder();
         for (var i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (c.IsDestroyed || !c.isActiveAndEnabled || !c.isRootCanvas || c.renderMode == RenderMode.WorldSpace) continue;
+            if (!UiSystem.IsLive(c)) continue;
+            _canvas = c;
+            _camera = c.eventCamera;
+            if (_camera is null && c.rootCanvas.renderMode == RenderMode.WorldSpace) continue;
+            var start = _items.Count;
             Visit(c.transform, 1f, false, default);
+            if (_items.Count == start) continue;
+            var distance = _camera is null ? 0f : Vector3.Distance(c.transform.position, _camera.transform.position);
+            _batches.Add(new UiDrawBatch(c, _camera, start, _items.Count - start, distance));
         }
+        _canvas = null;
+        _camera = null;
+        // Overlays keep their sort order; what a camera shows is drawn farthest first, so nearer canvases cover it.
+        _batches.Sort(static (a, b) =>
+        {
+            if ((a.camera is null) != (b.camera is null)) return a.camera is null ? -1 : 1;
+            if (a.camera is null) return a.itemStart.CompareTo(b.itemStart);
+            var byDistance = b.distance.CompareTo(a.distance);
+            return byDistance != 0 ? byDistance : a.itemStart.CompareTo(b.itemStart);
+        });
     }
 
     private void Visit(Transform node, float parentAlpha, bool clipped, Rect clip)
     {
         var go = node.gameObject;
         if (!go.activeSelf || go.IsDestroyed) return;
+        if (node != _canvas!.transform && go.GetComponent<Canvas>() is { enabled: true, overrideSorting: true }) return;
         var alpha = parentAlpha;
         var group = go.GetComponent<CanvasGroup>();
         if (group is { enabled: true }) alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
@@ -46,7 +71,7 @@ public sealed class UiDrawList
         if (graphic is not null && graphic.enabled && !hideGraphic) Add(graphic, alpha, clipped, clip);
         if (node is RectTransform rt && (mask is { enabled: true } || go.GetComponent<RectMask2D>() is { enabled: true }))
         {
-            var bounds = RectTransformUtility.ScreenBounds(rt);
+            var bounds = RectTransformUtility.ScreenBounds(rt, _camera);
             clip = clipped ? Rect.Intersect(clip, bounds) : bounds;
             clipped = true;
             if (clip.width <= 0f || clip.height <= 0f) return;
@@ -60,9 +85,7 @@ public sealed class UiDrawList
         colour = colour with { a = colour.a * alpha };
         if (colour.a <= 0f) return;
         var rt = graphic.rectTransform;
-        var bounds = RectTransformUtility.ScreenBounds(rt);
         var local = rt.rect;
-        var scale = local.width > 0f ? bounds.width / local.width : local.height > 0f ? bounds.height / local.height : 1f;
         var start = _vertices.Count;
         Texture2D? texture = null;
         switch (graphic)
@@ -76,6 +99,6 @@ public sealed class UiDrawList
                 ImageMesh.AppendQuad(rt, local, raw.uvRect, colour, _vertices);
                 break;
         }
-        _items.Add(new UiDrawItem(graphic, texture, start, _vertices.Count - start, bounds, scale, colour, clipped, clip));
+        _items.Add(new UiDrawItem(graphic, texture, graphic.material, start, _vertices.Count - start, local, rt.localToWorldMatrix, colour, clipped, clip));
     }
 }

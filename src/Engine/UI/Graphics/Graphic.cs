@@ -9,6 +9,9 @@ public abstract class Graphic : MonoBehaviour
 
     public Color color { get; set; } = Color.white;
 
+    /// <summary>The material this graphic is drawn with (a shader and its values); none draws it plainly.</summary>
+    public Material? material { get; set; }
+
     /// <summary>When false, the pointer passes through to what lies beneath.</summary>
     public bool raycastTarget { get; set; } = true;
 
@@ -31,8 +34,9 @@ public abstract class Graphic : MonoBehaviour
     /// <summary>The colour the press feedback of a control tints this graphic with; multiplies <see cref="color"/>.</summary>
     public Color tint { get; internal set; } = Color.white;
 
-    /// <summary>True when <paramref name="screenPoint"/> lies on this graphic's rectangle.</summary>
-    public virtual bool Raycast(Vector2 screenPoint) => RectTransformUtility.RectangleContainsScreenPoint(rectTransform, screenPoint);
+    /// <summary>True when <paramref name="screenPoint"/> lies on this graphic's rectangle as <paramref name="eventCamera"/> shows it (none: an overlay).</summary>
+    public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera) =>
+        RectTransformUtility.RectangleContainsScreenPoint(rectTransform, screenPoint, eventCamera);
 
     /// <summary>The preferred size for layout groups; the rectangle's own size unless the graphic knows better.</summary>
     public virtual float preferredWidth => rectTransform.rect.width;

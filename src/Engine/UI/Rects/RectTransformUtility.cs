@@ -3,8 +3,9 @@ using System.Numerics;
 namespace PlinthParade.Engine.UI;
 
 /// <summary>
-/// Conversions between screen points and rectangles. Screen canvases use world units equal to screen pixels,
-/// so a screen point is a point on the canvas plane seen straight on.
+/// Conversions between screen points and rectangles. Overlay canvases use world units equal to screen pixels,
+/// so a screen point is a point on the canvas plane seen straight on; camera and world canvases are seen
+/// through their canvas's camera.
 /// </summary>
 public static class RectTransformUtility
 {
@@ -38,6 +39,7 @@ public static class RectTransformUtility
         var facing = Vector3.Dot(direction, normal);
         if (MathF.Abs(facing) < 1e-6f) return false;
         var t = Vector3.Dot(rect.position - origin, normal) / facing;
+        if (cam is not null && t < 0f) return false;
         worldPoint = origin + direction * t;
         return true;
     }
@@ -59,29 +61,35 @@ public static class RectTransformUtility
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>True when <paramref name="screenPoint"/> falls inside the rectangle as drawn, rotation and scale included, on an overlay canvas.</summary>
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
-        ScreenPointToLocalPointInRectangle(rect, screenPoint, out var local) && rect.rect.Contains(local);
+        RectangleContainsScreenPoint(rect, screenPoint, null);
 
-    /// <summary>The screen-pixel box around a rectangle's world corners.</summary>
-    public static Rect ScreenBounds(RectTransform rect)
+    /// <summary>True when <paramref name="screenPoint"/> falls inside the rectangle as <paramref name="cam"/> shows it (none: an overlay).</summary>
+    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? cam) =>
+        ScreenPointToLocalPointInRectangle(rect, screenPoint, cam, out var local) && rect.rect.Contains(local);
+
+    /// <summary>The screen-pixel box around a rectangle's corners, seen through its canvas's camera.</summary>
+    public static Rect ScreenBounds(RectTransform rect) => ScreenBounds(rect, rect.GetComponentInParent<Canvas>()?.eventCamera);
+
+    /// <summary>The screen-pixel box around a rectangle's corners as <paramref name="cam"/> shows them (none: an overlay).</summary>
+    public static Rect ScreenBounds(RectTransform rect, Camera? cam)
     {
         Span<Vector2> c = stackalloc Vector2[4];
-        WorldCorners(rect, c);
+        ScreenCorners(rect, cam, c);
         var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
         var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
         return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
     }
 
-    /// <summary>The world corners' x and y without an array: bottom-left, top-left, top-right, bottom-right.</summary>
-    internal static void WorldCorners(RectTransform rect, Span<Vector2> corners)
+    /// <summary>The corners on screen without an array: bottom-left, top-left, top-right, bottom-right.</summary>
+    internal static void ScreenCorners(RectTransform rect, Camera? cam, Span<Vector2> corners)
     {
         var r = rect.rect;
         var m = rect.localToWorldMatrix;
-        corners[0] = Flat(Vector3.Transform(new Vector3(r.xMin, r.yMin, 0f), m));
-        corners[1] = Flat(Vector3.Transform(new Vector3(r.xMin, r.yMax, 0f), m));
-        corners[2] = Flat(Vector3.Transform(new Vector3(r.xMax, r.yMax, 0f), m));
-        corners[3] = Flat(Vector3.Transform(new Vector3(r.xMax, r.yMin, 0f), m));
+        corners[0] = WorldToScreenPoint(cam, Vector3.Transform(new Vector3(r.xMin, r.yMin, 0f), m));
+        corners[1] = WorldToScreenPoint(cam, Vector3.Transform(new Vector3(r.xMin, r.yMax, 0f), m));
+        corners[2] = WorldToScreenPoint(cam, Vector3.Transform(new Vector3(r.xMax, r.yMax, 0f), m));
+        corners[3] = WorldToScreenPoint(cam, Vector3.Transform(new Vector3(r.xMax, r.yMin, 0f), m));
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

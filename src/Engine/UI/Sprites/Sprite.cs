@@ -29,7 +29,12 @@ public sealed class Sprite : EngineObject
     /// <summary>The shape the sprite was drawn from, if any.</summary>
     public SpriteShape? shape { get; }
 
+    /// <summary>The sprite's origin as a fraction of its rectangle (0.5, 0.5 is the centre).</summary>
+    public Vector2 pivot { get; private init; } = new(0.5f, 0.5f);
+
     public static Sprite Create(Texture2D texture, Rect rect) => Create(texture, rect, Vector4.Zero);
+
+    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot) => new(texture, rect, Vector4.Zero, null) { name = texture.name, pivot = pivot };
 
     public static Sprite Create(Texture2D texture, Rect rect, Vector4 border) => new(texture, rect, border, null) { name = texture.name };
 

@@ -2,12 +2,15 @@ namespace PlinthParade.Engine.UI;
 
 /// <summary>
 /// A picture held in memory as RGBA bytes, rows from the bottom up. Hosts upload it when they first draw it
-/// and again after <see cref="Apply"/>.
+/// and again after <see cref="Apply"/> or <see cref="LoadImage"/>.
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
+    /// <summary>The longest side a decoded picture may have; a header that claims more is refused before anything is allocated.</summary>
+    public const int MaxDecodedSide = 8192;
+
     private static Texture2D? _white;
-    private readonly byte[] _pixels;
+    private byte[] _pixels;
 
     public Texture2D(int width, int height)
     {
@@ -21,9 +24,12 @@ public sealed class Texture2D : EngineObject
         _pixels = new byte[width * height * 4];
     }
 
-    public int width { get; }
+    public int width { get; private set; }
 
-    public int height { get; }
+    public int height { get; private set; }
+
+    /// <summary>Whether texture coordinates outside 0..1 repeat the picture (a scrolling pattern) or stretch its edge.</summary>
+    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
 
     /// <summary>Raised by <see cref="Apply"/> so hosts know to upload the pixels again.</summary>
     public int version { get; private set; }
@@ -67,4 +73,22 @@ public sealed class Texture2D : EngineObject
 
     /// <summary>Marks the pixels as changed.</summary>
     public void Apply() => version++;
+
+    /// <summary>
+    /// Replaces the picture with the PNG or JPEG in <paramref name="data"/>, taking its size. Bytes that are not
+    /// such a picture (or one too large) are logged and leave the texture as it was; the result says which.
+    /// </summary>
+    public bool LoadImage(byte[]? data)
+    {
+        if (!ImageDecoder.TryDecode(data, out var decodedWidth, out var decodedHeight, out var pixels, out var error))
+        {
+            Debug.LogError($"Texture2D.LoadImage: {error}");
+            return false;
+        }
+        width = decodedWidth;
+        height = decodedHeight;
+        _pixels = pixels;
+        Apply();
+        return true;
+    }
 }

@@ -1,10 +1,10 @@
-using System.Text.Json;
-using PlinthParade.Engine;
+using PlinthParade.Sdks.Config;
 
 namespace PlinthParade.Game.Ads.Config;
 
 /// <summary>
-/// The deployment's ad identifiers, read from "ads-settings.json" beside the program: the mediation SDK key,
+/// The deployment's ad identifiers, read from "ads-settings.json" (the player data folder's
+/// copy, else the one beside the program): the mediation SDK key,
 /// the four ad-unit ids and the tracking library's placeholder advertising id. Tests replace <see cref="Current"/>.
 /// </summary>
 public sealed record AdsSettings
@@ -12,29 +12,38 @@ public sealed record AdsSettings
     public const string FileName = "ads-settings.json";
 
     private static AdsSettings? _current;
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     public MediationIds Mediation { get; init; } = new();
     public TrackingIds Tracking { get; init; } = new();
 
+    /// <summary>The settings in force: loaded on first use from the data folder's copy of the file, else the program's.</summary>
     public static AdsSettings Current
     {
-        get => _current ??= Load(Path.Combine(AppContext.BaseDirectory, FileName));
+        get => _current ??= Load(ConfigFile.Locate(FileName));
         set => _current = value;
     }
 
-    /// <summary>Reads a settings file; a missing or broken one gives empty identifiers with a log line.</summary>
+    /// <summary>
+    /// Reads a settings file value by value; a missing or broken one gives empty identifiers, and a null or a value of
+    /// the wrong kind gives that value's default, each with a log line.
+    /// </summary>
     public static AdsSettings Load(string path)
     {
-        try
+        var file = ConfigFile.Load(path, "Ad settings", "ads stay off");
+        var mediation = file.Section("mediation");
+        var tracking = file.Section("tracking");
+        return new AdsSettings
         {
-            return JsonSerializer.Deserialize<AdsSettings>(File.ReadAllText(path), Json) ?? new AdsSettings();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Debug.LogWarning($"Ad settings could not be read from {path} ({e.Message}); ads stay off.");
-            return new AdsSettings();
-        }
+            Mediation = new MediationIds
+            {
+                SdkKey = mediation.Text("sdkKey", ""),
+                OpenScreenAdUnitId = mediation.Text("openScreenAdUnitId", ""),
+                InterstitialAdUnitId = mediation.Text("interstitialAdUnitId", ""),
+                BannerAdUnitId = mediation.Text("bannerAdUnitId", ""),
+                RewardedAdUnitId = mediation.Text("rewardedAdUnitId", ""),
+            },
+            Tracking = new TrackingIds { PlaceholderAdvertisingId = tracking.Text("placeholderAdvertisingId", "") },
+        };
     }
 
     public sealed record MediationIds

@@ -1,3 +1,5 @@
+using PlinthParade.Engine;
+
 /// <summary>
 /// The saved record of <see cref="UserData"/>, the JSON document of the save file. The lists have fixed lengths
 /// that the rest of the game indexes by skin, brick type, colour and pet.
@@ -40,20 +42,73 @@ public class PlayerData
         return data;
     }
 
+    /// <summary>The first-run count of laid castle bricks: none.</summary>
+    public static int FirstRunCastleNum(int index) => 0;
+
+    /// <summary>The first-run unlock progress: the first skin or brick type complete, the others not begun.</summary>
+    public static double FirstRunRate(int index) => index == 0 ? 1.0 : 0.0;
+
+    /// <summary>The first-run ownership of skins, brick types and colours: the first one only.</summary>
+    public static bool FirstRunOwned(int index) => index == 0;
+
+    public static bool FirstRunPetOwned(int index) => false;
+
+    /// <summary>A pet id that names no pet; such entries are dropped by <see cref="BringIntoRange"/>.</summary>
+    public static int NoPet(int index) => -1;
+
     /// <summary>
     /// Brings missing or short lists up to their fixed lengths with the first-run values of the missing places,
     /// so an old or hand-edited save can never make the game index past a list.
     /// </summary>
     public void PadLists()
     {
-        CastleNum = Padded(CastleNum, BrickCount, static _ => 0);
-        SkinRate = Padded(SkinRate, SkinCount, static i => i == 0 ? 1.0 : 0.0);
-        BrickRate = Padded(BrickRate, BrickCount, static i => i == 0 ? 1.0 : 0.0);
-        SkinUnlock = Padded(SkinUnlock, SkinCount, static i => i == 0);
-        BrickUnlock = Padded(BrickUnlock, BrickCount, static i => i == 0);
-        ColorUnlock = Padded(ColorUnlock, ColorCount, static i => i == 0);
-        PetUnlock = Padded(PetUnlock, PetCount, static _ => false);
+        CastleNum = Padded(CastleNum, BrickCount, FirstRunCastleNum);
+        SkinRate = Padded(SkinRate, SkinCount, FirstRunRate);
+        BrickRate = Padded(BrickRate, BrickCount, FirstRunRate);
+        SkinUnlock = Padded(SkinUnlock, SkinCount, FirstRunOwned);
+        BrickUnlock = Padded(BrickUnlock, BrickCount, FirstRunOwned);
+        ColorUnlock = Padded(ColorUnlock, ColorCount, FirstRunOwned);
+        PetUnlock = Padded(PetUnlock, PetCount, FirstRunPetOwned);
         UnlockedPetIdList ??= new List<int>();
+    }
+
+    /// <summary>
+    /// Brings every index and count into the range the game can use, with a log line for each value moved: a value
+    /// out of range would index past a list or leave a level without its castle, and would be saved back.
+    /// A castle's count is held to its size by the castle itself, which knows it. Call after <see cref="PadLists"/>.
+    /// </summary>
+    /// <returns>How many values were moved.</returns>
+    public int BringIntoRange()
+    {
+        var moved = 0;
+        Level = InRange(nameof(Level), Level, 1, int.MaxValue, ref moved);
+        Coin = InRange(nameof(Coin), Coin, 0, int.MaxValue, ref moved);
+        SkinId = InRange(nameof(SkinId), SkinId, 0, SkinCount - 1, ref moved);
+        BrickId = InRange(nameof(BrickId), BrickId, 0, BrickCount - 1, ref moved);
+        ColorId = InRange(nameof(ColorId), ColorId, 0, ColorCount - 1, ref moved);
+        NextId = InRange(nameof(NextId), NextId, 0, SkinCount, ref moved);
+        currentPet = InRange(nameof(currentPet), currentPet, -1, PetCount - 1, ref moved);
+        unlockedCastleNum = InRange(nameof(unlockedCastleNum), unlockedCastleNum, 0, BrickCount, ref moved);
+        for (var i = 0; i < CastleNum.Count; i++)
+            CastleNum[i] = InRange($"{nameof(CastleNum)}[{i}]", CastleNum[i], 0, int.MaxValue, ref moved);
+        var pets = UnlockedPetIdList.Count;
+        UnlockedPetIdList.RemoveAll(static id => id < 0 || id >= PetCount);
+        if (UnlockedPetIdList.Count != pets)
+        {
+            moved += pets - UnlockedPetIdList.Count;
+            Debug.LogWarning($"Save field \"{nameof(UnlockedPetIdList)}\" named {pets - UnlockedPetIdList.Count} pet(s) outside 0…{PetCount - 1}; they were dropped.");
+        }
+        return moved;
+    }
+
+    private static int InRange(string key, int value, int min, int max, ref int moved)
+    {
+        if (value >= min && value <= max) return value;
+        var kept = Math.Clamp(value, min, max);
+        moved++;
+        var range = max == int.MaxValue ? $"at least {min}" : $"{min}…{max}";
+        Debug.LogWarning($"Save field \"{key}\" was {value}, not {range}; set to {kept}.");
+        return kept;
     }
 
     private static List<T> Padded<T>(List<T>? list, int length, Func<int, T> firstRunValue)

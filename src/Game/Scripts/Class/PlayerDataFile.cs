@@ -2,36 +2,56 @@ using System.Text.Json;
 using PlinthParade.Engine;
 
 /// <summary>
-/// The save file "/PlayerData.json" in the persistent data directory. A file that cannot be read is kept aside
-/// under a new name before the game falls back to the first-run record, so the player's progress is never
-/// silently overwritten.
+/// The save file "/PlayerData.json" in the persistent data directory. The player's progress is never silently
+/// overwritten: a file that is not a record at all is moved aside before the game falls back to the first-run record;
+/// a record with values that cannot be read keeps the others, and a copy of it is kept aside; a file that cannot even
+/// be opened is left where it is, and nothing is written over it for the rest of the run.
 /// </summary>
 public static class PlayerDataFile
 {
     public const string FileName = "/PlayerData.json";
 
+    // Set when the save exists but could not be opened: writing the first-run record over it would lose it.
+    private static bool _writeBlocked;
+
     public static string SavePath => Application.persistentDataPath + FileName;
 
     /// <summary>
-    /// The saved record, with its lists at their fixed lengths. Writes the first-run record first when there is
-    /// no file; returns the first-run record when the file cannot be read.
+    /// The saved record, with its lists at their fixed lengths and its values in range. Writes the first-run record
+    /// first when there is no file; returns the first-run record when the file cannot be read.
     /// </summary>
     public static PlayerData Read()
     {
         var path = SavePath;
+        _writeBlocked = false;
+        RemoveInterruptedWrites(path);
         if (!File.Exists(path)) WriteDefault();
-        PlayerData data;
+        byte[] bytes;
         try
         {
-            data = PlayerDataJson.Deserialize(File.ReadAllBytes(path));
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError(e.Message);
-            KeepAside(path);
+            _writeBlocked = File.Exists(path);
+            Debug.LogError($"The save file could not be opened ({e.Message}); it is left as it is, the game starts from a new game and does not save this run.");
             return PlayerData.CreateDefault();
         }
+        PlayerData data;
+        int unreadable;
+        try
+        {
+            data = PlayerDataJson.Deserialize(bytes, out unreadable);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
+        {
+            Debug.LogError(e.Message);
+            MoveAside(path);
+            return PlayerData.CreateDefault();
+        }
+        if (unreadable > 0) CopyAside(path, unreadable);
         data.PadLists();
+        data.BringIntoRange();
         return data;
     }
 
@@ -40,7 +60,7 @@ public static class PlayerDataFile
     {
         var json = PlayerDataJson.Serialize(PlayerData.CreateDefault());
         Debug.Log("Saving");
-        return IOManager.Instance.Write(SavePath, json);
+        return Write(json);
     }
 
     /// <summary>Writes <paramref name="data"/> whole, replacing the previous save only once the new one is complete.</summary>
@@ -48,13 +68,22 @@ public static class PlayerDataFile
     {
         var json = PlayerDataJson.Serialize(data);
         Debug.Log("Saving:" + json);
-        return IOManager.Instance.Write(SavePath, json);
+        return Write(json);
     }
 
-    private static void KeepAside(string path)
+    private static bool Write(string json)
+    {
+        if (!_writeBlocked) return IOManager.Instance.Write(SavePath, json);
+        Debug.LogError("Not saved: the save file could not be opened at start-up and is kept as it was.");
+        return false;
+    }
+
+    private static string AsidePath(string path) => $"{path}.broken-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+
+    private static void MoveAside(string path)
     {
         if (!File.Exists(path)) return;
-        var aside = $"{path}.broken-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        var aside = AsidePath(path);
         try
         {
             File.Move(path, aside);
@@ -63,6 +92,38 @@ public static class PlayerDataFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"The unreadable save file could not be kept aside ({e.Message}); the next save replaces it.");
+        }
+    }
+
+    private static void CopyAside(string path, int unreadable)
+    {
+        var aside = AsidePath(path);
+        try
+        {
+            File.Copy(path, aside);
+            Debug.LogWarning($"{unreadable} value(s) of the save file could not be read and took their defaults; kept the file as \"{aside}\".");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The save file with unreadable values could not be kept aside ({e.Message}); the next save replaces it.");
+        }
+    }
+
+    /// <summary>Temporary files of writes that a crash cut off; only one copy of the game runs on a data folder.</summary>
+    private static void RemoveInterruptedWrites(string path)
+    {
+        var directory = Path.GetDirectoryName(path)!;
+        if (!Directory.Exists(directory)) return;
+        foreach (var temp in Directory.EnumerateFiles(directory, Path.GetFileName(path) + IOManager.TempSuffix + "*"))
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"An interrupted save's temporary file could not be removed ({e.Message}).");
+            }
         }
     }
 }

@@ -63,6 +63,14 @@ public class UserData : MonoSingleton<UserData>
     /// <summary>The early levels on which some rivals sit out.</summary>
     public bool CheckInitFobidden(int level) => level >= 2 && level <= 4;
 
+    /// <summary>Adds won coins; a total at the top of the range stays there rather than wrapping round to a debt.</summary>
+    public void AddCoins(int coins) => Coin = SaturatingAdd(Coin, coins);
+
+    /// <summary>Moves on to the next level; the last level number there is stays the level.</summary>
+    public void AdvanceLevel() => Level = SaturatingAdd(Level, 1);
+
+    private static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
+
     /// <summary>Takes over every saved field; the lists are taken as they are.</summary>
     public void CopyFrom(PlayerData data)
     {

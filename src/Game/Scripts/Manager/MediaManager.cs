@@ -31,7 +31,9 @@ public class MediaManager : MonoBehaviour
         Collect = LoadClip("AudioClip/Bridge/FoodCollectGray3");
         Pop = LoadClip("AudioClip/Bridge/DefaultGrayCollect1");
         GateOpen = LoadClip("AudioClip/Bridge/GateOpen");
-        Haptics.HapticsEnabled = true;
+        // The player's vibration setting is the final word in every scene, whichever of this and the level
+        // manager is created first: switching the library on here would undo a saved "off".
+        Haptics.HapticsEnabled = UserData.Instance.vibActive;
     }
 
     protected override void Update() => ProcessVibra();

@@ -4,20 +4,23 @@ using PlinthParade.Engine;
 /// <summary>Small file helpers: whole-text writes that never leave a half-written file, reads, text resources.</summary>
 public class IOManager : Singleton<IOManager>
 {
-    private const string TempSuffix = "_Temp";
+    /// <summary>What a temporary file's name adds to the name of the file it will replace, before its unique part.</summary>
+    public const string TempSuffix = "_Temp";
+
+    private static long _writes;
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>
     /// Writes <paramref name="data"/> to a temporary file beside <paramref name="filePath"/> and moves it over the
-    /// old file only once it is complete on disk, so a write cut off half-way leaves the old file as it was.
+    /// old file only once it is complete on disk, so a write cut off half-way leaves the old file as it was. Each
+    /// write has a temporary file of its own, so two writers can never fill or move each other's.
     /// </summary>
     public bool Write(string? filePath, string? data)
     {
         if (string.IsNullOrEmpty(filePath) || string.IsNullOrEmpty(data)) return false;
+        var tempPath = $"{filePath}{TempSuffix}-{Environment.ProcessId}-{Interlocked.Increment(ref _writes)}";
         try
         {
-            var tempPath = filePath + TempSuffix;
-            if (File.Exists(tempPath)) File.Delete(tempPath);
             var directory = Path.GetDirectoryName(filePath);
             if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
             using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write))
@@ -31,7 +34,20 @@ public class IOManager : Singleton<IOManager>
         catch (Exception e)
         {
             Debug.LogError("FileUtils.WriteFile is Error : " + e.Message);
+            TryDelete(tempPath);
             return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"A temporary file could not be removed: {e.Message}");
         }
     }
 

@@ -102,6 +102,27 @@ public sealed class ScriptedPlayer
     }
 
     /// <summary>
+    /// The short way to a win, for tests about what a win does rather than the race: tap to start, pick up
+    /// <paramref name="bricks"/> bricks of the player's colour as the floor would hand them over, and take the goal.
+    /// </summary>
+    public bool ReachGoalCarrying(int bricks)
+    {
+        var game = GameManager.Instance;
+        TapToStart();
+        if (!game.isPlay) return Fail("the tap to start did not start play");
+        var stack = game.player!.GetComponent<StackManager>()!;
+        for (var i = 0; i < bricks; i++)
+        {
+            var brick = BrickPool.Instance.SpawnBrick(PlayerType.player);
+            if (brick is null) return Fail("the brick pool gave no brick");
+            stack.Push(brick);
+            _host.Step();
+        }
+        game.FlyToEnd();
+        return true;
+    }
+
+    /// <summary>
     /// After the goal: waits for "Win", takes the coins as <paramref name="choice"/> says, passes the skin offer
     /// if one follows, and waits for the next level's scene. Returns the coins the win paid.
     /// </summary>
@@ -159,14 +180,14 @@ public sealed class ScriptedPlayer
         return LeaveResult(previous, coinsBefore);
     }
 
-    /// <summary>Coins land, the skin offer (if any) is closed, and the next scene comes in.</summary>
+    /// <summary>Coins land (a total at the top of its range stays there), the skin offer (if any) is closed, and the next scene comes in.</summary>
     private bool LeaveResult(GameManager previous, int coinsBefore)
     {
         var left = Wait(() =>
         {
             if (LevelManager() is { } game && !ReferenceEquals(game, previous)) return true;
             if (IsOpen(UIConstName.Unlock) && UIManager.Instance!.GetUI<UIStandInPanel>(UIConstName.Unlock) is { } unlock
-                && Usable(unlock.closeBtn) && UserData.Instance.Coin > coinsBefore)
+                && Usable(unlock.closeBtn) && (UserData.Instance.Coin > coinsBefore || UserData.Instance.Coin == int.MaxValue))
                 _thumb.Tap(unlock.closeBtn!);
             return false;
         }, SceneLoadSeconds + PanelSeconds);

@@ -52,6 +52,7 @@ public class BrickCastle : MonoBehaviour
     protected override void Start()
     {
         EnableABTest = BaseAdsManager.AB_OPTIMIZETEST == 1;
+        HoldCountToSize();
         try
         {
             ChangeCastleBrickColor();
@@ -60,6 +61,15 @@ public class BrickCastle : MonoBehaviour
         {
             Debug.Log("error" + e.Message);
         }
+    }
+
+    // A save can claim more laid bricks than the castle holds; only the castle knows its size.
+    private void HoldCountToSize()
+    {
+        var counts = UserData.Instance.CastleNum;
+        if (id < 0 || id >= counts.Count || counts[id] <= Size) return;
+        Debug.LogWarning($"Save field \"CastleNum[{id}]\" was {counts[id]}, more than the {Size} bricks of its castle; set to {Size}.");
+        counts[id] = Size;
     }
 
     /// <summary>Paints the castle: its first colour is the player's, and every built brick takes the castle's colours.</summary>
@@ -135,7 +145,7 @@ public class BrickCastle : MonoBehaviour
         stack?.bricks.Clear();
         game.StopRoundCamera();
         ReportLevelComplete();
-        UserData.Instance.Level += 1;
+        UserData.Instance.AdvanceLevel();
         if (EnableABTest) ui?.Hide(UIConstName.FastForward);
         yield return new WaitForSeconds(WinPanelDelay);
         UIManager.Instance?.Show(UIConstName.Win);
@@ -163,7 +173,7 @@ public class BrickCastle : MonoBehaviour
         var game = GameManager.Instance;
         game.StopRoundCamera();
         ReportLevelComplete();
-        UserData.Instance.Level += 1;
+        UserData.Instance.AdvanceLevel();
         UserData.Instance.unlockedCastleNum += 1;
         var ui = UIManager.Instance;
         if (EnableABTest) ui?.Hide(UIConstName.FastForward);

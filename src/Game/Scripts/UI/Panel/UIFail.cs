@@ -96,7 +96,7 @@ public class UIFail : UIBase
     private void Pay(int coins, bool skipLevel)
     {
         if (!_reward.TryPay()) return;
-        if (skipLevel) UserData.Instance.Level += 1;
+        if (skipLevel) UserData.Instance.AdvanceLevel();
         moneyAnim?.StartMoneyFly(coins);
         GameManager.Instance.nextLevel = true;
     }

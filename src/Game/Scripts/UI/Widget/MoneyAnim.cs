@@ -99,7 +99,11 @@ public class MoneyAnim : MonoBehaviour
         foreach (var flying in MoneyList) Destroy(flying);
         MoneyList.Clear();
         isFly = false;
-        UserData.Instance.Coin += _flyingCoins;
+        var before = UserData.Instance.Coin;
+        UserData.Instance.AddCoins(_flyingCoins);
+        // The counters carry the level on when the total changes; a total already at the top cannot change.
+        if (UserData.Instance.Coin == before && _flyingCoins > 0)
+            foreach (var counter in FindObjectsOfType<Money>()) counter.FreshCoinNum();
         onCompleteMoneyFly?.Invoke();
     }
 }

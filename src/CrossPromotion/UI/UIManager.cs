@@ -1,0 +1,102 @@
+using CrossPromotion.Core;
+using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
+
+namespace CrossPromotion.UI;
+
+/// <summary>
+/// The package's panel manager, on the package canvas and kept across scenes: switches the three entries
+/// (floating button, side bar, banner) once the area check allows showing, and opens the package's panels
+/// from "Prefab/UIPanel/{name}".
+/// </summary>
+public sealed class UIManager : CP_MonoSingleton<UIManager>
+{
+    public const string FloatEntryName = "ListEntryIconButton";
+    public const string SidebarEntryName = "SlideListEntryButton";
+    public const string BannerEntryName = "BannerListDisplay";
+    public const string PanelPathFormat = "Prefab/UIPanel/{0}";
+
+    public RectTransform? mianCanvasRootRect;
+    public Dictionary<UIPanelName, GameObject> LoadedPanels = new();
+    public readonly List<GameObject> displayPanelList = new();
+    public GameObject? listEntryIconButton;
+    public GameObject? slideListEntryButton;
+    public GameObject? bannerListDisplay;
+
+    public event Action? OnPanelSwitch;
+
+    protected override void Awake()
+    {
+        if (transform.parent is null) DontDestroyOnLoad(gameObject);
+        LoadedPanels = new Dictionary<UIPanelName, GameObject>();
+        listEntryIconButton = transform.Find(FloatEntryName)?.gameObject;
+        slideListEntryButton = transform.Find(SidebarEntryName)?.gameObject;
+        bannerListDisplay = transform.Find(BannerEntryName)?.gameObject;
+    }
+
+    public void InitUIManager() { }
+
+    /// <summary>The game side's switch of one entry kind; nothing changes until the core allows showing.</summary>
+    public void SetCPTypeVisibility(CrossPromotionShowType type, bool isVisible)
+    {
+        if (!CrossPromotionCore.Instance.CanShow) return;
+        Entry(type)?.SetActive(isVisible);
+    }
+
+    /// <summary>Called by the core once the area check has answered: with showing forbidden every entry goes.</summary>
+    public void InitRefreshCPItemDisplay()
+    {
+        if (CrossPromotionCore.Instance.CanShow) return;
+        foreach (var entry in new[] { listEntryIconButton, slideListEntryButton, bannerListDisplay }) entry?.SetActive(false);
+    }
+
+    public GameObject? Entry(CrossPromotionShowType type) => type switch
+    {
+        CrossPromotionShowType.FLOAT => listEntryIconButton,
+        CrossPromotionShowType.SIDEBAR => slideListEntryButton,
+        CrossPromotionShowType.BANNER => bannerListDisplay,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Opens <paramref name="panel"/>. A list that is already open is handed back instead of a second copy, so a
+    /// double tap on an entry opens one list; reward panels belong to one game each and always open anew.
+    /// Null when the template cannot be loaded.
+    /// </summary>
+    public UIItem? OpenPanel(UIPanelName panel, bool isOutSideCanvas)
+    {
+        displayPanelList.RemoveAll(p => !p);
+        var open = displayPanelList.Select(p => p.GetComponent<UIItem>()).FirstOrDefault(i => i is not null && i.panelName == panel);
+        if (open is not null && panel != UIPanelName.GetRewardPanel) return open;
+        if (!LoadedPanels.TryGetValue(panel, out var template) || !template)
+        {
+            template = Resources.Load<GameObject>(string.Format(PanelPathFormat, panel));
+            if (template is null)
+            {
+                Debug.LogWarning($"[UIManager] 未找到面板预制体: {string.Format(PanelPathFormat, panel)}");
+                return null;
+            }
+        }
+        var instance = InstantiateUIPanel(template, isOutSideCanvas);
+        LoadedPanels[panel] = template;
+        displayPanelList.Add(instance);
+        return instance.GetComponent<UIItem>();
+    }
+
+    public void PanelSwitch(UIPanelName panel) => PanelSwitch(panel, out _);
+
+    public void PanelSwitch(UIPanelName panel, out UIItem? targetPanel)
+    {
+        foreach (var open in displayPanelList) Destroy(open);
+        displayPanelList.Clear();
+        OnPanelSwitch?.Invoke();
+        targetPanel = OpenPanel(panel, false);
+    }
+
+    public void PanelCloseToRemoveInList(GameObject panel) => displayPanelList.Remove(panel);
+
+    public GameObject InstantiateUIPanel(GameObject template, bool isOutSideCanvas) =>
+        isOutSideCanvas || mianCanvasRootRect is null ? Instantiate(template) : Instantiate(template, mianCanvasRootRect);
+
+    public void SaveGameData() => PlayerPrefs.Save();
+}
