@@ -5,6 +5,7 @@ using PlinthParade.Engine.Raylib.Ui;
 using PlinthParade.Engine.Raylib.WorldDrawing;
 
 ContentRegistry.RegisterAll();
+await using var services = EmbeddedServices.Start();
 var options = DesktopOptions.FromArgs(args);
 if (options.Benchmark) BenchmarkAutoStart.Install();
 var host = new DesktopHost(options);

@@ -79,13 +79,13 @@ internal static class NativeAdsIconTemplate
         PanelKit.Backdrop(award);
         var card = PanelKit.CardImage(award, "RewardPanel", new Vector2(420f, 400f));
         PanelKit.Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        var title = PanelKit.Label(card.transform, "Title", "Bonus Coins!", 44, PanelKit.Gold, new Vector2(380f, 70f));
+        var title = PanelKit.Label(card.transform, "Title", "Bonus Coins!", 44, PanelKit.Orange, new Vector2(380f, 70f));
         PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -60f));
         var center = UiFactory.Rect(card.transform, "CenterContent", new Vector2(380f, 120f));
         PanelKit.Place(center, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f));
         var coin = PanelKit.Coin(center, "Coin", 84f);
         PanelKit.Place(coin, new Vector2(0.5f, 0.5f), new Vector2(-80f, 0f));
-        var amount = PanelKit.Label(center, "RewardNum", IconController.BasicMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, Color.white, new Vector2(200f, 100f));
+        var amount = UiFactory.Text(center, "RewardNum", IconController.BasicMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, PanelKit.Ink, new Vector2(200f, 100f), bold: true);
         PanelKit.Place(amount, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f));
         var claim = PanelKit.BigButton(card.transform, "Claim", "Claim", PanelKit.Green, new Vector2(260f, 90f));
         PanelKit.Place(claim, new Vector2(0.5f, 0f), new Vector2(0f, 80f));

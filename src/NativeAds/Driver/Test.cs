@@ -103,6 +103,16 @@ public sealed class Test : MonoBehaviour
             Debug.LogError("getMainState：" + (state ? "True" : "False"));
             isshow = state;
         });
+        if (NativeAdsSettings.Current.DeveloperBannerLoop) await StartBannerLoop();
+    }
+
+    /// <summary>The developer banner: the view on this driver's canvas, a first preload, then the 30-second loop.</summary>
+    private async Task StartBannerLoop()
+    {
+        var manager = ZuboNativeAdsManager.Instance;
+        await manager.CreatNaticeAds(canvas);
+        await manager.ProLoadNativeAds(data, 0);
+        RefreashBannerLoop(data).Forget();
     }
 
     private static async Task PageRoutine()
