@@ -26,5 +26,7 @@ internal static class ClientState
         SimpleMail<Action>.Instance.Remove(ZuboNativeAdsManager.ImpTrackersLetter);
         SimpleMail<Action>.Instance.Remove(ZuboNativeAds.ClickedLetter);
         SimpleMail<string, PlinthParade.Engine.UI.Sprite?, Action>.Instance.Remove(ZuboNativeAds.LoadLetter);
+        SimpleMail.Instance.Remove(ZuboNativeAds.HideLetter);
+        SimpleMail.Instance.Remove(ZuboNativeAds.ResumeLetter);
     }
 }

@@ -35,6 +35,9 @@ public sealed class ZuboNativeAds : MonoBehaviour
     {
         SimpleMail<string, Sprite?, Action>.Instance.Remove(LoadLetter);
         SimpleMail<Action>.Instance.Remove(ClickedLetter);
+        // A later view must get the switch letters, not this one.
+        SimpleMail.Instance.Remove(HideLetter);
+        SimpleMail.Instance.Remove(ResumeLetter);
     }
 
     public void Init()

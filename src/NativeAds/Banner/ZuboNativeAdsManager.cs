@@ -135,6 +135,9 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
             t2 = picture,
             t3 = () => Click(url, markup).Forget(),
         });
+        // Replaced here rather than removed before each load: a preload must not take the handler away from the
+        // letter of the ad that is showing, whose trackers are still to fire.
+        SimpleMail<Action>.Instance.Remove(ImpTrackersLetter);
         SimpleMail<Action>.Instance.Register(ImpTrackersLetter, after => FireImpressions(markup, after).Forget());
     }
 
@@ -188,7 +191,6 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
             Debug.LogError("Zubo native Ads not generated");
             return false;
         }
-        SimpleMail<Action>.Instance.Remove(ImpTrackersLetter);
         if (!await ZuboNativeAdsCore.Instance.LoadNativeAdsData(SendNativeBanner, 0, false)) return false;
         isLoaded = true;
         if (nativeAds.activeSelf) await GameTask.Delay(TrackerDelay);
@@ -202,7 +204,6 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
             Debug.LogError("Zubo native Ads not generated");
             return false;
         }
-        SimpleMail<Action>.Instance.Remove(ImpTrackersLetter);
         if (!await ZuboNativeAdsCore.Instance.ProLoadNativeAdsData(data, 0)) return false;
         isLoaded = true;
         if (nativeAds.activeSelf) await GameTask.Delay(TrackerDelay);
@@ -218,7 +219,6 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
             Debug.LogError("Zubo native Ads not generated");
             return false;
         }
-        SimpleMail<Action>.Instance.Remove(ImpTrackersLetter);
         if (!await ZuboNativeAdsCore.Instance.TestZuboResponse(answer, SendNativeBanner)) return false;
         isLoaded = true;
         if (show && nativeAds.activeSelf)
