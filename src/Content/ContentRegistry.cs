@@ -26,7 +26,12 @@ public static class ContentRegistry
         UIInfoResource.Register();
         PanelTemplates.Register();
         Templates.Castles.BrickIcons.Register();
+        Templates.Shop.SkinIcons.Register();
+        Templates.CastleScene.CoinTemplate.Register();
         Scenes.Levels.LevelScenes.Register();
+        Templates.Hud.HudTemplates.Register();
+        Templates.Arena.ArenaTemplates.Register();
+        Scenes.Arenas.ArenaScenes.Register();
         NativeAds.NativeAdsContent.Register();
     }
 }

@@ -1,40 +1,76 @@
 using System.Numerics;
 using Assets.Scripts.UI.Base;
-using PlinthParade.Content.Templates.Floors;
+using PlinthParade.Content.Templates.Bricks;
+using PlinthParade.Content.Templates.Castles;
+using PlinthParade.Content.Templates.CastleScene;
+using PlinthParade.Content.Templates.Joystick;
 using PlinthParade.Content.Templates.Panels;
+using PlinthParade.Content.Templates.Runners;
 using PlinthParade.Engine;
+using PlinthParade.Kits.CameraRig;
 
 namespace PlinthParade.Content;
 
 /// <summary>
-/// The map scene (levels + 1): the castle island seen from above, with the map panel whose back button returns to
-/// the current level.
+/// The castle map (the scene after the last level): the castle islands with every castle as built so far, the
+/// bridges that completed castles open, the won pets throwing coins, and the human walking it all with the
+/// joystick; the map panel's back button returns to the current level. "IOEntrances" holds the arena entrances.
 /// </summary>
 internal static class MapScene
 {
     public const int BuildIndex = 99;
+    public const string EntrancesRoot = "IOEntrances";
 
     internal static void Build()
     {
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().backgroundColor = Color.Html("#7EC8F0");
-        camera.transform.position = new Vector3(0f, 22f, 18f);
-        camera.transform.LookAt(Vector3.Zero);
+        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        BrickPoolBuilder.Build();
+        var media = new GameObject("MediaManager");
+        new GameObject("SoundSource").transform.SetParent(media.transform, false);
+        media.transform.GetChild(0).gameObject.AddComponent<AudioSource>();
+        media.AddComponent<MediaManager>();
 
-        var sun = new GameObject("Directional Light");
-        sun.AddComponent<Light>();
-        sun.transform.eulerAngles = new Vector3(50f, -30f, 0f);
+        var world = new GameObject("CastleMap").transform;
+        for (var island = 0; island < CastleMapLayout.Islands; island++)
+            IslandBuilder.Build(world, island, bridgeAhead: island < CastleMapLayout.Islands - 1, bridgeBehind: island > 0);
+        var castles = new GameObject("Castles").transform;
+        castles.SetParent(world, false);
+        for (var id = 0; id < CastleBuilder.BrickTypes; id++) CastleBuilder.BuildSingle(castles, id, CastleMapLayout.CastlePosition(id));
+        BridgeBuilder.Build(world);
+        PetSlotBuilder.Build(world);
+        new GameObject(EntrancesRoot);
 
-        var island = new GameObject("Island");
-        SolidShapes.Block(island.transform, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(24f, 1f, 30f), Color.Html("#8BD16A"));
-        SolidShapes.Block(island.transform, "Cliff", new Vector3(0f, -2.5f, 0f), new Vector3(23f, 3f, 29f), Color.Html("#B98A5A"));
-
-        // The back button reaches the level manager, so the map holds one of its own; it stays switched off
-        // because the map is no level and must not open the level's start panels.
-        new GameObject("GameManager").AddComponent<GameManager>().enabled = false;
+        var human = EngineObject.Instantiate(Resources.Load<GameObject>(RunnerTemplates.PlayerPath)!);
+        human.transform.position = CastleMapLayout.Start;
+        game.player = human;
+        var joystickRoot = EngineObject.Instantiate(Resources.Load<GameObject>(JoystickTemplate.Path)!);
+        game.joystick = JoystickTemplate.SteerWith(joystickRoot, human.GetComponent<MoveScript>()!)?.gameObject;
 
         var ui = PanelCanvases.Build();
         var map = Resources.Load<GameObject>(PanelTemplates.MapPath);
         if (map != null) EngineObject.Instantiate(map, ui.transform.Find(UIManager.NormalCanvasName), false);
+        game.freeLook = BuildCamera(human);
+
+        var sun = new GameObject("Directional Light");
+        sun.AddComponent<Light>();
+        sun.transform.eulerAngles = new Vector3(50f, 150f, 0f);
+    }
+
+    // Higher and further back than in a level: the map is for looking round the islands, not racing up stairs.
+    private static FreeLookCamera BuildCamera(GameObject human)
+    {
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().backgroundColor = Color.Html("#7EC8F0");
+        camera.AddComponent<CameraBrain>();
+        var rig = new GameObject("FreeLook");
+        var freeLook = rig.AddComponent<FreeLookCamera>();
+        freeLook.Follow = human.transform;
+        freeLook.LookAt = human.transform.Find("target");
+        freeLook.xAxis.Value = 180f;
+        freeLook.bottomRig = new CameraOrbit(13f, 13f);
+        freeLook.middleRig = new CameraOrbit(16f, 14f);
+        freeLook.topRig = new CameraOrbit(20f, 15f);
+        freeLook.screenY = 0.35f;
+        return freeLook;
     }
 }

@@ -39,9 +39,9 @@ public class NewPlayerFlowTests : PanelTestBase
         // A skin is still to be won: its screen comes next, and going on from it loads the level.
         Assert.Equal("Unlock", Manager.GetTop());
         Assert.False(win.gameObject.activeSelf);
-        var unlock = Manager.GetUI<UIStandInPanel>("Unlock")!;
-        Host.Run(0.5f);
-        Tap(unlock.closeBtn!);
+        var unlock = Manager.GetUI<UIUnlock>("Unlock")!;
+        Host.Run(UIUnlock.StepSeconds + UIUnlock.DeclineDelay + 0.2f);
+        Tap(unlock.no_btn!);
         Assert.True(Debug.HasLogged("Saving:"));
     }
 

@@ -57,7 +57,7 @@ public static class BrickTemplates
         SolidShapes.Draw(go, ShapeOf(model.Shape), Color.white);
     }
 
-    private static MeshShape ShapeOf(BrickShape shape) => shape switch
+    internal static MeshShape ShapeOf(BrickShape shape) => shape switch
     {
         BrickShape.Cylinder => MeshShape.Cylinder,
         BrickShape.Sphere => MeshShape.Sphere,

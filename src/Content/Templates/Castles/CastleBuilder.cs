@@ -36,6 +36,15 @@ public static class CastleBuilder
         return manager;
     }
 
+    /// <summary>The castle of brick type <paramref name="id"/> alone, on its plinth at <paramref name="position"/>.</summary>
+    public static BrickCastle BuildSingle(Transform parent, int id, Vector3 position)
+    {
+        var holder = new GameObject("CastleSite" + id.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+        holder.transform.SetParent(parent, false);
+        holder.transform.localPosition = position;
+        return BuildCastle(holder.transform, id);
+    }
+
     private static BrickCastle BuildCastle(Transform parent, int id)
     {
         var design = CastleDesign.For(id);

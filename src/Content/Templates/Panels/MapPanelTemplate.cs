@@ -12,7 +12,8 @@ internal static class MapPanelTemplate
         var (root, _) = PanelKit.Root<UIMap>("Map");
         CoinWidgets.Counter(root.transform);
         var back = PanelKit.BigButton(root.transform, "Back", "BACK", PanelKit.Blue, new Vector2(200f, 84f), 36);
-        PanelKit.Place(back, new Vector2(0.5f, 0f), new Vector2(0f, 110f));
+        // Above the banner ad that fills the bottom of the screen.
+        PanelKit.Place(back, new Vector2(0.5f, 0f), new Vector2(0f, 150f));
         return root;
     }
 }

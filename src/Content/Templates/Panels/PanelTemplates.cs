@@ -21,8 +21,8 @@ public static class PanelTemplates
         Resources.RegisterTemplate(Folder + UIConstName.Fail, FailPanelTemplate.Build);
         Resources.RegisterTemplate(Folder + UIConstName.TryAgain, TryAgainPanelTemplate.Build);
         Resources.RegisterTemplate(Folder + UIConstName.FastForward, FastForwardPanelTemplate.Build);
-        Resources.RegisterTemplate(Folder + UIConstName.Shop, StandInPanelTemplates.Shop);
-        Resources.RegisterTemplate(Folder + UIConstName.Unlock, StandInPanelTemplates.Unlock);
+        Resources.RegisterTemplate(Folder + UIConstName.Shop, Shop.ShopPanelTemplate.Build);
+        Resources.RegisterTemplate(Folder + UIConstName.Unlock, UnlockPanelTemplate.Build);
         Resources.RegisterTemplate(Folder + UIConstName.IAP, StandInPanelTemplates.Iap);
     }
 }

@@ -5,15 +5,9 @@ using PlinthParade.Engine;
 
 namespace PlinthParade.Content.Templates.Panels;
 
-/// <summary>The panels the game already opens whose screens are not built yet ("Shop", "Unlock", "IAP"): a card that closes.</summary>
+/// <summary>The panels the game already opens whose screens are not built yet ("IAP"): a card that closes.</summary>
 internal static class StandInPanelTemplates
 {
-    /// <summary>The shop closes back to "Main", as its own close button will.</summary>
-    public static GameObject Shop() => Build(UIConstName.Shop, "SHOP", "Skins, bricks and colours", "CLOSE", UIConstName.Main, false);
-
-    /// <summary>The skin unlock screen comes after a win, so closing it goes on to the next level.</summary>
-    public static GameObject Unlock() => Build(UIConstName.Unlock, "NEW SKIN", "Keep winning to unlock it", "CONTINUE", null, true);
-
     public static GameObject Iap() => Build(UIConstName.IAP, "NO ADS", "Play without interruptions", "CLOSE", null, false);
 
     private static GameObject Build(string name, string title, string line, string close, string? showOnClose, bool loadLevelOnClose)

@@ -38,6 +38,7 @@ internal static class RunnerBody
         Marker(root, "RoundTarget", new Vector3(0f, 1f, 0f));
         Marker(root, "Bar", new Vector3(0f, 2.4f, 0f));
         Marker(root, "PetTran", new Vector3(0.9f, 0f, 0.9f));
+        Marker(root, "PetGoal", new Vector3(1.1f, 0f, 1.4f));
     }
 
     /// <summary>

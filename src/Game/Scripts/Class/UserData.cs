@@ -56,6 +56,12 @@ public class UserData : MonoSingleton<UserData>
         return 2 + (level - levelCount - 1) % (levelCount - 1);
     }
 
+    /// <summary>The castle map's scene, right after the last level scene.</summary>
+    public int MapScene => levelCount + 1;
+
+    /// <summary>The castle map is walked, not played: no start panels, no race.</summary>
+    public bool IsMapScene(int buildIndex) => buildIndex == MapScene;
+
     public bool IsGuideScene(int buildIndex) => buildIndex == 1;
 
     public bool IsIOGuideScene(int buildIndex) => buildIndex == levelCount + 2;

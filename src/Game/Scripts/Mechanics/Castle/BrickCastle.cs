@@ -1,6 +1,7 @@
 using System.Collections;
 using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Panel;
+using Assets.Scripts.UI.Panel.Shop;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 using PlinthParade.Kits.Haptics;
@@ -35,9 +36,6 @@ public class BrickCastle : MonoBehaviour
             return brickList.Count;
         }
     }
-
-    /// <summary>The resource path of the picture of brick type <paramref name="id"/>.</summary>
-    public static string BrickIconPath(int id) => "Textures/BrickIcons/" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private int Built => UserData.Instance.CastleNum[id];
 
@@ -169,22 +167,25 @@ public class BrickCastle : MonoBehaviour
     /// <summary>The castle was full before the next brick: unlock, count the castle, and drop the bricks not laid.</summary>
     private void Complete(StackManager? stack, int notLaid)
     {
+        // The laid bricks were the top of the stack and are gone; only the ones below them are still carried, and
+        // only those take the new brick type's look before they are thrown off the castle.
+        if (stack is not null && notLaid < stack.bricks.Count) stack.bricks.RemoveRange(notLaid, stack.bricks.Count - notLaid);
         var unlocked = UnlockSwichBrick();
         var game = GameManager.Instance;
         game.StopRoundCamera();
         ReportLevelComplete();
         UserData.Instance.AdvanceLevel();
-        UserData.Instance.unlockedCastleNum += 1;
+        // The last castle stays selected once full, so later wins find it full again; it counts once.
+        if (UserData.Instance.unlockedCastleNum < BrickCastleManager.Instance.CompletedCastles())
+            UserData.Instance.unlockedCastleNum += 1;
         var ui = UIManager.Instance;
         if (EnableABTest) ui?.Hide(UIConstName.FastForward);
         StartCoroutine(ShowWinAfterCompletion(unlocked));
 
         if (stack == null) return;
-        // The laid bricks were the top of the stack; what is left below them is thrown off the castle.
-        if (notLaid < stack.bricks.Count) stack.bricks.RemoveRange(notLaid, stack.bricks.Count - notLaid);
         var floors = Assets.Scripts.Common.CommonTools.FindSceneRoot("Floors")?.transform;
         var floor = game.HumanRunner?.brickSpawner;
-        for (var k = 0; k < notLaid; k++) stack.Drop(floors, floor);
+        for (var k = stack.bricks.Count; k > 0; k--) stack.Drop(floors, floor);
     }
 
     private IEnumerator ShowWinAfterCompletion(bool unlocked)
@@ -193,8 +194,8 @@ public class BrickCastle : MonoBehaviour
         var ui = UIManager.Instance;
         ui?.Show(UIConstName.Win);
         if (!unlocked) yield break;
-        var icon = Resources.Load<Sprite>(BrickIconPath(UserData.Instance.BrickId));
-        if (icon == null) Debug.LogWarning($"No icon for brick type {UserData.Instance.BrickId}");
+        var icon = ShopBrickItem(UserData.Instance.BrickId)?.brickImage?.sprite;
+        if (icon == null) Debug.LogWarning($"No shop picture for brick type {UserData.Instance.BrickId}");
         else ui?.GetUI<UIWin>(UIConstName.Win)?.ShowBrickUnlock(icon);
     }
 
@@ -205,7 +206,37 @@ public class BrickCastle : MonoBehaviour
         Debug.Log("Level Complete: " + level);
     }
 
-    /// <summary>Unlocks the brick types this completed castle opens and selects the first one still to build.</summary>
-    public bool UnlockSwichBrick() =>
-        BrickTypeUnlock.UnlockAfter(UserData.Instance, id, BrickCastleManager.Instance.CastleSize);
+    /// <summary>
+    /// Unlocks, through the shop's brick cells, every brick type after this castle's up to and including the first
+    /// one whose castle is unfinished, and selects that one; true when a type was unlocked.
+    /// </summary>
+    public bool UnlockSwichBrick()
+    {
+        var cells = ShopBrickItems();
+        if (cells is null)
+        {
+            Debug.LogWarning("No shop brick tab in this scene; no brick type unlocked");
+            return false;
+        }
+        var data = UserData.Instance;
+        var unlocked = false;
+        foreach (var cell in cells)
+        {
+            var cellId = cell.ID;
+            if (cellId <= id || cellId >= data.BrickUnlock.Count) continue;
+            if (!data.BrickUnlock[cellId])
+            {
+                cell.UnlockDirectly();
+                unlocked = true;
+            }
+            if (data.CastleNum[cellId] >= BrickCastleManager.Instance.CastleSize(cellId)) continue;
+            cell.SwitchShopModel();
+            break;
+        }
+        return unlocked;
+    }
+
+    private static List<ContentItem>? ShopBrickItems() => UIManager.Instance?.GetUI<UIShop>(UIConstName.Shop)?.BlockStore?.BrickList;
+
+    private static ContentItem? ShopBrickItem(int brickId) => ShopBrickItems()?.Find(cell => cell.ID == brickId);
 }

@@ -15,6 +15,16 @@ public class BrickCastleManager : MonoSingleton<BrickCastleManager>
     /// <summary>How many castle bricks the castle of brick type <paramref name="id"/> holds; 0 when there is no such castle.</summary>
     public int CastleSize(int id) => CastleOf(id)?.Size ?? 0;
 
+    /// <summary>How many of the scene's castles are complete.</summary>
+    public int CompletedCastles()
+    {
+        var complete = 0;
+        var built = UserData.Instance.CastleNum;
+        for (var id = 0; id < brickCastleList.Count && id < built.Count; id++)
+            if (brickCastleList[id] != null && built[id] >= brickCastleList[id].Size) complete++;
+        return complete;
+    }
+
     public void ChangeCastleBrickColor() => Current?.ChangeCastleBrickColor();
 
     public void PopOutBrickList()

@@ -67,6 +67,7 @@ public class Door : MonoBehaviour
         var ads = BaseAdsManager.INSTANCE;
         if (ads && ads!.forceInter) ads.StopForceInterstitial();
         game.FlyToEnd();
+        PetController.Instance?.Fly();
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -40,7 +40,7 @@ public class Main : UIBase
         mapBtn?.onClick.AddListener(() =>
         {
             UIFeedback.Click();
-            SceneManager.LoadScene(UserData.Instance.levelCount + 1);
+            SceneManager.LoadScene(UserData.Instance.MapScene);
         });
         shopBtn?.onClick.AddListener(() =>
         {
@@ -68,6 +68,12 @@ public class Main : UIBase
         }));
         moneyGetBlocksBtn?.onClick.AddListener(() =>
         {
+            // The button may still be up after the coins were spent elsewhere (the shop opened over this panel).
+            if (UserData.Instance.Coin < BlockPrice)
+            {
+                Refresh();
+                return;
+            }
             UserData.Instance.Coin -= BlockPrice;
             GiveBlocks();
             BoostPlayer();
