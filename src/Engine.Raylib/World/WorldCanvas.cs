@@ -71,6 +71,16 @@ internal sealed class WorldCanvas
         _translucent.Add(instance);
     }
 
+    /// <summary>Draws one mesh of the game's own at once, two-sided (its winding is the game's to choose).</summary>
+    public unsafe void DrawNow(Raylib_cs.Mesh mesh, Matrix4x4 world, Color color)
+    {
+        if (color.a <= InvisibleAlpha) return;
+        var instance = LitShader.Instance(world * Mirror, color);
+        if (color.a < OpaqueAlpha) Rlgl.DisableDepthMask();
+        Raylib_cs.Raylib.DrawMeshInstanced(mesh, Shader.Material, &instance, 1);
+        if (color.a < OpaqueAlpha) Rlgl.EnableDepthMask();
+    }
+
     /// <summary>Draws what was queued since the last flush, inside the 3D mode of the camera; leaves culling off.</summary>
     public void Flush()
     {

@@ -20,6 +20,7 @@ public sealed class WorldPass : IRenderPass
     private readonly WorldCanvas _canvas = new();
     private readonly WorldText _text = new();
     private readonly List<TextMesh> _texts = new();
+    private readonly CustomMeshes _customMeshes = new();
     private StickFigureDrawer? _figures;
     private EffectsDrawer? _effects;
 
@@ -37,6 +38,7 @@ public sealed class WorldPass : IRenderPass
     public void Unload()
     {
         _text.Unload();
+        _customMeshes.Unload();
         _canvas.Unload();
         UiPainter.Shared.Unload();
     }
@@ -45,6 +47,7 @@ public sealed class WorldPass : IRenderPass
     {
         var cam = Camera.main;
         if (cam is null) return;
+        if (Time.frameCount % 300 == 0) _customMeshes.Collect();
         DrawSky(cam.backgroundColor);
         var view = CameraView.Of(cam);
         _canvas.Shader.SetLight(WorldCanvas.Mirrored(LightDirection()));
@@ -139,9 +142,7 @@ public sealed class WorldPass : IRenderPass
                 _canvas.Draw(Primitive.Plane, world, color);
                 break;
             default:
-                // Custom geometry is shown by its bounds; the game builds its world from the built-in shapes.
-                var b = mesh.bounds;
-                _canvas.Draw(Primitive.Cube, Matrix4x4.CreateScale(Vector3.Max(b.size, new Vector3(0.01f))) * Matrix4x4.CreateTranslation(b.center) * world, color);
+                if (_customMeshes.TryGet(mesh, out var gpu)) _canvas.DrawNow(gpu, world, color);
                 break;
         }
     }

@@ -92,6 +92,13 @@ public sealed class HeadlessHost
         }
     }
 
+    /// <summary>Types <paramref name="text"/> ('\b' is a backspace, '\n' Enter) and steps one frame.</summary>
+    public void Type(string text)
+    {
+        Input.FeedText(text);
+        Step();
+    }
+
     public void Release()
     {
         _pointerDown = false;

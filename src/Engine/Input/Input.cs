@@ -4,10 +4,12 @@ namespace PlinthParade.Engine;
 
 /// <summary>
 /// The one pointer of the game (the mouse on a desktop, a finger on a phone), in screen pixels with the
-/// origin at the bottom left. Hosts feed it before each frame; edges hold for the whole frame.
+/// origin at the bottom left, and the characters typed. Hosts feed them before each frame; edges hold for the
+/// whole frame.
 /// </summary>
 public static class Input
 {
+    private static string _fedText = "";
     private static Vector2 _fedPosition;
     private static bool _fedDown;
     private static bool _wasDown;
@@ -19,6 +21,9 @@ public static class Input
 
     /// <summary>How far the pointer moved since the last frame, in pixels.</summary>
     public static Vector2 PointerDelta { get; private set; }
+
+    /// <summary>The characters typed this frame, in order; a backspace is '\b' and Enter is '\n'.</summary>
+    public static string inputString { get; private set; } = "";
 
     public static bool GetMouseButtonDown(int button) => button == 0 && PointerWentDown;
     public static bool GetMouseButton(int button) => button == 0 && PointerHeld;
@@ -32,8 +37,13 @@ public static class Input
         _fedDown = down;
     }
 
+    /// <summary>Called by a host: the characters typed since the last frame (backspace as '\b', Enter as '\n').</summary>
+    public static void FeedText(string typed) => _fedText += typed;
+
     internal static void BeginFrame()
     {
+        inputString = _fedText;
+        _fedText = "";
         var previous = new Vector2(mousePosition.X, mousePosition.Y);
         mousePosition = new Vector3(_fedPosition, 0f);
         PointerDelta = _fedPosition - previous;
@@ -46,6 +56,7 @@ public static class Input
     internal static void Reset()
     {
         _fedPosition = Vector2.Zero;
+        _fedText = inputString = "";
         _fedDown = _wasDown = false;
         mousePosition = Vector3.Zero;
         PointerHeld = PointerWentDown = PointerWentUp = false;

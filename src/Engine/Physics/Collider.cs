@@ -68,10 +68,14 @@ public abstract class Collider : Component
         hitInfo = default;
         if (!IsLive) return false;
         var shape = BuildShape();
-        if (!ShapeMath.Raycast(shape, ray, maxDistance, out var d, out var n)) return false;
+        if (!CastRay(shape, ray, maxDistance, out var d, out var n)) return false;
         hitInfo = new RaycastHit { collider = this, distance = d, normal = n, point = ray.GetPoint(d) };
         return true;
     }
+
+    /// <summary>Where <paramref name="ray"/> first meets this collider, placed as <paramref name="shape"/>.</summary>
+    internal virtual bool CastRay(in WorldShape shape, in Ray ray, float maxDistance, out float distance, out Vector3 normal) =>
+        ShapeMath.Raycast(shape, ray, maxDistance, out distance, out normal);
 
     /// <summary>Where this collider sits in the world now.</summary>
     internal abstract WorldShape BuildShape();

@@ -412,7 +412,7 @@ internal sealed class PhysicsWorld
         {
             var c = _colliders[i];
             if (!Accepts(c, layerMask, triggers)) continue;
-            if (!ShapeMath.Raycast(c.Shape, ray, best, out var d, out var n)) continue;
+            if (!c.CastRay(c.Shape, ray, best, out var d, out var n)) continue;
             if (found && d >= best) continue;
             best = d;
             found = true;
@@ -431,7 +431,7 @@ internal sealed class PhysicsWorld
         {
             var c = _colliders[i];
             if (!Accepts(c, layerMask, triggers)) continue;
-            if (ShapeMath.Raycast(c.Shape, ray, maxDistance, out var d, out var n))
+            if (c.CastRay(c.Shape, ray, maxDistance, out var d, out var n))
                 _hits.Add(new RaycastHit { collider = c, distance = d, normal = n, point = ray.GetPoint(d) });
         }
         _hits.Sort(static (x, y) => x.distance.CompareTo(y.distance));

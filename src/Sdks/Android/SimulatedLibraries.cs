@@ -22,6 +22,8 @@ internal static class SimulatedLibraries
         [ContextCompat] = ContextCompatClass,
         [AdvertisingIdClient] = AdvertisingIdClientClass,
         [InstallCheckLibrary.ClassName] = InstallCheckLibrary.Class,
+        [SimulatedCommonTool.ClassName] = SimulatedCommonTool.Build,
+        [SimulatedTrackApiHelper.ClassName] = SimulatedTrackApiHelper.Build,
     };
 
     private static DeviceSettings Device => SdkSettings.Current.Device;

@@ -5,8 +5,10 @@ namespace PlinthParade.Engine.UI;
 /// <summary>
 /// Routes the one pointer to the UI each frame, before Update: a press goes to the topmost element under
 /// it that handles presses (searching up from the element hit), a move past the drag threshold starts a
-/// drag on the nearest drag handler, and a release over the pressed element is a click. Works the same in
-/// the desktop and the headless host, since both feed <see cref="Input"/>.
+/// drag on the nearest drag handler, and a release over the pressed element is a click. When the element
+/// under the pointer changes, the objects it leaves get pointer exit and those it comes over get pointer
+/// enter, from the element up to (not including) the parent both share. Works the same in the desktop and
+/// the headless host, since both feed <see cref="Input"/>.
 /// </summary>
 public sealed class EventSystem
 {
@@ -55,12 +57,14 @@ public sealed class EventSystem
         var position = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         p.delta = Input.PointerWentDown ? Vector2.Zero : position - p.position;
         p.position = position;
-        if (!Input.PointerHeld && !Input.PointerWentUp && p.pointerPress is null && p.pointerDrag is null) return;
+        var idle = !Input.PointerHeld && !Input.PointerWentUp && p.pointerPress is null && p.pointerDrag is null;
+        if (idle && p.pointerEnter is null && p.delta == Vector2.Zero) return;
 
         RaycastAll(position, _hits);
         _overUiFrame = Time.frameCount;
         _overUi = _hits.Count > 0;
         var hit = _hits.Count > 0 ? _hits[0].gameObject : null;
+        MoveOver(p, hit);
 
         if (Input.PointerWentDown) Press(p, hit);
         if (Input.PointerHeld && !Input.PointerWentDown) Move(p);
@@ -122,6 +126,29 @@ public sealed class EventSystem
         p.pointerDrag = null;
         p.dragging = false;
         p.eligibleForClick = false;
+    }
+
+    /// <summary>Sends exit to what the pointer leaves and enter to what it comes over, below the parent they share.</summary>
+    private static void MoveOver(PointerEventData p, GameObject? hit)
+    {
+        var previous = p.pointerEnter;
+        if (previous is not null && previous.IsDestroyed) previous = null;
+        if (previous == hit && p.pointerEnter == hit) return;
+        var shared = SharedParent(previous, hit);
+        for (var t = previous?.transform; t is not null && t != shared; t = t.parent)
+            ExecuteEvents.Execute<IPointerExitHandler>(t.gameObject, p, static (h, d) => h.OnPointerExit(d));
+        p.pointerEnter = hit;
+        for (var t = hit?.transform; t is not null && t != shared; t = t.parent)
+            ExecuteEvents.Execute<IPointerEnterHandler>(t.gameObject, p, static (h, d) => h.OnPointerEnter(d));
+    }
+
+    private static Transform? SharedParent(GameObject? a, GameObject? b)
+    {
+        if (a is null || b is null) return null;
+        for (var x = a.transform; x is not null; x = x.parent)
+            for (var y = b.transform; y is not null; y = y.parent)
+                if (x == y) return x;
+        return null;
     }
 
     internal static void ResetCurrent() => _current = null;

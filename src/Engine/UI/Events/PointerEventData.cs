@@ -13,6 +13,9 @@ public sealed class PointerEventData
 
     public Vector2 pressPosition { get; set; }
 
+    /// <summary>The topmost element under the pointer, which got pointer enter.</summary>
+    public GameObject? pointerEnter { get; set; }
+
     /// <summary>The object that received the press (its down or click handler), if any.</summary>
     public GameObject? pointerPress { get; set; }
 
