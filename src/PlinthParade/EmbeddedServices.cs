@@ -12,7 +12,7 @@ internal static class EmbeddedServices
 {
     public const string ExternalUrlVariable = "PLINTH_SERVICES_URL";
 
-    /// <summary>The server started here, to be stopped when the game ends; null when an external one is used.</summary>
+    /// <summary>The server started here, to be stopped with <see cref="Stop"/>; null when an external one is used.</summary>
     internal static ServicesServer? Start()
     {
         var external = Environment.GetEnvironmentVariable(ExternalUrlVariable);
@@ -30,5 +30,14 @@ internal static class EmbeddedServices
         NativeAdsSettings.Current = NativeAdsSettings.Current.ServedFrom(baseUrl);
         Debug.Log("Services: " + baseUrl + (server is null ? " (external)" : " (in this process)"));
         return server;
+    }
+
+    /// <summary>
+    /// Stops the server started here. Off the main thread: the frame loop has ended, so work posted back to the
+    /// main thread would never run.
+    /// </summary>
+    internal static void Stop(ServicesServer? server)
+    {
+        if (server is not null) Task.Run(server.StopAsync).GetAwaiter().GetResult();
     }
 }

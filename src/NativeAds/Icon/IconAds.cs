@@ -14,8 +14,8 @@ namespace ZuboAds;
 /// </summary>
 public sealed class IconAds : MonoSingleton<IconAds>
 {
-    public const string ZuboAdsName = "Zubo";
-    public const string Placement = "Icon";
+    public const string ZuboAdsName = ZuboNativeAdsCore.ZuboAdsName;
+    public const string Placement = ZuboNativeAdsCore.Placement;
     public const int RefreshSeconds = 60;
     public const float FirstLoadDelay = 5f;
     public const float RetryDelay = 3f;
