@@ -1,13 +1,36 @@
 using PlinthParade;
 using PlinthParade.Content;
+using PlinthParade.Engine;
 using PlinthParade.Engine.Raylib;
 using PlinthParade.Engine.Raylib.Ui;
 using PlinthParade.Engine.Raylib.WorldDrawing;
 
+DesktopOptions options;
+try
+{
+    options = DesktopOptions.FromArgs(args);
+}
+catch (DesktopOptionsException e)
+{
+    Console.Error.WriteLine($"PlinthParade: {e.Message}");
+    return 2;
+}
+
+using var folderLock = DataFolderLock.TryTake(Application.persistentDataPath, out var lockProblem);
+if (folderLock is null)
+{
+    Console.Error.WriteLine($"PlinthParade: {lockProblem}");
+    return 3;
+}
+
+// While the loading bar fills, the game's code compiles in the background, ready for the first race.
+CodeWarmUp.Start();
 ContentRegistry.RegisterAll();
-var options = DesktopOptions.FromArgs(args);
+var services = EmbeddedServices.Start();
 if (options.Benchmark) BenchmarkAutoStart.Install();
 var host = new DesktopHost(options);
 host.AddPass(new WorldPass());
 host.AddPass(new CanvasPass());
-return host.Run();
+var exitCode = host.Run();
+EmbeddedServices.Stop(services);
+return exitCode;

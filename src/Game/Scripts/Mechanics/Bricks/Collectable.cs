@@ -28,7 +28,8 @@ public class Collectable : MonoBehaviour
     public TrailRenderer[] trails = Array.Empty<TrailRenderer>();
     public Tween? tempTween;
 
-    private static readonly Random Dice = new();
+    /// <summary>The draws of a throw off a stack; a test seeds it to replay a race.</summary>
+    public static Random Dice { get; set; } = new();
 
     protected override void Awake()
     {
@@ -222,10 +223,18 @@ public class Collectable : MonoBehaviour
         });
     }
 
+    /// <summary>
+    /// Switches the trails' emission. Off also wipes what they hold: a brick that has landed on a stack rides
+    /// along with its runner, and the points of its short flight would otherwise stretch into a ribbon behind it.
+    /// </summary>
     public void SetTrails(bool on)
     {
         foreach (var trail in trails)
-            if (IsAlive(trail)) trail.emitting = on;
+        {
+            if (!IsAlive(trail)) continue;
+            trail.emitting = on;
+            if (!on) trail.Clear();
+        }
     }
 
     /// <summary>
