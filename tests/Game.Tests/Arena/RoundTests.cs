@@ -74,6 +74,7 @@ public class RoundTests : ArenaTestBase
         Host.Run(3f);
         Assert.Equal(PlayerState.Dead, rival.state);
         Assert.False(rival.GetComponent<NavMeshAgent>()!.enabled);
+        Assert.Equal(0, rival.StackManager.GetBricksCount());
     }
 
     [Fact]

@@ -129,10 +129,10 @@ public class Collectable : MonoBehaviour
         if (colorType == PlayerType.gray && IsAlive(collector.brickSpawner)) collector.brickSpawner.brickList_gray.Remove(gameObject);
     }
 
-    /// <summary>A runner knocked down, falling off, or moved by a script (controller or agent off) collects nothing.</summary>
+    /// <summary>A runner knocked down, falling off, killed in the arena, or moved by a script (controller or agent off) collects nothing.</summary>
     private static bool CanCollect(PlayerScript collector)
     {
-        if (collector.state is PlayerState.Fall or PlayerState.Drop) return false;
+        if (collector.state is PlayerState.Fall or PlayerState.Drop or PlayerState.Dead) return false;
         if (collector.playerType == PlayerType.player)
             return collector.TryGetComponent<CharacterController>(out var controller) && controller.enabled;
         return collector.TryGetComponent<NavMeshAgent>(out var agent) && agent.enabled;
@@ -147,9 +147,6 @@ public class Collectable : MonoBehaviour
         brickPos = BrickPos.None;
         tempTween?.Kill();
         tempTween = null;
-        // The brick jumps to its slot: the streak of its last flight must not stretch after it across the floor.
-        foreach (var trail in trails)
-            if (IsAlive(trail)) trail.Clear();
         var slot = IsAlive(floor) ? floor.FindFreeSlot(colorType) : null;
         if (slot is null)
         {
