@@ -244,9 +244,13 @@ public class BaseController : MonoBehaviour
         build_bar?.SetColor(NeutralColor);
         Crossbow?.ChangeBarColor(NeutralColor);
         enemys.Clear();
-        foreach (var runner in BrickPool.Instance.GetPlayerList())
-            if (runner.baseController == this) runner.baseController = null;
+        var pool = BrickPool.Instance;
+        foreach (var type in Participants)
+            if (pool.GetPlayer(type) is { } runner && IsAlive(runner) && runner.baseController == this) runner.baseController = null;
     }
+
+    // Every owner a base can have; walked in place because a neutral base runs this on every brick it gets.
+    private static readonly PlayerType[] Participants = { PlayerType.player, PlayerType.ai_1, PlayerType.ai_2, PlayerType.ai_3, PlayerType.ai_4, PlayerType.ai_5 };
 
     /// <summary>Capture by <paramref name="ps"/>: only a neutral base changes hands, and its new owner is ranked at once.</summary>
     public void ChangeOwner(PlayerScript ps)
