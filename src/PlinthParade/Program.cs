@@ -26,8 +26,11 @@ if (folderLock is null)
 // While the loading bar fills, the game's code compiles in the background, ready for the first race.
 CodeWarmUp.Start();
 ContentRegistry.RegisterAll();
+var services = EmbeddedServices.Start();
 if (options.Benchmark) BenchmarkAutoStart.Install();
 var host = new DesktopHost(options);
 host.AddPass(new WorldPass());
 host.AddPass(new CanvasPass());
-return host.Run();
+var exitCode = host.Run();
+EmbeddedServices.Stop(services);
+return exitCode;

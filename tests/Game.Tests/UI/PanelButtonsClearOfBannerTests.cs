@@ -3,6 +3,7 @@ using Assets.Scripts.UI.Base;
 using PlinthParade.Content.UIInfo;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
+using PlinthParade.Sdks.AdViews;
 using PlinthParade.Sdks.Mediation;
 using PlinthParade.Sdks.Config;
 using PlinthParade.Testing;

@@ -11,7 +11,7 @@ namespace PlinthParade.Game.Tests.EndToEnd.Player;
 /// steers along the route, and on the result panel taps for the coins and goes on. A full-screen ad that comes up
 /// on the way is watched to its end and closed.
 /// </summary>
-public sealed class ScriptedPlayer
+public sealed partial class ScriptedPlayer
 {
     /// <summary>Game seconds a scene may take to come in after the previous one asked for it.</summary>
     private const float SceneLoadSeconds = 15f;
