@@ -26,7 +26,7 @@ internal static class LogicBenchmark
         var idle = args.Has("idle");
         var startedAt = Stopwatch.GetTimestamp();
         // As the game does: the code compiles in the background while the loading bar fills.
-        var warmUp = args.Has("no-warm-up") ? null : CodeWarmUp.Start();
+        var warmUp = args.Has("no-warm-up") ? null : CodeWarmUp.Start(typeof(GameManager).Assembly, typeof(GameObject).Assembly, typeof(PlinthParade.Kits.Tweening.Tween).Assembly);
         var host = BenchWorld.Start(level);
         var run = new TimedFrames(host);
         var player = new ScriptedPlayer(host, run.Frame);
