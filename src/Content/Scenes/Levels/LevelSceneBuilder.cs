@@ -78,7 +78,7 @@ internal static class LevelSceneBuilder
         PanelCanvases.Build();
         game.freeLook = BuildCamera(human);
         BuildLight();
-        if (layout.Scene == LevelGenerator.TutorialScene) TutorialObjects.Build(layout, floors[0]);
+        if (layout.Scene == LevelGenerator.TutorialScene) TutorialObjects.Build(layout, floors[0], human.transform);
     }
 
     private static void BuildLink(Transform world, LinkLayout link, LevelLayout layout, BrickSpawner[] floors)
