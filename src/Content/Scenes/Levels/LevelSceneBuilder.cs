@@ -67,6 +67,7 @@ internal static class LevelSceneBuilder
         };
         BuildCastleArea(world, layout.Castle);
         Templates.Pets.PetOfferBuilder.Build(world, floors[0]);
+        LevelExtrasPlacement.Build(world, layout);
 
         var human = BuildRunners(layout, pool);
         game.player = human;
