@@ -32,6 +32,7 @@ internal static class LoaderScene
 
         Ads.AdsSceneObjects.Build();
         Templates.Widgets.Decorations.BannerStrip();
+        if (DeveloperTools.Enabled) Templates.DevTools.DevToolsTemplate.Build();
         NativeAds.NativeAdsSceneObjects.Build();
 
         var loader = new GameObject("GameInit").AddComponent<GameInit>();
