@@ -22,6 +22,12 @@ public class ItemUITests : PetTestBase
 
     private StackManager Stack => Human.StackManager!;
 
+    public override void Dispose()
+    {
+        BaseAdsManager.AB_OPTIMIZETEST = BaseAdsManager.DefaultAbOptimizeTest;
+        base.Dispose();
+    }
+
     [Fact]
     public void Leaving_the_zone_after_2_9_seconds_lets_the_ring_fall_back_without_an_ad()
     {

@@ -52,6 +52,8 @@ public class DecorationTests : GameTestBase
         var material = flow.imageMat!;
         Assert.Same(material, flow.image!.material);
         Assert.Equal("UI/LightSweep", material.shader!.name);
+        Assert.Equal(ImageType.Simple, flow.image.type);
+        Assert.Equal(new Vector2(300f, 100f), new Vector2(flow.image.sprite!.texture.width, flow.image.sprite.texture.height));
 
         flow.btn!.interactable = false;
         Host.Run(0.5f);
@@ -94,9 +96,9 @@ public class DecorationTests : GameTestBase
         LoadCanvas(canvas =>
         {
             var button = UiFactory.Button(canvas, "Go_btn", "GO", Color.white, new Vector2(300f, 100f));
+            flow = Decorations.LightSweep(button);
             var sheet = new Texture2D(200, 100);
             button.GetComponent<Image>()!.sprite = Sprite.Create(sheet, new Rect(50f, 25f, 100f, 50f));
-            flow = Decorations.LightSweep(button);
         });
         Host.Step();
         Assert.Equal(0.5f, flow!.imageMat!.GetFloat("_WidthRate"));

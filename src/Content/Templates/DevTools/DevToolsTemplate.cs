@@ -30,9 +30,10 @@ public static class DevToolsTemplate
         var handler = root.gameObject.AddComponent<UIHandler>();
 
         tools.btn_open = Button(root, "btn_open", "DEV", PanelKit.Purple, new Vector2(84f, 44f), 22);
-        PanelKit.Place(tools.btn_open, new Vector2(0f, 1f), new Vector2(150f, -30f));
+        // On the right under the ad icon, clear of the panels' buttons.
+        PanelKit.Place(tools.btn_open, new Vector2(1f, 1f), new Vector2(-50f, -420f));
         counter.fpsText = PanelKit.Label(root, "fpsText", "FPS: 60", 22, Color.white, new Vector2(150f, 36f));
-        PanelKit.Place(counter.fpsText, new Vector2(0f, 1f), new Vector2(150f, -70f));
+        PanelKit.Place(counter.fpsText, new Vector2(1f, 1f), new Vector2(-66f, -462f));
 
         var card = PanelKit.CardImage(root, "bg", CardSize, PanelKit.Ink.WithAlpha(0.94f));
         PanelKit.Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero);

@@ -23,9 +23,22 @@ public static class Decorations
     private const int RayCount = 12;
     private static readonly Color StripColour = new(0.08f, 0.1f, 0.2f, 0.55f);
 
-    /// <summary>The light sweep over <paramref name="button"/>'s picture, starting once the button is clickable.</summary>
+    /// <summary>Corner radius of the buttons' rounded face, in canvas units.</summary>
+    private const float ButtonRadius = 18f;
+
+    /// <summary>
+    /// The light sweep over <paramref name="button"/>'s picture, starting once the button is clickable. The band
+    /// crosses the picture's texture, so the face becomes one picture of the button's own size rather than a
+    /// nine-sliced corner piece, whose middle is a single column of texture.
+    /// </summary>
     public static ImageFlow LightSweep(Button button)
     {
+        if (button.GetComponent<Image>() is { } face)
+        {
+            var size = face.rectTransform.sizeDelta;
+            face.sprite = FaceSprite((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+            face.type = ImageType.Simple;
+        }
         var flow = button.gameObject.AddComponent<ImageFlow>();
         flow.shader = Shader.Find(ImageFlow.ShaderName);
         return flow;
@@ -79,8 +92,30 @@ public static class Decorations
         return canvas.gameObject.AddComponent<Banner>();
     }
 
+    private static readonly Dictionary<(int, int), Sprite> Faces = new();
     private static Sprite? _rays;
     private static Texture2D? _pattern;
+
+    /// <summary>A white rounded rectangle of <paramref name="width"/> × <paramref name="height"/> pixels with a soft edge.</summary>
+    private static Sprite FaceSprite(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (Faces.TryGetValue((width, height), out var cached) && !cached.IsDestroyed) return cached;
+        var texture = new Texture2D(width, height) { name = $"ButtonFace{width}x{height}" };
+        var r = MathF.Min(ButtonRadius, MathF.Min(width, height) / 2f);
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            // Distance outside the rounded rectangle, from the pixel's centre; the last pixel fades for a smooth rim.
+            var dx = MathF.Max(MathF.Abs(x + 0.5f - width / 2f) - (width / 2f - r), 0f);
+            var dy = MathF.Max(MathF.Abs(y + 0.5f - height / 2f) - (height / 2f - r), 0f);
+            var outside = MathF.Sqrt(dx * dx + dy * dy) - r;
+            texture.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(0.5f - outside, 0f, 1f)));
+        }
+        texture.Apply();
+        return Faces[(width, height)] = Sprite.Create(texture, new Rect(0f, 0f, width, height));
+    }
 
     /// <summary>White wedges around the centre, fading outwards, for an image to tint.</summary>
     private static Sprite RaysSprite()
