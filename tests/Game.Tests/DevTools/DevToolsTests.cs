@@ -48,6 +48,26 @@ public class DevToolsTests : GameTestBase
     private int ActiveScene => SceneManager.GetActiveScene().buildIndex;
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tools_come_up_with_the_game_only_when_switched_on(bool enabled)
+    {
+        DeveloperTools.Enabled = enabled;
+        try
+        {
+            Host.LoadScene(0);
+            Host.Step(3);
+            Assert.Equal(enabled, EngineObject.FindObjectOfType<TestCanvas>() is not null);
+            Assert.Equal(enabled, EngineObject.FindObjectOfType<TestUI>() is not null);
+            Assert.Equal(enabled, EngineObject.FindObjectOfType<TakePhoto>() is not null);
+        }
+        finally
+        {
+            DeveloperTools.Enabled = false;
+        }
+    }
+
+    [Theory]
     [InlineData(1, 100)]
     [InlineData(0, 100)]
     [InlineData(-3, 100)]
