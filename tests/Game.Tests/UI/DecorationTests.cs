@@ -68,7 +68,7 @@ public class DecorationTests : GameTestBase
     }
 
     [Fact]
-    public void The_shader_gets_the_parts_values_with_length_and_skew_clamped()
+    public void The_shader_gets_the_sweep_values_with_length_and_skew_clamped()
     {
         var flow = SweepingButton(clickable: true);
         flow.length = 0.8f;
