@@ -5,6 +5,7 @@ return args.FirstOrDefault() switch
     "logic" => LogicBenchmark.Run(new BenchArgs(args)),
     "render" => RenderBenchmark.Run(new BenchArgs(args)),
     "soak" => SoakBenchmark.Run(new BenchArgs(args)),
+    "idle" => IdleBenchmark.Run(new BenchArgs(args)),
     _ => Usage(),
 };
 
@@ -15,6 +16,7 @@ static int Usage()
           logic  [--level N] [--seconds S] [--idle]   headless logic step of a classic level with 3 rivals: ms per frame, bytes, GCs
           render [--level N] [--frames F]    the game under xvfb-run with --benchmark: rendered frame rate at 540x960
           soak   [--levels N]                N levels in a row headless: exceptions logged, memory, peak working set
+          idle   [--level N] [--minutes M] [--every S] [--warm-up S]   the window left at a start panel under xvfb-run: working set over time
         """);
     return 2;
 }

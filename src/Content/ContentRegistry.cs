@@ -32,5 +32,6 @@ public static class ContentRegistry
         Templates.Hud.HudTemplates.Register();
         Templates.Arena.ArenaTemplates.Register();
         Scenes.Arenas.ArenaScenes.Register();
+        NativeAds.NativeAdsContent.Register();
     }
 }

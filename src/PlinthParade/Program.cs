@@ -24,8 +24,11 @@ if (folderLock is null)
 }
 
 ContentRegistry.RegisterAll();
+var services = EmbeddedServices.Start();
 if (options.Benchmark) BenchmarkAutoStart.Install();
 var host = new DesktopHost(options);
 host.AddPass(new WorldPass());
 host.AddPass(new CanvasPass());
-return host.Run();
+var exitCode = host.Run();
+EmbeddedServices.Stop(services);
+return exitCode;

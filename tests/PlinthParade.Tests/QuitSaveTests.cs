@@ -50,4 +50,19 @@ public class QuitSaveTests : ProcessTestBase
         AssertQuitSaved(game.WaitForExit());
         Assert.Contains("SIGTERM received; quitting.", ReadLog());
     }
+
+    [NeedsDisplayFact]
+    public void Losing_the_display_saves_before_the_program_ends()
+    {
+        var display = VirtualDisplay.Start();
+        using var game = StartOnLevel(display);
+
+        display.Dispose();
+
+        Assert.NotEqual(0, game.WaitForExit());
+        var saved = File.ReadAllText(SavePath);
+        Assert.StartsWith("""{"Level":3,"Coin":77,""", saved);
+        Assert.EndsWith("\"unlockedCastleNum\":0}", saved);
+        Assert.Contains("display went away", ReadLog());
+    }
 }

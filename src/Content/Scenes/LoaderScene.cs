@@ -31,8 +31,10 @@ internal static class LoaderScene
         loading.rectTransform.anchoredPosition = new Vector2(0f, -650f);
 
         Ads.AdsSceneObjects.Build();
+        NativeAds.NativeAdsSceneObjects.Build();
 
         var loader = new GameObject("GameInit").AddComponent<GameInit>();
         loader.slider = slider;
+        loader.nativeAdsIconTemplate = NativeAds.NativeAdsSceneObjects.IconTemplate();
     }
 }

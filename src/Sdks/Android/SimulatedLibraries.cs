@@ -27,6 +27,8 @@ internal static class SimulatedLibraries
             [AdvertisingIdClient] = AdvertisingIdClientClass,
             [VelkLibrary.ClassName] = VelkLibrary.JavaClass,
             [InstallCheckLibrary.ClassName] = InstallCheckLibrary.Class,
+            [SimulatedCommonTool.ClassName] = SimulatedCommonTool.Build,
+            [SimulatedTrackApiHelper.ClassName] = SimulatedTrackApiHelper.Build,
         };
         OverseasAdsClasses.AddTo(classes);
         return classes;

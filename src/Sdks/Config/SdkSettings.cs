@@ -129,6 +129,21 @@ public sealed record DeviceSettings
     /// <summary>When set, the id lookup throws with this message (as a failing connection would).</summary>
     public string? AdvertisingIdFailure { get; init; }
 
+    /// <summary>The region code the platform's region service reports (two letters, as the service writes them).</summary>
+    public string Region { get; init; } = "ID";
+
+    /// <summary>The web view's user-agent text the device-info library reports.</summary>
+    public string UserAgent { get; init; } = "Mozilla/5.0 (Linux; Android 13; Pixel 7 Build/TQ3A.230901.001; wv) AppleWebKit/537.36 (KHTML, like Gecko) Version/4.0 Chrome/120.0.6099.144 Mobile Safari/537.36";
+
+    /// <summary>The Android SDK level the device-info library reports, as text.</summary>
+    public string SdkVersion { get; init; } = "33";
+
+    public string Model { get; init; } = "Pixel 7";
+
+    public string Brand { get; init; } = "google";
+
+    public string Manufacturer { get; init; } = "Google";
+
     internal static DeviceSettings Read(ConfigSection s)
     {
         var d = new DeviceSettings();
@@ -139,6 +154,12 @@ public sealed record DeviceSettings
             AdvertisingId = s.OptionalText("advertisingId", d.AdvertisingId),
             LimitAdTracking = s.Flag("limitAdTracking", d.LimitAdTracking),
             AdvertisingIdFailure = s.OptionalText("advertisingIdFailure", d.AdvertisingIdFailure),
+            Region = s.Text("region", d.Region),
+            UserAgent = s.Text("userAgent", d.UserAgent),
+            SdkVersion = s.Text("sdkVersion", d.SdkVersion),
+            Model = s.Text("model", d.Model),
+            Brand = s.Text("brand", d.Brand),
+            Manufacturer = s.Text("manufacturer", d.Manufacturer),
         };
     }
 }

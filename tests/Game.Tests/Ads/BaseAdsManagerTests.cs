@@ -20,6 +20,20 @@ public class BaseAdsManagerTests : AdsTestBase
         Assert.Equal(earlierLaunches + 1, PlayerPrefs.GetInt("StartTimes"));
     }
 
+    [Theory]
+    [InlineData("2147483647", int.MaxValue, true)]
+    [InlineData("1e30", int.MaxValue, true)]
+    [InlineData("-5", 1, false)]
+    public void The_launch_counter_stops_at_the_top_of_its_range_and_a_wrapped_one_counts_again(string stored, int after, bool armed)
+    {
+        File.WriteAllText(Path.Combine(DataDirectory, "settings.json"), $$"""{"StartTimes":{{stored}}}""");
+        PlayerPrefs.Reload();
+        var manager = new GameObject("Ads").AddComponent<BaseAdsManager>();
+        Host.Step();
+        Assert.Equal(armed, manager.forceInter);
+        Assert.Equal(after, PlayerPrefs.GetInt("StartTimes"));
+    }
+
     [Fact]
     public void A_second_manager_stays_idle_but_counts_a_launch_too()
     {

@@ -96,6 +96,7 @@ public sealed class Texture2D : EngineObject
     /// <summary>
     /// Replaces the picture with the PNG or JPEG in <paramref name="data"/>, taking its size. Bytes that are not
     /// such a picture (or one too large) are logged and leave the texture as it was; the result says which.
+    /// Call it on the main thread (after an awaited download, for one): the host reads the pixels while drawing.
     /// </summary>
     public bool LoadImage(byte[]? data)
     {
