@@ -9,6 +9,7 @@ using PlinthParade.Engine;
 public class IOEntrance : MonoBehaviour
 {
     public const string OpenLookName = "Portal";
+    public const string ClosedLookName = "Bars";
 
     /// <summary>The arena number n.</summary>
     public int ioSceneLevel = 1;
@@ -27,7 +28,12 @@ public class IOEntrance : MonoBehaviour
         ShowLook();
     }
 
-    private void ShowLook() => transform.Find(OpenLookName)?.gameObject.SetActive(IsOpen);
+    private void ShowLook()
+    {
+        var open = IsOpen;
+        transform.Find(OpenLookName)?.gameObject.SetActive(open);
+        transform.Find(ClosedLookName)?.gameObject.SetActive(!open);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
