@@ -23,35 +23,24 @@ public class ArenaEntranceTests : ArenaModeTestBase
         var size = SizeOf(3);
         Build(3, size + bricksOverSize);
         Load(MapScene);
-        Assert.Equal(open, EntranceOf(4).IsOpen);
-        Assert.Equal(open, EntranceOf(4).transform.Find(IOEntrance.OpenLookName)!.gameObject.activeSelf);
-        Assert.False(EntranceOf(5).IsOpen);
-        Assert.Equal(open ? 1 : 0, UserData.Instance.unlockedCastleNum);
+        Assert.Equal(open, EntranceOf(5).IsOpen);
+        Assert.Equal(open, EntranceOf(5).transform.Find(IOEntrance.OpenLookName)!.gameObject.activeSelf);
+        Assert.NotEqual(open, EntranceOf(5).transform.Find(IOEntrance.ClosedLookName)!.gameObject.activeSelf);
+        Assert.False(EntranceOf(6).IsOpen);
     }
 
     [Fact]
-    public void The_castle_count_is_the_number_of_complete_castles_on_every_visit_and_never_the_entrances()
+    public void Visiting_the_map_leaves_the_castle_count_to_the_castles()
     {
         Load(MapScene);
         Build(0, SizeOf(0));
         Build(7, SizeOf(7) + 3);
         UserData.Instance.unlockedCastleNum = 2;
         Load(MapScene);
-        Assert.Equal(2, UserData.Instance.unlockedCastleNum);
-
-        // Entrances switched off by scene data are no longer counted, but their castles still are.
-        EntranceOf(1).gameObject.SetActive(false);
+        EntranceOf(2).gameObject.SetActive(false);
         EngineObject.FindObjectOfType<CastleIOManager>()!.UnlockAllCastle();
         Assert.Equal(2, UserData.Instance.unlockedCastleNum);
-    }
-
-    [Fact]
-    public void A_map_without_the_entrances_root_leaves_the_count_alone()
-    {
-        var scene = TestScene(21, () => new GameObject("Keeper").AddComponent<CastleIOManager>());
-        UserData.Instance.unlockedCastleNum = 5;
-        Load(scene);
-        Assert.Equal(5, UserData.Instance.unlockedCastleNum);
+        Assert.True(EntranceOf(9).IsOpen);
     }
 
     public static TheoryData<bool, int, int, int> EntranceTable() => new()
@@ -92,22 +81,25 @@ public class ArenaEntranceTests : ArenaModeTestBase
         Load(MapScene);
         UserData.Instance.Coin = 3;
         var human = Level.player!;
-        Walk(human, EntranceOf(1).transform.position);
-        Assert.True(IsOpen(UIConstName.IOEntrance));
         Walk(human, EntranceOf(2).transform.position);
+        Assert.True(IsOpen(UIConstName.IOEntrance));
+        Walk(human, EntranceOf(3).transform.position);
         var panel = PanelOf<UIIOEntrance>(UIConstName.IOEntrance);
         Assert.Equal(GuidedArena, panel.sceneIndex);
 
         UserData.Instance.initIOGuide = true;
-        Walk(human, EntranceOf(1).transform.position + new Vector3(0f, 0f, 4f));
+        Walk(human, EntranceOf(3).transform.position);
         Walk(human, EntranceOf(2).transform.position);
         Assert.Equal(101, panel.sceneIndex);
+        Assert.Same(panel.imgIO[0], panel.sceneImg!.sprite);
+        Walk(human, EntranceOf(3).transform.position);
+        Assert.Equal(102, panel.sceneIndex);
         UserData.Instance.initIOGuide = false;
         panel.Show();
         Host.Step();
         Tap(panel.enterNoRewardBtn!);
         Host.Step(2);
-        Assert.Equal(101, ActiveScene);
+        Assert.Equal(102, ActiveScene);
         Assert.Equal(3, PlayerDataFile.Read().Coin);
     }
 
@@ -175,12 +167,14 @@ public class ArenaEntranceTests : ArenaModeTestBase
     }
 
     [Fact]
-    public void Every_castle_has_one_entrance_to_the_arena_after_its_number()
+    public void Every_castle_has_one_entrance_and_together_they_open_every_arena_but_the_guided_one()
     {
         Load(MapScene);
         var entrances = GameObject.Find(CastleIOManager.EntrancesRootName)!.GetComponentsInChildren<IOEntrance>();
-        Assert.Equal(Enumerable.Range(1, 18), entrances.Select(e => e.ioSceneLevel).Order());
-        Assert.All(entrances, e => Assert.Equal(e.ioSceneLevel - 1, e.castle!.id));
+        Assert.Equal(Enumerable.Range(2, 18), entrances.Select(e => e.ioSceneLevel).Order());
+        Assert.All(entrances, e => Assert.Equal(e.ioSceneLevel - EntranceBuilder.FirstArenaOfACastle, e.castle!.id));
+        UserData.Instance.initIOGuide = true;
+        Assert.Equal(Enumerable.Range(101, 18), entrances.Select(e => UIIOEntrance.IOLevelScene(e.ioSceneLevel)).Order());
         Assert.All(entrances, e => Assert.InRange(Vector3.Distance(e.transform.position, e.castle!.transform.parent!.position), EntranceBuilder.InFront - 0.01f, EntranceBuilder.InFront + 0.01f));
     }
 

@@ -7,13 +7,17 @@ namespace PlinthParade.Content.Templates.ArenaEntrances;
 
 /// <summary>
 /// The arena entrances of the castle map under the root "IOEntrances": in front of each castle an arch whose
-/// trigger (off until the castle is complete) leads to arena castle id + 1, barred while closed and glowing
-/// once open; and the gate keeper that opens them.
+/// trigger (off until the castle is complete) leads to arena castle id + 2, barred while closed and glowing
+/// once open; and the gate keeper that opens them. Arena 1 is the guided first arena, which every entrance leads to
+/// until an arena has been played, so the eighteen castles open arenas 2 to 19.
 /// </summary>
 public static class EntranceBuilder
 {
     /// <summary>How far in front of its castle, towards the island's middle row, an entrance stands.</summary>
     public const float InFront = 3.3f;
+
+    /// <summary>The arena the first castle opens.</summary>
+    public const int FirstArenaOfACastle = 2;
 
     private static readonly Vector3 TriggerSize = new(2.2f, 2.6f, 1.4f);
     private static readonly Color Stone = Color.Html("#B9A58A");
@@ -43,11 +47,12 @@ public static class EntranceBuilder
 
     private static void Entrance(Transform root, BrickCastle castle, Vector3 position, float facing)
     {
-        var go = TriggerVolume.Build(root, "IOEntrance_" + (castle.id + 1), position, TriggerSize);
+        var arena = castle.id + FirstArenaOfACastle;
+        var go = TriggerVolume.Build(root, "IOEntrance_" + arena, position, TriggerSize);
         go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing > 0f ? 0f : MathF.PI);
         go.GetComponent<BoxCollider>()!.enabled = false;
         var entrance = go.AddComponent<IOEntrance>();
-        entrance.ioSceneLevel = castle.id + 1;
+        entrance.ioSceneLevel = arena;
         entrance.castle = castle;
 
         var arch = go.transform;

@@ -2,8 +2,9 @@ using Assets.Scripts.Common;
 using PlinthParade.Engine;
 
 /// <summary>
-/// The castle map's arena gate keeper: when the map starts it opens the entrance of every complete castle, and
-/// recounts the complete castles into <see cref="UserData.unlockedCastleNum"/>.
+/// The castle map's arena gate keeper: when the map starts it opens the entrance of every complete castle. It only
+/// reads the castles' progress: <see cref="UserData.unlockedCastleNum"/>, the number of complete castles, is counted
+/// by the castles themselves as each one is completed, and a count of open entrances would be a second meaning.
 /// </summary>
 public class CastleIOManager : MonoBehaviour
 {
@@ -17,10 +18,6 @@ public class CastleIOManager : MonoBehaviour
         if (root == null) return;
         foreach (var entrance in root.GetComponentsInChildren<IOEntrance>())
             if (entrance.castle != null && IsComplete(entrance.castle)) entrance.Open();
-        // The count means the complete castles, whichever of them have an entrance: a map with fewer entrances than
-        // castles must not lower what the castles themselves counted.
-        var castles = FindObjectsOfType<BrickCastle>();
-        if (castles.Length > 0) UserData.Instance.unlockedCastleNum = CompleteCastles(castles);
     }
 
     public static bool IsComplete(BrickCastle castle)
@@ -28,7 +25,4 @@ public class CastleIOManager : MonoBehaviour
         var built = UserData.Instance.CastleNum;
         return castle.id >= 0 && castle.id < built.Count && built[castle.id] >= castle.Size;
     }
-
-    /// <summary>How many of <paramref name="castles"/> are complete.</summary>
-    public static int CompleteCastles(IEnumerable<BrickCastle> castles) => castles.Count(IsComplete);
 }
