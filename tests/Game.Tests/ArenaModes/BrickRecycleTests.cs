@@ -23,7 +23,14 @@ public class BrickRecycleTests : ArenaModeTestBase
         Assert.True(slot.IsFree);
 
         var target = GameObject.Find(recycler)!.transform;
-        brick.GetComponent<Collectable>()!.DropOnTheGround();
+        // A brick let go of, as a throw leaves it: solid and falling, here without the throw's random push.
+        var box = brick.GetComponent<BoxCollider>()!;
+        box.enabled = true;
+        box.isTrigger = false;
+        var body = brick.GetComponent<Rigidbody>()!;
+        body.isKinematic = false;
+        body.useGravity = true;
+        body.velocity = Vector3.Zero;
         brick.transform.position = target.position + new Vector3(0f, target.lossyScale.Y / 2f + 0.6f, 0f) - (recycler == "Basin" ? Vector3.Zero : new Vector3(0.5f, 0f, 0f));
         Assert.True(Host.RunUntil(() => brick.transform.parent?.GetComponent<Brick>() is not null, 5f));
         Assert.Contains(brick, floor.brickList_gray);

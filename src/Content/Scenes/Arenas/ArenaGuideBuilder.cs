@@ -9,7 +9,8 @@ namespace PlinthParade.Content.Scenes.Arenas;
 /// <summary>
 /// The guided first arena's lesson pieces: the caption on its own screen canvas, the bobbing arrow and the
 /// pulsing ring in the world, the places they go for each lesson (the brick patch, the human's tower, its
-/// crossbow) and the three camera cuts (the tower, the enemy's tower, the crossbow's sign).
+/// crossbow) and the three camera cuts (the tower, the enemy's tower, the crossbow's sign). The human starts
+/// between its tower and the brick patch before it, so the first lesson is seen before the first brick is taken.
 /// </summary>
 internal static class ArenaGuideBuilder
 {
@@ -20,14 +21,19 @@ internal static class ArenaGuideBuilder
     private static readonly Vector3 ViewOffset = new(0f, 8f, 0f);
     private const float ViewBack = 9f;
 
-    internal static void Build(ArenaLayout layout)
+    /// <summary>How far beyond the edge of its brick patch the human starts.</summary>
+    private const float StartClearOfPatch = 1.6f;
+
+    internal static void Build(ArenaLayout layout, Transform human)
     {
         var guide = new GameObject("IOGuideManager").AddComponent<IOGuideManager>();
         var home = GameObject.Find(layout.Bases.First(b => b.Owner == PlayerType.player).Name)!.transform;
         var enemy = GameObject.Find(layout.Bases.First(b => b.Owner != PlayerType.player && b.Owner != PlayerType.gray).Name)!.transform;
         var crossbow = home.Find("Crossbow") ?? home;
         var levelUp = home.Find("LevelUp") ?? home;
-        var patch = layout.BrickPatches[0].Centre;
+        var (patch, patchSize) = layout.BrickPatches.MinBy(p => Vector3.DistanceSquared(p.Centre, home.position));
+        var outward = Vector3.Normalize(Flat(home.position) - Flat(patch));
+        human.position = patch + outward * (MathF.Max(patchSize.X, patchSize.Y) / 2f + StartClearOfPatch);
 
         var places = new GameObject("GuidePlaces").transform;
         guide.brickGuideArrowPos = Place(places, "BrickArrow", patch + new Vector3(0f, ArrowHeight, 0f));

@@ -29,7 +29,7 @@ internal static class IOEntrancePanelTemplates
     public static GameObject CompleteEntrance()
     {
         var (root, panel) = PanelKit.Root<UIIOCompleteEntrance>(UIConstName.IOCompleteEntranceUI);
-        var card = Card(root, "ARENA UNLOCKED!", "Your first castle opened the arena");
+        var card = Card(root, "ARENA OPEN!", "Your castle opened the arena!");
         panel.imgIO = ArenaPictures.All();
         panel.enterNoRewardBtn = PlayButton(card, "Play_btn", "PLAY NOW", reward: false);
         return root;

@@ -25,8 +25,9 @@ internal static class IOMainPanelTemplate
         var mode = PanelKit.Label(root.transform, "Mode", "ARENA", 34, PanelKit.Gold, new Vector2(300f, 50f));
         PanelKit.Place(mode, new Vector2(0.5f, 1f), new Vector2(0f, -192f));
 
-        var setting = PanelKit.BigButton(root.transform, "Setting_btn", "SET", PanelKit.Purple, new Vector2(84f, 84f), 24);
+        var setting = PanelKit.BigButton(root.transform, "Setting_btn", string.Empty, PanelKit.Purple, new Vector2(84f, 84f));
         PanelKit.Place(setting, new Vector2(1f, 1f), new Vector2(-58f, -52f));
+        MainPanelTemplate.Gear(setting.transform);
 
         SideButton(root.transform, "Map_btn", "MAP", PanelKit.Blue, -250f);
         SideButton(root.transform, "Shop_btn", "SHOP", PanelKit.Orange, -350f);

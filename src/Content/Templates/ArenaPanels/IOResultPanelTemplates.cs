@@ -18,7 +18,7 @@ internal static class IOResultPanelTemplates
         PanelKit.Backdrop(root.transform);
         var counter = CoinWidgets.Counter(root.transform);
 
-        var title = PanelKit.Label(root.transform, "Title", "VICTORY!", 76, PanelKit.Gold, new Vector2(520f, 110f));
+        var title = PanelKit.Label(root.transform, "Title", "VICTORY!", 70, PanelKit.Gold, new Vector2(520f, 110f));
         PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -250f));
         var sub = PanelKit.Label(root.transform, "Subtitle", "You rule the arena", 32, Color.white, new Vector2(500f, 56f));
         PanelKit.Place(sub, new Vector2(0.5f, 1f), new Vector2(0f, -330f));

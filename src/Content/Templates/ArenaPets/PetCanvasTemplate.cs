@@ -19,12 +19,15 @@ internal static class PetCanvasTemplate
     /// <summary>Over the panels (10) so the pets button works on the start screen, under the top canvas (20).</summary>
     private const int CanvasOrder = 15;
 
-    private const float CellSize = 150f;
+    private const float CellSize = 140f;
     private const float CellPitch = 160f;
     private const float ModelDistance = 5f;
+
+    /// <summary>Just behind the pets, so the wall hides the level's bars and signs that stand further off.</summary>
+    private const float WallDistance = 5.8f;
     private static readonly Vector2 Reference = PanelCanvases.ReferenceResolution;
-    private static readonly Vector2 PreviewCentre = new(270f, 735f);
-    private static readonly float[] RowCentres = [560f, 400f, 240f];
+    private static readonly Vector2 PreviewFeet = new(270f, 700f);
+    private static readonly float[] RowCentres = [570f, 420f, 270f];
     private static readonly Color Wall = Color.Html("#BFE3FA");
 
     public static GameObject Build()
@@ -42,7 +45,7 @@ internal static class PetCanvasTemplate
         var sheet = UiFactory.Panel(root, "PetPanel");
         Backdrop(sheet);
         var title = PanelKit.Label(sheet, "Title", "PETS", 60, PanelKit.Gold, new Vector2(400f, 90f));
-        PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -70f));
+        PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -60f));
         var close = PanelKit.BigButton(sheet, "btn_close", "X", PanelKit.Red, new Vector2(76f, 76f), 36);
         PanelKit.Place(close, new Vector2(1f, 1f), new Vector2(-56f, -62f));
         var ads = PanelKit.RewardButton(sheet, "btn_ads", "NEW PET", PanelKit.Green, new Vector2(320f, 96f), 38);
@@ -57,8 +60,8 @@ internal static class PetCanvasTemplate
     // The wall behind the pets hides the arena while the panel is open.
     private static void Backdrop(Transform sheet)
     {
-        var stage = Stage(sheet, "PetBackdrop", new Vector2(0.5f, 0.5f), 9f);
-        SolidShapes.Box(stage.transform, "Wall", Vector3.Zero, new Vector3(14f, 12f, 0.1f), Wall);
+        var stage = Stage(sheet, "PetBackdrop", new Vector2(0.5f, 0.5f), WallDistance);
+        SolidShapes.Box(stage.transform, "Wall", Vector3.Zero, new Vector3(8f, 8f, 0.05f), Wall);
     }
 
     private static void Cell(Transform list, int id)
@@ -88,7 +91,7 @@ internal static class PetCanvasTemplate
         PanelKit.Place(body, new Vector2(0.5f, 0.5f), new Vector2(0f, -5f));
         body.raycastTarget = false;
 
-        var stage = Stage(face.transform, "Model", (centre + new Vector2(0f, 14f)) / Reference, ModelDistance);
+        var stage = Stage(face.transform, "Model", (centre - new Vector2(0f, 30f)) / Reference, ModelDistance);
         stage.worldScale = 0.9f;
         stage.tiltDegrees = 15f;
         PetModels.Build(stage.transform, id);
@@ -97,8 +100,8 @@ internal static class PetCanvasTemplate
     // Child 0 stands for no pet and shows nothing; child k + 1 is pet k, large and turning.
     private static void Preview(Transform sheet)
     {
-        var stage = Stage(sheet, "preview", (PreviewCentre - new Vector2(0f, 80f)) / Reference, ModelDistance);
-        stage.worldScale = 2f;
+        var stage = Stage(sheet, "preview", PreviewFeet / Reference, ModelDistance);
+        stage.worldScale = 1.4f;
         stage.tiltDegrees = 10f;
         stage.spinSpeed = 40f;
         new GameObject("None").transform.SetParent(stage.transform, false);

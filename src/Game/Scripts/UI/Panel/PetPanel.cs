@@ -102,10 +102,18 @@ public class PetPanel : MonoBehaviour
         is_init = true;
     }
 
+    // The pets are drawn in the world, under every screen canvas: while the panel is open the panels it covers
+    // step aside, or they would show through between the pets.
     private void SetOpen(bool open)
     {
         petsPanel?.gameObject.SetActive(open);
         petPanelBg?.gameObject.SetActive(open);
+        btn_pets?.gameObject.SetActive(!open);
+        var covered = UIManager.Instance?.transform.Find(UIManager.NormalCanvasName);
+        if (covered == null) return;
+        var group = covered.GetComponent<CanvasGroup>() ?? covered.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = open ? 0f : 1f;
+        group.blocksRaycasts = !open;
     }
 
     /// <summary>The cells of the pets, in pet order.</summary>
