@@ -30,7 +30,6 @@ internal static class IOEntrancePanelTemplates
     {
         var (root, panel) = PanelKit.Root<UIIOCompleteEntrance>(UIConstName.IOCompleteEntranceUI);
         var card = Card(root, "ARENA OPEN!", "Your castle opened the arena!");
-        panel.imgIO = ArenaPictures.All();
         panel.enterNoRewardBtn = PlayButton(card, "Play_btn", "PLAY NOW", reward: false);
         return root;
     }

@@ -49,7 +49,7 @@ internal static class IOResultPanelTemplates
     {
         var (root, _) = PanelKit.Root<UIIOFail>("IOFail");
         PanelKit.Backdrop(root.transform);
-        var counter = CoinWidgets.Counter(root.transform);
+        CoinWidgets.Counter(root.transform);
 
         var title = PanelKit.Label(root.transform, "Title", "DEFEATED", 70, PanelKit.Red, new Vector2(520f, 100f));
         PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -260f));
@@ -61,8 +61,6 @@ internal static class IOResultPanelTemplates
 
         var enough = PanelKit.TextButton(root.transform, "Enough_btn", "BACK TO MAP", new Vector2(340f, 70f), 32);
         PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, 150f));
-
-        CoinWidgets.Flight(root.transform, counter.transform);
         return root;
     }
 }

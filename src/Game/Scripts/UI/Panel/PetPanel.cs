@@ -127,8 +127,6 @@ public class PetPanel : MonoBehaviour
 
     private void ShowPetBtn() => btn_pets?.gameObject.SetActive(true);
 
-    public int CurrentHightlight() => 0;
-
     /// <summary>Redraws the preview, the outlines, the locks and the ad button from the save.</summary>
     public void RefreshPetList()
     {

@@ -10,9 +10,6 @@ namespace Assets.Scripts.UI.Panel;
 /// </summary>
 public class UIIOCompleteEntrance : UIBase
 {
-    /// <summary>Arena pictures, as on the entrance panel; the offer shows its own.</summary>
-    public Sprite[] imgIO = Array.Empty<Sprite>();
-
     public Button? closeBtn;
     public Button? areaBtn;
 

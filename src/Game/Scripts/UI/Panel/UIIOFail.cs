@@ -1,5 +1,4 @@
 using Assets.Scripts.UI.Base;
-using Assets.Scripts.UI.Widget;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 using ZuboVelk.Analytics;
@@ -13,14 +12,12 @@ public class UIIOFail : UIBase
 
     public Button? try_btn;
     public Button? enough_btn;
-    public MoneyAnim? moneyAnim;
 
     public override void GetComponent()
     {
         base.GetComponent();
         try_btn = transform.Find("TRY_btn")?.GetComponent<Button>();
         enough_btn = transform.Find("Enough_btn")?.GetComponent<Button>();
-        moneyAnim = transform.Find("MoneyAnim")?.GetComponent<MoneyAnim>();
     }
 
     public override void AddEvent()
