@@ -167,6 +167,28 @@ public class ArenaEntranceTests : ArenaModeTestBase
     }
 
     [Fact]
+    public void Declining_the_skin_after_the_first_castle_offers_the_guided_arena_once_and_it_is_entered_with_the_win_saved()
+    {
+        var data = UserData.Instance;
+        data.CastleNum[0] = 1000;
+        data.Level = 9;
+        LoadPanelScene(() => PlinthParade.Content.Templates.Castles.CastleBuilder.Build(null, new Vector3(0f, 0f, 30f)));
+        UIManager.Instance!.Show(UIConstName.Unlock);
+        Host.Run(UIUnlock.StepSeconds + UIUnlock.DeclineDelay + 0.2f);
+        Tap(PanelOf<UIUnlock>(UIConstName.Unlock).no_btn!);
+        Host.Run(0.5f);
+        Assert.True(IsOpen(UIConstName.IOCompleteEntranceUI));
+        Assert.True(data.isIOGuideCompleteUI);
+
+        Tap(PanelOf<UIIOCompleteEntrance>(UIConstName.IOCompleteEntranceUI).enterNoRewardBtn!);
+        Host.Step(2);
+        Assert.Equal(GuidedArena, ActiveScene);
+        var saved = PlayerDataFile.Read();
+        Assert.Equal(9, saved.Level);
+        Assert.True(saved.isIOGuideCompleteUI);
+    }
+
+    [Fact]
     public void Every_castle_has_one_entrance_and_together_they_open_every_arena_but_the_guided_one()
     {
         Load(MapScene);
