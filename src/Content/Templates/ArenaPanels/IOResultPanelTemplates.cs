@@ -53,7 +53,7 @@ internal static class IOResultPanelTemplates
 
         var title = PanelKit.Label(root.transform, "Title", "DEFEATED", 70, PanelKit.Red, new Vector2(520f, 100f));
         PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -260f));
-        var sub = PanelKit.Label(root.transform, "Subtitle", "Your castle fell this time", 32, Color.white, new Vector2(500f, 56f));
+        var sub = PanelKit.Label(root.transform, "Subtitle", "A rival took the arena", 32, Color.white, new Vector2(500f, 56f));
         PanelKit.Place(sub, new Vector2(0.5f, 1f), new Vector2(0f, -340f));
 
         var tryBtn = PanelKit.BigButton(root.transform, "TRY_btn", "TRY AGAIN", PanelKit.Green, new Vector2(360f, 120f), 44);
