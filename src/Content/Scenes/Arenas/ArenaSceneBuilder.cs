@@ -56,6 +56,7 @@ internal static class ArenaSceneBuilder
         BuildBaseArrow(human.transform);
         game.freeLook = BuildCameras(human);
         LevelSceneBuilder.BuildLight();
+        if (layout.Scene == ArenaGenerator.GuidedScene) ArenaGuideBuilder.Build(layout, human.transform);
     }
 
     private static void AddPatch(BrickSpawner floor, Vector3 centre, Vector2 size, int index)

@@ -81,7 +81,7 @@ internal static class WinPanelTemplate
     /// The dial: a half ring of multiplier sectors, left to right, with the pointer "Spinner" turning over it
     /// about the ring's centre, which is the middle of the dial's bottom edge.
     /// </summary>
-    private static void Dial(Transform parent)
+    internal static void Dial(Transform parent)
     {
         // Sized to fit between the reward above and the dial button below, the hub just over the button.
         const float radius = 125f;
