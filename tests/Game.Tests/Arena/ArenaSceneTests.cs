@@ -1,3 +1,4 @@
+using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.IO;
 using PlinthParade.Content.Scenes.Arenas;
 using PlinthParade.Engine;
@@ -67,7 +68,7 @@ public class ArenaSceneTests : ArenaTestBase
         player.PlayRound();
         Assert.True(Manager.ioShowLastPage);
         Assert.Same(Human, Manager.ranking!.GetRankList()[0]);
-        Assert.True(Debug.HasLogged("path not found :IOWin"));
+        Assert.True(UIManager.Instance?.OpenPanels.Values.Contains("IOWin"));
         Assert.Empty(Errors());
     }
 }

@@ -1,3 +1,4 @@
+using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.IO;
 using PlinthParade.Engine;
 
@@ -35,7 +36,7 @@ public class RoundTests : ArenaTestBase
         Assert.Equal(win, _result);
         Assert.False(Manager.ranking!.gameObject.activeSelf);
         Assert.False(Manager.cdPanel.gameObject.activeSelf);
-        Assert.True(Debug.HasLogged("path not found :" + (win ? "IOWin" : "IOFail")));
+        Assert.True(UIManager.Instance?.OpenPanels.Values.Contains(win ? "IOWin" : "IOFail"));
     }
 
     [Fact]
