@@ -31,6 +31,7 @@ internal static class LoaderScene
         loading.rectTransform.anchoredPosition = new Vector2(0f, -650f);
 
         Ads.AdsSceneObjects.Build();
+        Templates.CrossPromotion.CrossPromotionTemplates.PlaceInScene();
 
         var loader = new GameObject("GameInit").AddComponent<GameInit>();
         loader.slider = slider;

@@ -79,11 +79,12 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
 
     private void InitializeHTTPManager()
     {
+        // Settings normally come from the resource; only when that is missing too is anything wrong.
+        _networkConfig ??= Resources.Load<NetworkConfig>(NetworkConfig.ResourcePath);
         if (_networkConfig is null)
         {
             LogError("NetworkConfig未设置！请在Inspector中分配NetworkConfig资源。");
-            _networkConfig = Resources.Load<NetworkConfig>(NetworkConfig.ResourcePath);
-            if (_networkConfig is null) LogError("无法加载默认NetworkConfig，请确保Resources文件夹中存在NetworkConfig.asset");
+            LogError("无法加载默认NetworkConfig，请确保Resources文件夹中存在NetworkConfig.asset");
         }
         SharedHttpClient.Get(_networkConfig);
         if (_networkConfig is null)
