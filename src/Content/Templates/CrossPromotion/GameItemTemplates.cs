@@ -13,9 +13,12 @@ internal static class GameItemTemplates
     public const string TilePath = "Prefab/UIPanel/Items/GameTile";
     public const string BannerTilePath = "Prefab/UIPanel/Items/BannerTile";
 
+    /// <summary>The icon's tint until the picture arrives; the card shows the picture untinted.</summary>
+    private static readonly Color Placeholder = Color.Html("#D9DFEE");
+
     public static readonly Vector2 RowSize = new(440f, 112f);
     public static readonly Vector2 TileSize = new(132f, 176f);
-    public static readonly Vector2 BannerTileSize = new(96f, 112f);
+    public static readonly Vector2 BannerTileSize = new(66f, 66f);
 
     /// <summary>Icon on the left with the gift badge on its corner, the name, and "PLAY" on the right.</summary>
     public static GameObject Row()
@@ -35,8 +38,16 @@ internal static class GameItemTemplates
     /// <summary>An icon over a small name, the whole tile being the play button.</summary>
     public static GameObject Tile() => Tile("GameTile", TileSize, 96f, 20);
 
-    /// <summary>The banner's smaller tile.</summary>
-    public static GameObject BannerTile() => Tile("BannerTile", BannerTileSize, 64f, 15);
+    /// <summary>The banner's tile: the icon alone (with its gift badge), tapped to play.</summary>
+    public static GameObject BannerTile()
+    {
+        var tile = PromotionKit.RoundedRoot("BannerTile", Color.clear, 16f, BannerTileSize);
+        var item = Common(tile, BannerTileSize.X, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var play = tile.gameObject.AddComponent<Button>();
+        play.targetGraphic = tile;
+        item.gamePlayButton = play;
+        return tile.gameObject;
+    }
 
     private static GameObject Tile(string name, Vector2 size, float iconSize, int fontSize)
     {
@@ -60,7 +71,7 @@ internal static class GameItemTemplates
         var iconButton = iconFrame.gameObject.AddComponent<Button>();
         iconButton.targetGraphic = iconFrame;
         item.iconMainButton = iconButton;
-        var icon = UiFactory.RoundedImage(iconFrame.transform, "Icon", PanelKit.Blue, 20f, new Vector2(iconSize, iconSize));
+        var icon = UiFactory.RoundedImage(iconFrame.transform, "Icon", Placeholder, 20f, new Vector2(iconSize, iconSize));
         icon.type = ImageType.Simple;
         icon.raycastTarget = false;
         item.gameIcon = icon;

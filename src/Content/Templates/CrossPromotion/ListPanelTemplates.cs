@@ -29,7 +29,7 @@ internal static class ListPanelTemplates
         var (root, card) = Framed<ListAppHorizontalPanel>(UIPanelName.ListAppHorizontalPanel, new Vector2(0.5f, 0.5f), new Vector2(500f, 300f), Vector2.Zero);
         var panel = root.GetComponent<ListAppHorizontalPanel>()!;
         Header(panel, card);
-        panel.appGenerateRoot = Tiles(card, new Vector2(470f, 190f), new Vector2(0f, -40f), 0.7f);
+        panel.appGenerateRoot = Tiles(card, new Vector2(470f, 190f), new Vector2(0f, -40f), 0.7f, GameItemTemplates.TileSize.X);
         panel.appGameItemPrefab = Resources.Load<GameObject>(GameItemTemplates.TilePath);
         return root;
     }
@@ -49,19 +49,19 @@ internal static class ListPanelTemplates
         var (root, card) = Framed<SlideListAppHorizontalPanel>(UIPanelName.SlideListAppHorizontalPanel, new Vector2(0.5f, 0f), new Vector2(520f, 260f), new Vector2(0f, 150f));
         var panel = root.GetComponent<SlideListAppHorizontalPanel>()!;
         Header(panel, card);
-        panel.appGenerateRoot = Tiles(card, new Vector2(490f, 160f), new Vector2(0f, -40f), 0.6f);
+        panel.appGenerateRoot = Tiles(card, new Vector2(490f, 160f), new Vector2(0f, -40f), 0.6f, GameItemTemplates.TileSize.X);
         panel.appGameItemPrefab = Resources.Load<GameObject>(GameItemTemplates.TilePath);
         return root;
     }
 
-    /// <summary>The banner: a strip of small tiles with a refresh button, shown in place rather than over the screen.</summary>
+    /// <summary>The banner: a strip of icon tiles with a refresh button, shown in place rather than over the screen.</summary>
     public static GameObject Banner()
     {
-        var strip = PromotionKit.RoundedRoot("BannerListAppPanel", new Color(1f, 0.97f, 0.91f, 0.96f), 26f, new Vector2(520f, 124f));
+        var strip = PromotionKit.RoundedRoot("BannerListAppPanel", new Color(1f, 0.97f, 0.91f, 0.96f), 22f, PromotionCanvasTemplate.BannerSize);
         var panel = strip.gameObject.AddComponent<BannerListAppPanel>();
         panel.panelName = UIPanelName.BannerListAppPanel;
-        panel.refreshButton = PromotionKit.RefreshButton(strip.transform, new Vector2(1f, 0.5f), new Vector2(-42f, 0f));
-        panel.appGenerateRoot = Tiles(strip, new Vector2(430f, 116f), new Vector2(-36f, 0f), 1f);
+        panel.refreshButton = PromotionKit.RefreshButton(strip.transform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f));
+        panel.appGenerateRoot = Tiles(strip, new Vector2(PromotionCanvasTemplate.BannerSize.X - 84f, 76f), new Vector2(-34f, 0f), 1f, GameItemTemplates.BannerTileSize.X);
         panel.appGameItemPrefab = Resources.Load<GameObject>(GameItemTemplates.BannerTilePath);
         return strip.gameObject;
     }
@@ -99,7 +99,7 @@ internal static class ListPanelTemplates
     }
 
     /// <summary>A horizontal scroll of tiles drawn at <paramref name="scale"/>: the spacing takes back what the scale leaves empty.</summary>
-    private static Transform Tiles(Image card, Vector2 size, Vector2 position, float scale)
+    private static Transform Tiles(Image card, Vector2 size, Vector2 position, float scale, float tileWidth)
     {
         var view = UiFactory.Image(card.transform, "List", Color.clear, size);
         PanelKit.Place(view, new Vector2(0.5f, 0.5f), position);
@@ -114,7 +114,7 @@ internal static class ListPanelTemplates
         layout.childControlWidth = false;
         layout.childControlHeight = false;
         layout.childForceExpandWidth = false;
-        layout.spacing = 10f - GameItemTemplates.TileSize.X * (1f - scale);
+        layout.spacing = 10f - tileWidth * (1f - scale);
         layout.padding = new RectOffset(8, 8, 0, 0);
         content.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = FitMode.PreferredSize;
         var scroll = view.gameObject.AddComponent<ScrollRect>();

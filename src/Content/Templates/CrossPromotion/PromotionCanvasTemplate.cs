@@ -15,8 +15,12 @@ internal static class PromotionCanvasTemplate
     public const string Path = "CrossPromotionCanvas";
     public const int SortingOrder = 30;
 
-    /// <summary>The banner sits above the fail panel's decline button and the banner ad under it.</summary>
-    private const float BannerY = 246f;
+    /// <summary>
+    /// The banner's strip: under the coin counter and left of the panels' close buttons, the one band that the
+    /// setting, fail and unlock panels all leave free.
+    /// </summary>
+    public static readonly Vector2 BannerSize = new(400f, 84f);
+    private static readonly Vector2 BannerPosition = new(-50f, -134f);
 
     public static GameObject Build()
     {
@@ -63,8 +67,8 @@ internal static class PromotionCanvasTemplate
     /// <summary>The banner: the banner list itself, placed in view.</summary>
     private static void BannerEntry(Transform root)
     {
-        var holder = UiFactory.Rect(root, UIManager.BannerEntryName, new Vector2(520f, 124f));
-        PanelKit.Place(holder, new Vector2(0.5f, 0f), new Vector2(0f, BannerY));
+        var holder = UiFactory.Rect(root, UIManager.BannerEntryName, BannerSize);
+        PanelKit.Place(holder, new Vector2(0.5f, 1f), BannerPosition);
         var banner = EngineObject.Instantiate(Resources.Load<GameObject>(string.Format(UIManager.PanelPathFormat, UIPanelName.BannerListAppPanel))!, holder);
         banner.name = nameof(UIPanelName.BannerListAppPanel);
         holder.gameObject.SetActive(false);
