@@ -1,4 +1,9 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using CrossPromotion.Network;
+using PlinthParade.Content;
+using PlinthParade.Sdks.Android;
+using PlinthParade.Services.CrossPromotion;
 using PlinthParade.Engine;
 using PlinthParade.Services.Hosting;
 using PlinthParade.Testing;
@@ -11,20 +16,50 @@ namespace PlinthParade.CrossPromotion.Tests;
 /// </summary>
 public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFixture>
 {
+    private readonly List<ServicesServer> ownServers = new();
+
     protected PromotionTestBase(ServerFixture fixture) : base("pp-cp-test-")
     {
+        ContentRegistry.RegisterAll();
         Server = fixture.Server;
         Server.Behaviour.Reset();
         Server.Journal.Clear();
         Config = new NetworkConfig();
-        Config.SetBaseUrl(Server.BaseUrl);
-        Config.SetResourceBaseUrl(Server.BaseUrl);
+        PointAt(Server);
         Resources.Register(NetworkConfig.ResourcePath, () => Config);
     }
 
-    protected ServicesServer Server { get; }
+    protected ServicesServer Server { get; private set; }
 
     protected NetworkConfig Config { get; }
+
+    /// <summary>
+    /// A server of this test's own whose catalogue is the shipped one changed by <paramref name="edit"/>; the
+    /// package is pointed at it.
+    /// </summary>
+    protected ServicesServer UseServerWith(Action<JsonNode> edit)
+    {
+        var data = Directory.CreateDirectory(Path.Combine(DataDirectory, "services", PromotionContent.Area));
+        var catalogue = JsonNode.Parse(File.ReadAllText(Path.Combine(ServicesOptions.DefaultDataDirectory, PromotionContent.Area, PromotionContent.CatalogueFile)),
+            documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        edit(catalogue);
+        File.WriteAllText(Path.Combine(data.FullName, PromotionContent.CatalogueFile), catalogue.ToJsonString());
+        var server = ServicesServer.StartAsync(new ServicesOptions { DataDirectory = data.Parent!.FullName }).GetAwaiter().GetResult();
+        ownServers.Add(server);
+        PointAt(server);
+        return server;
+    }
+
+    private void PointAt(ServicesServer server)
+    {
+        Server = server;
+        Config.SetBaseUrl(server.BaseUrl);
+        Config.SetResourceBaseUrl(server.BaseUrl);
+    }
+
+    /// <summary>Marks packages installed for the install check ("installed_packages.txt" in the data folder).</summary>
+    protected void Install(params string[] packages) =>
+        File.WriteAllLines(Path.Combine(DataDirectory, InstallCheckLibrary.InstalledListFile), packages);
 
     /// <summary>Steps frames until <paramref name="task"/> ends (at most 20 s of wall time) and gives its result.</summary>
     protected T Await<T>(Task<T> task)
@@ -47,6 +82,7 @@ public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFix
 
     public override void Dispose()
     {
+        foreach (var server in ownServers) server.StopAsync().GetAwaiter().GetResult();
         Resources.Register(NetworkConfig.ResourcePath, () => null);
         base.Dispose();
     }
