@@ -29,6 +29,9 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
     private CancellationTokenSource? _cancellationTokenSource;
     private bool _isDestroying;
 
+    /// <summary>The world this manager lives in; an answer that arrives after it was replaced is dropped.</summary>
+    private World? _world;
+
     public event Action<string>? OnRequestStarted;
     public event Action<string, bool>? OnRequestCompleted;
     public event Action<string>? OnNetworkError;
@@ -61,6 +64,7 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
     protected override void Awake()
     {
         GameTask.AttachToMainThread();
+        _world = World.Current;
         _cancellationTokenSource = new CancellationTokenSource();
         InitializeHTTPManager();
     }
@@ -349,14 +353,24 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
         HttpAnswer answer;
         try
         {
-            using var response = await SharedHttpClient.Get(_networkConfig).SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-            var body = await ReadLimitedAsync(response.Content, maxBytes, timeout.Token);
+            using var response = await SharedHttpClient.Get(_networkConfig).SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            var body = await ReadLimitedAsync(response.Content, maxBytes, timeout.Token).ConfigureAwait(false);
             answer = new HttpAnswer((int)response.StatusCode, response.ReasonPhrase ?? "", body);
         }
         catch (Exception error) when (error is HttpRequestException or OperationCanceledException or IOException)
         {
+            await GameTask.SwitchToMainThread();
+            EnsureOwnWorld();
             throw new RequestFailure("未收到响应");
         }
+        catch (RequestFailure)
+        {
+            await GameTask.SwitchToMainThread();
+            EnsureOwnWorld();
+            throw;
+        }
+        await GameTask.SwitchToMainThread();
+        EnsureOwnWorld();
         if (_networkConfig?.LogResponseDetails == true)
         {
             LogInfo($"响应状态: {answer.StatusCode}, 数据长度: {answer.Body.Length}");
@@ -365,14 +379,23 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
         return answer;
     }
 
+    /// <summary>
+    /// Answers come back on a pool thread; the package's state is touched on the main thread only (the awaits
+    /// above switch there without taking the pool thread's context along), and only while the world it belongs to runs.
+    /// </summary>
+    private void EnsureOwnWorld()
+    {
+        if (World.Current != _world) throw new OperationCanceledException("HttpManager 所在的世界已结束");
+    }
+
     private static async Task<byte[]> ReadLimitedAsync(HttpContent content, int maxBytes, CancellationToken cancel)
     {
         if (content.Headers.ContentLength > maxBytes) throw new RequestFailure(TooLarge(maxBytes), retryable: false);
-        await using var stream = await content.ReadAsStreamAsync(cancel);
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         using var body = new MemoryStream();
         var buffer = new byte[16 * 1024];
         int read;
-        while ((read = await stream.ReadAsync(buffer, cancel)) > 0)
+        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
         {
             if (body.Length + read > maxBytes) throw new RequestFailure(TooLarge(maxBytes), retryable: false);
             body.Write(buffer, 0, read);

@@ -69,8 +69,8 @@ internal static class PromotionCanvasTemplate
     {
         var holder = UiFactory.Rect(root, UIManager.BannerEntryName, BannerSize);
         PanelKit.Place(holder, new Vector2(0.5f, 1f), BannerPosition);
+        holder.gameObject.SetActive(false);
         var banner = EngineObject.Instantiate(Resources.Load<GameObject>(string.Format(UIManager.PanelPathFormat, UIPanelName.BannerListAppPanel))!, holder);
         banner.name = nameof(UIPanelName.BannerListAppPanel);
-        holder.gameObject.SetActive(false);
     }
 }
