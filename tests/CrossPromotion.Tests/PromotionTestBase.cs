@@ -24,10 +24,6 @@ public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFix
 
     protected PromotionTestBase(ServerFixture fixture) : base("pp-cp-test-")
     {
-        Host = new Frames(base.Host);
-        // The runner may give each test another thread: this one is the game's main thread now, before any request resumes.
-        GameTask.AttachToMainThread();
-        Host.Release();
         ContentRegistry.RegisterAll();
         PromotionSettings.Register();
         Server = fixtureServer = fixture.Server;
@@ -43,30 +39,12 @@ public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFix
 
     protected NetworkConfig Config { get; }
 
-    /// <summary>The headless host, stepped so that the thread leaves each pump without the frames' context.</summary>
-    protected new Frames Host { get; }
-
     /// <summary>
-    /// Steps of the headless host. Frames give the thread the game's main-thread context, which only frames
-    /// drain: the test runner's own awaits after a test would wait there for ever. Without any context, awaits
-    /// of the package resume where its answers complete, on this thread, as in the game.
+    /// Frames give the thread that runs them the game's main-thread context, which only frames drain. The test
+    /// runner's thread must not keep it (the runner's own awaits would wait there for ever), so test bodies run
+    /// on a game thread of their own (<see cref="OnGameThread"/>) and the runner's thread is let go of it.
     /// </summary>
-    protected sealed class Frames(HeadlessHost host)
-    {
-        public void Step(int frames = 1)
-        {
-            host.Step(frames);
-            Release();
-        }
-
-        public void Run(float seconds)
-        {
-            host.Run(seconds);
-            Release();
-        }
-
-        public void Release() => SynchronizationContext.SetSynchronizationContext(null);
-    }
+    private static void ReleaseRunnerThread() => SynchronizationContext.SetSynchronizationContext(null);
 
     /// <summary>
     /// A server of this test's own whose catalogue is the shipped one changed by <paramref name="edit"/>; the
@@ -92,10 +70,7 @@ public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFix
         Config.SetResourceBaseUrl(server.BaseUrl);
     }
 
-    /// <summary>
-    /// Runs a test's body on a thread of its own that then is the game's main thread: the runner's threads carry
-    /// contexts of the runner, which would carry the package's awaits off to other threads.
-    /// </summary>
+    /// <summary>Runs a test's body on a thread of its own, the game's main thread while it runs.</summary>
     protected void OnGameThread(Action body)
     {
         Exception? failure = null;
@@ -104,7 +79,6 @@ public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFix
             try
             {
                 GameTask.AttachToMainThread();
-                Host.Release();
                 body();
             }
             catch (Exception error)
@@ -132,18 +106,11 @@ public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFix
     protected void WaitFor(Func<bool> condition, double wallSeconds = 20)
     {
         var deadline = DateTime.UtcNow.AddSeconds(wallSeconds);
-        try
+        while (!condition())
         {
-            while (!condition())
-            {
-                if (DateTime.UtcNow > deadline) throw new TimeoutException("the awaited condition did not come true");
-                base.Host.Step();
-                Thread.Sleep(1);
-            }
-        }
-        finally
-        {
-            Host.Release();
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the awaited condition did not come true");
+            Host.Step();
+            Thread.Sleep(1);
         }
     }
 
@@ -164,17 +131,17 @@ public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFix
         }
         for (var i = 0; i < 10; i++)
         {
-            base.Host.Step();
+            Host.Step();
             Thread.Sleep(2);
         }
     }
 
     public override void Dispose()
     {
-        Settle();
+        OnGameThread(Settle);
         foreach (var server in ownServers) Task.Run(() => server.StopAsync()).GetAwaiter().GetResult();
         Resources.Register(NetworkConfig.ResourcePath, () => null);
-        Host.Release();
+        ReleaseRunnerThread();
         base.Dispose();
     }
 }

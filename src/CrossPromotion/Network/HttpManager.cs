@@ -353,8 +353,8 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
         HttpAnswer answer;
         try
         {
-            using var response = await SharedHttpClient.Get(_networkConfig).SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-            var body = await ReadLimitedAsync(response.Content, maxBytes, timeout.Token).ConfigureAwait(false);
+            using var response = await SharedHttpClient.Get(_networkConfig).SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            var body = await ReadLimitedAsync(response.Content, maxBytes, timeout.Token);
             answer = new HttpAnswer((int)response.StatusCode, response.ReasonPhrase ?? "", body);
         }
         catch (Exception error) when (error is HttpRequestException or OperationCanceledException or IOException)
@@ -380,8 +380,8 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
     }
 
     /// <summary>
-    /// Answers come back on a pool thread; the package's state is touched on the main thread only (the awaits
-    /// above switch there without taking the pool thread's context along), and only while the world it belongs to runs.
+    /// The package's state is touched on the main thread only (a caller without the main thread's context is
+    /// switched there), and only while the world it belongs to runs: an answer that outlived it is dropped.
     /// </summary>
     private void EnsureOwnWorld()
     {
