@@ -15,7 +15,7 @@ internal static class RenderBenchmark
     {
         var level = BenchWorld.LevelWithThreeRivals(args.Int("level", 20));
         var frames = args.Int("frames", 1500);
-        var root = RepositoryRoot();
+        var root = WindowedGame.RepositoryRoot();
         if (root is null)
         {
             Console.WriteLine("render: run from inside the repository (PlinthParade.slnx not found above " + AppContext.BaseDirectory + ")");
@@ -26,18 +26,9 @@ internal static class RenderBenchmark
         Application.SetPersistentDataPath(data);
         BenchWorld.SaveAtLevel(level);
 
-        var start = new ProcessStartInfo("xvfb-run")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = root,
-        };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet", "run", "--project", Path.Combine(root, "src", "PlinthParade"),
-                     "-c", "Release", "--", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--benchmark", "--no-msaa" })
-            start.ArgumentList.Add(arg);
-        start.Environment["PLINTH_DATA_DIR"] = data;
-        Console.WriteLine($"render: level {level}, {frames} frames: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet run --project src/PlinthParade -c Release -- --frames {frames} --benchmark --no-msaa");
-        using var process = Process.Start(start)!;
+        var count = frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Console.WriteLine($"render: level {level}, {frames} frames: {WindowedGame.CommandLine} --frames {count} --benchmark --no-msaa");
+        using var process = WindowedGame.Start(root, data, "--frames", count, "--benchmark", "--no-msaa");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         process.WaitForExit();
@@ -47,12 +38,5 @@ internal static class RenderBenchmark
         Console.WriteLine($"render: the game exited with {process.ExitCode}");
         Console.WriteLine(errors.Result);
         return 1;
-    }
-
-    private static string? RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "PlinthParade.slnx"))) return dir.FullName;
-        return null;
     }
 }

@@ -30,5 +30,10 @@ public static class ContentRegistry
         Templates.Shop.SkinIcons.Register();
         Templates.CastleScene.CoinTemplate.Register();
         Scenes.Levels.LevelScenes.Register();
+        Templates.Hud.HudTemplates.Register();
+        Templates.Arena.ArenaTemplates.Register();
+        Templates.ArenaPets.ArenaPetTemplates.Register();
+        Scenes.Arenas.ArenaScenes.Register();
+        NativeAds.NativeAdsContent.Register();
     }
 }

@@ -2,53 +2,59 @@ using System.Net;
 using PlinthParade.Content.Templates.CrossPromotion;
 using PlinthParade.Engine;
 using PlinthParade.Services.Hosting;
+using ZuboAds;
 
 namespace PlinthParade;
 
 /// <summary>
-/// The stand-in services server inside the game: when the settings name no external server, it is started
-/// on 127.0.0.1 at a free port in the background (the loader does not wait for it) and the package is
-/// pointed at it first, so requests made before it listens fail and retry like any unreachable server.
+/// The stand-in services the game talks to: the server named by <see cref="PromotionSettings.ServerUrlVariable"/>,
+/// or else one started in this process on 127.0.0.1 at a free port, in the background (the loader does not wait
+/// for it). The cross-promotion package and the native ad client are pointed at it before it listens, so a
+/// request made before then fails and retries like one to any unreachable server.
 /// </summary>
 internal sealed class EmbeddedServices
 {
     private readonly Task<ServicesServer> starting;
 
-    private EmbeddedServices(string baseUrl, Task<ServicesServer> starting)
-    {
-        BaseUrl = baseUrl;
-        this.starting = starting;
-    }
+    private EmbeddedServices(Task<ServicesServer> starting) => this.starting = starting;
 
-    public string BaseUrl { get; }
-
-    /// <summary>Starts the embedded server unless <see cref="PromotionSettings.ServerUrlVariable"/> names another; null then.</summary>
+    /// <summary>Points the game at the configured server, or starts the embedded one; null when an external one is used.</summary>
     public static EmbeddedServices? StartUnlessConfigured()
     {
         if (PromotionSettings.ConfiguredServerUrl() is { } external)
         {
-            Debug.Log($"services: using the external server {external}");
+            PointAt(new Uri(external).GetLeftPart(UriPartial.Authority), "external");
             return null;
         }
         var port = ServicesServer.PickFreePort(IPAddress.Loopback);
         var url = ServicesServer.UrlFor(IPAddress.Loopback, port);
         PromotionSettings.PointAt(url);
+        PointAt(url, "in this process");
         var starting = Task.Run(() => ServicesServer.StartAsync(new ServicesOptions { Address = IPAddress.Loopback, Port = port }));
         starting.ContinueWith(t =>
         {
-            if (t.IsFaulted) Debug.LogError($"services: the embedded server did not start: {t.Exception!.GetBaseException().Message}");
-            else Debug.Log($"services: embedded server listening on {t.Result.BaseUrl}");
+            if (t.IsFaulted) Debug.LogError($"Services: the embedded server did not start: {t.Exception!.GetBaseException().Message}");
+            else Debug.Log($"Services: embedded server listening on {t.Result.BaseUrl}");
         }, TaskScheduler.Default);
-        return new EmbeddedServices(url, starting);
+        return new EmbeddedServices(starting);
     }
 
-    /// <summary>Stops the server if it came up; a slow stop is cut short so the program can close.</summary>
+    private static void PointAt(string baseUrl, string where)
+    {
+        NativeAdsSettings.Current = NativeAdsSettings.Current.ServedFrom(baseUrl);
+        Debug.Log($"Services: {baseUrl} ({where})");
+    }
+
+    /// <summary>
+    /// Stops the server if it came up. Off the main thread: the frame loop has ended, so work posted back to the
+    /// main thread would never run; a slow stop is cut short so the program can close.
+    /// </summary>
     public void Stop()
     {
         try
         {
             if (!starting.Wait(TimeSpan.FromSeconds(2))) return;
-            starting.Result.StopAsync().Wait(TimeSpan.FromSeconds(3));
+            Task.Run(() => starting.Result.StopAsync()).Wait(TimeSpan.FromSeconds(3));
         }
         catch (AggregateException)
         {

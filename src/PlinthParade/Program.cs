@@ -1,12 +1,33 @@
 using PlinthParade;
 using PlinthParade.Content;
+using PlinthParade.Engine;
 using PlinthParade.Engine.Raylib;
 using PlinthParade.Engine.Raylib.Ui;
 using PlinthParade.Engine.Raylib.WorldDrawing;
 
+DesktopOptions options;
+try
+{
+    options = DesktopOptions.FromArgs(args);
+}
+catch (DesktopOptionsException e)
+{
+    Console.Error.WriteLine($"PlinthParade: {e.Message}");
+    return 2;
+}
+
+using var folderLock = DataFolderLock.TryTake(Application.persistentDataPath, out var lockProblem);
+if (folderLock is null)
+{
+    Console.Error.WriteLine($"PlinthParade: {lockProblem}");
+    return 3;
+}
+
+// While the loading bar fills, the game's code compiles in the background, ready for the first race.
+CodeWarmUp.Start(typeof(GameManager).Assembly, typeof(GameObject).Assembly, typeof(PlinthParade.Kits.Tweening.Tween).Assembly);
+DeveloperTools.Enabled = options.DeveloperTools;
 ContentRegistry.RegisterAll();
 var services = EmbeddedServices.StartUnlessConfigured();
-var options = DesktopOptions.FromArgs(args);
 if (options.Benchmark) BenchmarkAutoStart.Install();
 var host = new DesktopHost(options);
 host.AddPass(new WorldPass());

@@ -9,5 +9,7 @@ public static class QuickSdkSettings
     {
         Mediation = new MediationSettings { LoadSeconds = 0.2f, AdSeconds = 1f },
         Analytics = new AnalyticsSettings { GameKey = "test-game", SecretKey = "test-secret", RemoteConfigSeconds = 0.2f },
+        OverseasAds = new OverseasAdsSettings { StartSeconds = 0.1f, LoadSeconds = 0.2f, AdSeconds = 1f },
+        Velk = new VelkSettings { AppId = 1000001, AppKey = "test-velk-key", AppSecret = "test-velk-secret" },
     };
 }

@@ -31,9 +31,13 @@ internal static class LoaderScene
         loading.rectTransform.anchoredPosition = new Vector2(0f, -650f);
 
         Ads.AdsSceneObjects.Build();
+        Templates.Widgets.Decorations.BannerStrip();
+        if (DeveloperTools.Enabled) Templates.DevTools.DevToolsTemplate.Build();
+        NativeAds.NativeAdsSceneObjects.Build();
         Templates.CrossPromotion.CrossPromotionTemplates.PlaceInScene();
 
         var loader = new GameObject("GameInit").AddComponent<GameInit>();
         loader.slider = slider;
+        loader.nativeAdsIconTemplate = NativeAds.NativeAdsSceneObjects.IconTemplate();
     }
 }

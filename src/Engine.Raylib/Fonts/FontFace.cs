@@ -10,30 +10,34 @@ namespace PlinthParade.Engine.Raylib.Fonts;
 /// </summary>
 internal sealed class FontFace : IDisposable
 {
-    private readonly byte[] _file;
+    private readonly string _path;
     private readonly int _baseSize;
+    private byte[]? _file;
     private readonly Dictionary<int, float> _advances = new();
     private readonly List<int> _present = new();
     private Raylib_cs.Font _atlas;
     private bool _hasAtlas;
     private bool _atlasStale = true;
 
-    private FontFace(byte[] file, int baseSize)
+    private FontFace(string path, int baseSize)
     {
-        _file = file;
+        _path = path;
         _baseSize = baseSize;
     }
+
+    /// <summary>The file's bytes, read when a glyph is first asked for: a face no text uses is never read.</summary>
+    private byte[] File => _file ??= System.IO.File.ReadAllBytes(_path);
 
     /// <summary>The face in "Assets/Fonts", rasterised at <paramref name="baseSize"/> pixels; a missing file is logged and gives none.</summary>
     public static FontFace? Open(string fileName, int baseSize)
     {
         var path = ShippedFonts.PathOf(fileName);
-        if (!File.Exists(path))
+        if (!System.IO.File.Exists(path))
         {
             Debug.LogError($"Font missing: {path}; its characters are left out.");
             return null;
         }
-        return new FontFace(File.ReadAllBytes(path), baseSize);
+        return new FontFace(path, baseSize);
     }
 
     /// <summary>True when the face draws <paramref name="codepoint"/>.</summary>
@@ -62,10 +66,11 @@ internal sealed class FontFace : IDisposable
     /// <summary>Measures many characters in one pass over the file (the Latin set a face is opened for).</summary>
     public unsafe void Preload(int[] codepoints)
     {
+        var file = File;
         GlyphInfo* glyphs;
-        fixed (byte* data = _file)
+        fixed (byte* data = file)
         fixed (int* cps = codepoints)
-            glyphs = RL.LoadFontData(data, _file.Length, _baseSize, cps, codepoints.Length, FontType.Default);
+            glyphs = RL.LoadFontData(data, file.Length, _baseSize, cps, codepoints.Length, FontType.Default);
         if (glyphs is null) return;
         for (var i = 0; i < codepoints.Length; i++) Remember(codepoints[i], AdvanceOf(glyphs[i]));
         RL.UnloadFontData(glyphs, codepoints.Length);
@@ -77,7 +82,7 @@ internal sealed class FontFace : IDisposable
         if (!_atlasStale && _hasAtlas) return _atlas;
         if (_hasAtlas) RL.UnloadFont(_atlas);
         var codepoints = _present.Count > 0 ? _present.ToArray() : [' '];
-        _atlas = RL.LoadFontFromMemory(".ttf", _file, _baseSize, codepoints, codepoints.Length);
+        _atlas = RL.LoadFontFromMemory(".ttf", File, _baseSize, codepoints, codepoints.Length);
         RL.SetTextureFilter(_atlas.Texture, TextureFilter.Bilinear);
         _hasAtlas = true;
         _atlasStale = false;
@@ -94,8 +99,9 @@ internal sealed class FontFace : IDisposable
     private unsafe float Measure(int codepoint)
     {
         var cp = codepoint;
+        var file = File;
         GlyphInfo* glyphs;
-        fixed (byte* data = _file) glyphs = RL.LoadFontData(data, _file.Length, _baseSize, &cp, 1, FontType.Default);
+        fixed (byte* data = file) glyphs = RL.LoadFontData(data, file.Length, _baseSize, &cp, 1, FontType.Default);
         if (glyphs is null) return 0f;
         var advance = AdvanceOf(glyphs[0]);
         RL.UnloadFontData(glyphs, 1);

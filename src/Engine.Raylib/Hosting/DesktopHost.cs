@@ -6,7 +6,8 @@ namespace PlinthParade.Engine.Raylib;
 
 /// <summary>
 /// Runs the game in a window: the mouse is the one touch pointer, minimising pauses the game, losing focus
-/// is reported as such, and closing the window quits it. Drawing is done by the registered passes.
+/// is reported as such, and closing the window or a quit signal from the system quits it. Drawing is done by
+/// the registered passes.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -19,12 +20,13 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        using var signals = new QuitSignals();
         var world = World.CreateFresh();
         Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
         Application.isPlaying = true;
         Application.UrlOpener = OpenInBrowser;
-        ScreenCapture.Writer = WriteScreenshot;
+        ScreenCapture.Writer = path => WriteScreenshot(path);
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = _options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
@@ -37,12 +39,14 @@ public sealed class DesktopHost
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var pass in _passes) pass.Load();
         world.AddStageHandler(FrameStage.Render, DrawFrame);
+        using var quit = new LastChanceQuit(world);
 
         world.LoadSceneNow(_options.FirstScene);
         var frames = 0;
         var minimised = false;
         var focused = true;
-        var screenshotTaken = false;
+        var pointerButton = new PointerButton();
+        var screenshotWritten = false;
         var report = _options.Benchmark ? new FrameTimeReport(_options.FirstScene) : null;
         while (!RL.WindowShouldClose() && !Application.QuitRequested)
         {
@@ -63,26 +67,28 @@ public sealed class DesktopHost
 
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             var mouse = RL.GetMousePosition();
-            Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), RL.IsMouseButtonDown(MouseButton.Left));
+            var held = pointerButton.Read(RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonPressed(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
+            Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), held);
+            Input.FeedSecondaryButton(RL.IsMouseButtonDown(MouseButton.Right));
             FeedTyping();
+            FeedFunctionKeys();
 
             var last = _options.Frames > 0 && frames + 1 >= _options.Frames;
             _takeScreenshot = last && _options.ScreenshotPath is not null;
             world.Frame(RL.GetFrameTime());
-            screenshotTaken |= _takeScreenshot && File.Exists(_options.ScreenshotPath!);
+            screenshotWritten |= _screenshotWritten;
             frames++;
             report?.FrameDone();
             if (last) break;
         }
 
         report?.Print();
-        world.SendApplicationQuit();
-        PlayerPrefs.Save();
+        quit.Quit();
         foreach (var pass in _passes) pass.Unload();
         audio?.Dispose();
         ScreenCapture.Writer = null;
         RL.CloseWindow();
-        if (_options.ScreenshotPath is not null && !screenshotTaken)
+        if (_options.ScreenshotPath is not null && !screenshotWritten)
         {
             Debug.LogError($"No screenshot was written to {_options.ScreenshotPath}");
             return 1;
@@ -105,6 +111,14 @@ public sealed class DesktopHost
         if (_typed.Length > 0) Input.FeedText(_typed.ToString());
     }
 
+    private static void FeedFunctionKeys()
+    {
+        for (var key = KeyCode.F1; key <= KeyCode.F12; key++)
+            if (RL.IsKeyPressed(KeyboardKey.F1 + (key - KeyCode.F1))) Input.FeedKey(key);
+    }
+
+    private bool _screenshotWritten;
+
     private void DrawFrame()
     {
         RL.BeginDrawing();
@@ -121,19 +135,29 @@ public sealed class DesktopHost
             }
         }
         RL.EndDrawing();
-        if (_takeScreenshot) WriteScreenshot(_options.ScreenshotPath!);
+        if (_takeScreenshot) _screenshotWritten = WriteScreenshot(_options.ScreenshotPath!);
         ScreenCapture.WritePending();
     }
 
-    private static void WriteScreenshot(string path)
+    /// <summary>Whether the file was written; an existing file that could not be replaced is a failure, not a success.</summary>
+    private static bool WriteScreenshot(string path)
     {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The screenshot folder could not be made: {e.Message}");
+            return false;
+        }
         // Read back the frame just shown; the back buffer is undefined after the swap on some drivers,
         // so the image is taken from the front buffer that EndDrawing presented.
         var image = RL.LoadImageFromScreen();
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var written = RL.ExportImage(image, path);
         RL.UnloadImage(image);
         if (!written) Debug.LogError($"The screenshot could not be written to {path}");
+        return written;
     }
 
     private static void ApplyFrameCap(bool uncapped)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace PlinthParade.Engine.Raylib;
 
 /// <summary>How the desktop host runs: window size, the first scene and the automation switches.</summary>
@@ -23,7 +25,14 @@ public sealed record DesktopOptions
     /// </summary>
     public bool Multisampling { get; init; } = true;
 
-    /// <summary>Reads "--frames N", "--screenshot PATH", "--benchmark" and "--no-msaa".</summary>
+    /// <summary>Bring up the developer tools of test builds ("--dev").</summary>
+    public bool DeveloperTools { get; init; }
+
+    /// <summary>
+    /// Reads "--frames N", "--screenshot PATH", "--benchmark", "--no-msaa" and "--dev". A switch whose value is missing or
+    /// unusable is refused as a whole: a run meant to stop after N frames must not run for ever instead.
+    /// </summary>
+    /// <exception cref="DesktopOptionsException">A switch's value is missing or unusable; the message says which, in one line.</exception>
     public static DesktopOptions FromArgs(string[] args)
     {
         var options = new DesktopOptions();
@@ -31,13 +40,14 @@ public sealed record DesktopOptions
         {
             switch (args[i])
             {
-                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0:
+                case "--frames":
+                    var count = ValueOf(args, ref i);
+                    if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                        throw new DesktopOptionsException($"--frames needs a whole number of frames above 0, not \"{count}\".");
                     options = options with { Frames = n };
-                    i++;
                     break;
-                case "--screenshot" when i + 1 < args.Length:
-                    options = options with { ScreenshotPath = Path.GetFullPath(args[i + 1]) };
-                    i++;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = ScreenshotFile(ValueOf(args, ref i)) };
                     break;
                 case "--benchmark":
                     options = options with { Benchmark = true };
@@ -45,11 +55,38 @@ public sealed record DesktopOptions
                 case "--no-msaa":
                     options = options with { Multisampling = false };
                     break;
+                case "--dev":
+                    options = options with { DeveloperTools = true };
+                    break;
                 default:
                     Debug.LogWarning($"Unknown argument ignored: {args[i]}");
                     break;
             }
         }
         return options;
+    }
+
+    private static string ValueOf(string[] args, ref int i)
+    {
+        var name = args[i];
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new DesktopOptionsException($"{name} needs a value.");
+        return args[++i];
+    }
+
+    private static string ScreenshotFile(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) throw new DesktopOptionsException("--screenshot needs the path of a PNG file, not an empty one.");
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.EndsInDirectorySeparator(full) || Directory.Exists(full))
+                throw new DesktopOptionsException($"--screenshot needs the path of a file, and \"{path}\" is a folder.");
+            return full;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DesktopOptionsException($"--screenshot cannot write to \"{path}\": {e.Message}");
+        }
     }
 }

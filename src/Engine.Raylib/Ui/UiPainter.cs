@@ -150,7 +150,7 @@ internal sealed class UiPainter
         if (lines.Count == 0) return;
         var rect = item.rect;
         var textToLocal = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(rect.x, rect.yMax, 0f);
-        Rlgl.DrawRenderBatchActive();
+        // Raylib applies a pushed matrix to each vertex as it is given, so the batch needs no flush around it.
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(textToLocal * item.matrix * toRaylib));
         var lineHeight = layout.lineHeight;
@@ -172,7 +172,6 @@ internal sealed class UiPainter
                 DrawLines(text, shownText, spans, lines, visible, rect.width, top, lineHeight, size, effect.effectDistance * OutlineCorners[i], ec, true);
         }
         DrawLines(text, shownText, spans, lines, visible, rect.width, top, lineHeight, size, Vector2.Zero, item.color, false);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
     }
 

@@ -3,7 +3,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace PlinthParade.Engine.Raylib.Ui;
 
-/// <summary>GPU copies of the engine's textures, uploaded on first use and again when their version changes.</summary>
+/// <summary>GPU copies of the engine's textures, uploaded on first use and again (with their filter and wrap) when their version changes.</summary>
 internal sealed class UiTextures
 {
     private readonly Dictionary<Texture2D, (Raylib_cs.Texture2D Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
@@ -17,6 +17,7 @@ internal sealed class UiTextures
             if (entry.Gpu.Width == texture.width && entry.Gpu.Height == texture.height)
             {
                 RL.UpdateTexture(entry.Gpu, texture.pixelData);
+                Configure(entry.Gpu, texture);
                 _uploaded[texture] = (entry.Gpu, texture.version);
                 return entry.Gpu.Id;
             }
@@ -28,10 +29,15 @@ internal sealed class UiTextures
         var gpu = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         RL.UpdateTexture(gpu, texture.pixelData);
-        RL.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-        RL.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        Configure(gpu, texture);
         _uploaded[texture] = (gpu, texture.version);
         return gpu.Id;
+    }
+
+    private static void Configure(Raylib_cs.Texture2D gpu, Texture2D texture)
+    {
+        RL.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        RL.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
     }
 
     /// <summary>Frees the copies of destroyed textures.</summary>

@@ -19,6 +19,7 @@ public static class Debug
     private static readonly Queue<LogEntry> Recent = new();
     private static StreamWriter? _file;
     private static bool _fileFailed;
+    private static long _rollOverAt = RollOverBytes;
 
     /// <summary>Raised for every line, on the thread that logged it.</summary>
     public static event Action<LogEntry>? LogReceived;
@@ -88,7 +89,7 @@ public static class Debug
         {
             _file ??= OpenFile();
             _file.WriteLine($"{DateTime.UtcNow:O} {entry.Type} {entry.Message}");
-            if (_file.BaseStream.Position >= RollOverBytes) RollOver();
+            if (_file.BaseStream.Position >= _rollOverAt) RollOver();
         }
         catch (IOException)
         {
@@ -101,14 +102,23 @@ public static class Debug
     }
 
     // Every save writes the whole record into the log, so a long-played game would fill the disk: the full log
-    // becomes the previous one (replacing the one before it) and a new log begins.
+    // becomes the previous one (replacing the one before it) and a new log begins. A log that cannot be renamed
+    // (another program holding it) goes on growing rather than losing lines, and the rename is tried again later.
     private static void RollOver()
     {
         _file!.Dispose();
         _file = null;
         var path = LogPath;
-        File.Move(path, path + PreviousSuffix, overwrite: true);
+        try
+        {
+            File.Move(path, path + PreviousSuffix, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[warn] engine.log could not be rolled over ({e.Message}); it goes on growing.");
+        }
         _file = OpenFile();
+        _rollOverAt = _file.BaseStream.Position + RollOverBytes;
     }
 
     private static string LogPath => Path.Combine(Application.persistentDataPath, FileName);
@@ -124,6 +134,7 @@ public static class Debug
             _file?.Dispose();
             _file = null;
             _fileFailed = false;
+            _rollOverAt = RollOverBytes;
         }
     }
 }

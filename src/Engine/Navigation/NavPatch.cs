@@ -2,12 +2,22 @@ using System.Numerics;
 
 namespace PlinthParade.Engine;
 
-/// <summary>The walkable top face of one box collider: a flat rectangle, possibly sloped.</summary>
+/// <summary>The walkable top face of one box collider: a flat rectangle, possibly sloped; moved in place when its box moves.</summary>
 internal sealed class NavPatch
 {
-    public NavPatch(int index, Vector3 center, Vector3 normal, Vector3 axisA, float halfA, Vector3 axisB, float halfB)
+    public NavPatch(int index) => Index = index;
+
+    public int Index { get; }
+    public Vector3 Center { get; private set; }
+    public Vector3 Normal { get; private set; }
+    public Vector3 AxisA { get; private set; }
+    public float HalfA { get; private set; }
+    public Vector3 AxisB { get; private set; }
+    public float HalfB { get; private set; }
+    public List<NavLink> Links { get; } = new();
+
+    public void Place(Vector3 center, Vector3 normal, Vector3 axisA, float halfA, Vector3 axisB, float halfB)
     {
-        Index = index;
         Center = center;
         Normal = normal;
         AxisA = axisA;
@@ -15,15 +25,6 @@ internal sealed class NavPatch
         AxisB = axisB;
         HalfB = halfB;
     }
-
-    public int Index { get; }
-    public Vector3 Center { get; }
-    public Vector3 Normal { get; }
-    public Vector3 AxisA { get; }
-    public float HalfA { get; }
-    public Vector3 AxisB { get; }
-    public float HalfB { get; }
-    public List<NavLink> Links { get; } = new();
 
     /// <summary>The nearest point of the rectangle to <paramref name="p"/>.</summary>
     public Vector3 ClosestPoint(Vector3 p)

@@ -6,6 +6,13 @@ namespace PlinthParade.Engine;
 /// </summary>
 public sealed class NavWalkable : Behaviour
 {
+    /// <summary>Where its patches start in the graph and how many there are.</summary>
+    internal int FirstPatch;
+    internal int PatchCount;
+
+    /// <summary>The fingerprint of its placement and boxes when its patches were last placed.</summary>
+    internal int Signature;
+
     internal override void OnAttachedToWorld() => World.Current.Navigation.Add(this);
 
     internal override void OnDetachedFromWorld() => World.Current.Navigation.Remove(this);

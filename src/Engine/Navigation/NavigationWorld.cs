@@ -4,7 +4,8 @@ namespace PlinthParade.Engine;
 
 /// <summary>
 /// The agents of one world and the walkable areas they move on. The areas are rebuilt when a walkable
-/// object appears, goes, moves or switches; agents step once per frame after Update.
+/// object appears, goes or switches; one that moves (a lift) only has its own patches and joins placed
+/// again. Agents step once per frame after Update.
 /// </summary>
 internal sealed class NavigationWorld
 {
@@ -20,7 +21,6 @@ internal sealed class NavigationWorld
     private NavGraph _graph = new();
     private bool _dirty = true;
     private int _signatureFrame = -1;
-    private int _signature;
     private float[] _cost = Array.Empty<float>();
     private int[] _from = Array.Empty<int>();
     private NavLink?[] _via = Array.Empty<NavLink?>();
@@ -44,26 +44,28 @@ internal sealed class NavigationWorld
         _dirty = true;
     }
 
-    /// <summary>A cheap fingerprint of where the walkable boxes are and whether they count, checked once per frame.</summary>
-    private int ComputeSignature()
+    /// <summary>A cheap fingerprint of where a walkable's boxes are and whether they count, checked once per frame.</summary>
+    private int SignatureOf(NavWalkable w)
     {
         var h = new HashCode();
-        foreach (var w in _walkables)
+        var on = w.isActiveAndEnabled;
+        h.Add(on);
+        if (!on) return h.ToHashCode();
+        h.Add(w.transform.position);
+        h.Add(w.transform.rotation);
+        h.Add(w.transform.lossyScale);
+        _boxes.Clear();
+        w.gameObject.CollectComponents(_boxes);
+        foreach (var box in _boxes)
         {
-            var on = w.isActiveAndEnabled;
-            h.Add(on);
-            if (!on) continue;
-            h.Add(w.transform.position);
-            h.Add(w.transform.rotation);
-            h.Add(w.transform.lossyScale);
-            _boxes.Clear();
-            w.gameObject.CollectComponents(_boxes);
-            foreach (var box in _boxes)
-            {
-                h.Add(box.enabled);
-                h.Add(box.size);
-                h.Add(box.center);
-            }
+            h.Add(box.enabled);
+            h.Add(box.isTrigger);
+            h.Add(box.size);
+            h.Add(box.center);
+            if (box.transform == w.transform) continue;
+            h.Add(box.transform.position);
+            h.Add(box.transform.rotation);
+            h.Add(box.transform.lossyScale);
         }
         return h.ToHashCode();
     }
@@ -72,20 +74,35 @@ internal sealed class NavigationWorld
     {
         get
         {
-            if (_signatureFrame != Time.frameCount || _dirty)
-            {
-                _signatureFrame = Time.frameCount;
-                var signature = ComputeSignature();
-                if (_dirty || signature != _signature)
-                {
-                    _signature = signature;
-                    _dirty = false;
-                    _graph = NavGraph.Build(_walkables, _boxes);
-                    foreach (var a in _agents) a.hasPath = a.hasPath && Replan(a, a.PathTarget);
-                }
-            }
+            if (_signatureFrame == Time.frameCount && !_dirty) return _graph;
+            _signatureFrame = Time.frameCount;
+            if (_dirty ? Rebuild() : MoveChanged())
+                foreach (var a in _agents) a.hasPath = a.hasPath && Replan(a, a.PathTarget);
             return _graph;
         }
+    }
+
+    private bool Rebuild()
+    {
+        _dirty = false;
+        _graph = NavGraph.Build(_walkables, _boxes);
+        foreach (var w in _walkables) w.Signature = SignatureOf(w);
+        return true;
+    }
+
+    /// <summary>Places again the patches of the walkables that moved; a change the graph cannot follow in place rebuilds it.</summary>
+    private bool MoveChanged()
+    {
+        var any = false;
+        foreach (var w in _walkables)
+        {
+            var signature = SignatureOf(w);
+            if (signature == w.Signature) continue;
+            w.Signature = signature;
+            any = true;
+            if (!_graph.Move(w, _boxes)) return Rebuild();
+        }
+        return any;
     }
 
     internal bool Sample(Vector3 source, float maxDistance, out NavMeshHit hit)

@@ -7,17 +7,24 @@ internal static class Polygon2D
 {
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    /// <summary>The part of convex <paramref name="subject"/> inside convex <paramref name="clip"/> (both in the same winding).</summary>
-    public static List<Vector2> Clip(ReadOnlySpan<Vector2> subject, ReadOnlySpan<Vector2> clip)
+    /// <summary>
+    /// The part of convex <paramref name="subject"/> inside convex <paramref name="clip"/> (both in the same winding),
+    /// built in <paramref name="output"/> with <paramref name="scratch"/> as the other buffer, so clipping allocates
+    /// nothing once the lists have grown; returns whichever of the two holds the result.
+    /// </summary>
+    public static List<Vector2> Clip(ReadOnlySpan<Vector2> subject, ReadOnlySpan<Vector2> clip, List<Vector2> output, List<Vector2> scratch)
     {
-        var output = new List<Vector2>(subject.ToArray());
+        output.Clear();
+        foreach (var p in subject) output.Add(p);
         var sign = MathF.Sign(SignedArea(clip));
         for (var i = 0; i < clip.Length && output.Count > 0; i++)
         {
             var a = clip[i];
             var b = clip[(i + 1) % clip.Length];
             var input = output;
-            output = new List<Vector2>();
+            output = scratch;
+            scratch = input;
+            output.Clear();
             for (var j = 0; j < input.Count; j++)
             {
                 var p = input[j];
@@ -69,15 +76,15 @@ internal static class Polygon2D
         return p + r * t;
     }
 
-    public static Vector2 Centroid(IReadOnlyList<Vector2> poly)
+    public static Vector2 Centroid(ReadOnlySpan<Vector2> poly)
     {
         var c = Vector2.Zero;
         foreach (var p in poly) c += p;
-        return poly.Count > 0 ? c / poly.Count : c;
+        return poly.Length > 0 ? c / poly.Length : c;
     }
 
     /// <summary>Where the segment enters the polygon's area, if it passes through it.</summary>
-    public static bool SegmentCrosses(Vector2[] poly, Vector2 from, Vector2 to, out Vector2 point)
+    public static bool SegmentCrosses(ReadOnlySpan<Vector2> poly, Vector2 from, Vector2 to, out Vector2 point)
     {
         point = default;
         var best = float.MaxValue;
@@ -101,7 +108,7 @@ internal static class Polygon2D
         return found;
     }
 
-    public static bool Contains(Vector2[] poly, Vector2 p)
+    public static bool Contains(ReadOnlySpan<Vector2> poly, Vector2 p)
     {
         var sign = 0f;
         for (var i = 0; i < poly.Length; i++)

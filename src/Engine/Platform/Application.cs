@@ -20,8 +20,11 @@ public static class Application
 
     public static string identifier { get; set; } = "com.plinthparade.game";
 
-    /// <summary>Set by a host when the program is asked to close (window close, <see cref="Quit"/>).</summary>
-    public static bool QuitRequested { get; private set; }
+    // Written by the thread that hears the system's quit signals, read by the frame loop.
+    private static volatile bool _quitRequested;
+
+    /// <summary>Set by a host when the program is asked to close (window close, a quit signal, <see cref="Quit"/>).</summary>
+    public static bool QuitRequested => _quitRequested;
 
     /// <summary>
     /// The folder for the save file and other player data. The environment variable PLINTH_DATA_DIR moves it;
@@ -69,12 +72,12 @@ public static class Application
         UrlOpener?.Invoke(uri.AbsoluteUri);
     }
 
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => _quitRequested = true;
 
     internal static void Reset()
     {
         targetFrameRate = -1;
-        QuitRequested = false;
+        _quitRequested = false;
         isFocused = true;
         _openedUrls.Clear();
     }

@@ -3,6 +3,7 @@ namespace PlinthParade.Engine;
 /// <summary>What the game may ask about the device.</summary>
 public static class SystemInfo
 {
+    public static DeviceType deviceType { get; set; } = DeviceType.Desktop;
     public static string deviceModel { get; set; } = Environment.OSVersion.Platform + " desktop";
     public static string deviceName { get; set; } = Environment.MachineName;
     public static string operatingSystem { get; set; } = Environment.OSVersion.VersionString;

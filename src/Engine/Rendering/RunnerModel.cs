@@ -54,15 +54,18 @@ public sealed class RunnerModel : Component
         }
     }
 
+    // The drawing asks for every runner's pose in every frame: the name is matched where it stands, since a
+    // lowered copy of it would be a new string per runner per frame, and an idle game's memory would creep up.
     public static RunnerPoseKind PoseFor(string stateName)
     {
-        var s = stateName.ToLowerInvariant();
-        if (s.Contains("run")) return RunnerPoseKind.Run;
-        if (s.Contains("fall")) return RunnerPoseKind.Fall;
-        if (s.Contains("dying") || s.Contains("death") || s.Contains("dead") || s.Contains("die")) return RunnerPoseKind.Dying;
-        if (s.Contains("dance") || s.Contains("win") || s.Contains("victory")) return RunnerPoseKind.Dance;
-        if (s.Contains("slide")) return RunnerPoseKind.Slide;
-        if (s.Contains("climb")) return RunnerPoseKind.Climb;
+        if (Has(stateName, "run")) return RunnerPoseKind.Run;
+        if (Has(stateName, "fall")) return RunnerPoseKind.Fall;
+        if (Has(stateName, "dying") || Has(stateName, "death") || Has(stateName, "dead") || Has(stateName, "die")) return RunnerPoseKind.Dying;
+        if (Has(stateName, "dance") || Has(stateName, "win") || Has(stateName, "victory")) return RunnerPoseKind.Dance;
+        if (Has(stateName, "slide")) return RunnerPoseKind.Slide;
+        if (Has(stateName, "climb")) return RunnerPoseKind.Climb;
         return RunnerPoseKind.Idle;
     }
+
+    private static bool Has(string stateName, string word) => stateName.Contains(word, StringComparison.OrdinalIgnoreCase);
 }

@@ -24,10 +24,15 @@ public class SDKSwitcher : MonoBehaviour
         Debug.Log("abTestingVariantId " + _abTestingVariantId);
     }
 
-    /// <summary>Removes an ad manager that shares this object.</summary>
+    /// <summary>Removes the ad managers, of either kind, that share this object.</summary>
     public void CheckAdsManagerAndCleanAll()
     {
-        var ads = GetComponent<MAXAdsManager>();
+        Remove(GetComponent<MAXAdsManager>());
+        Remove(GetComponent<OverseasAdsManager>());
+    }
+
+    private static void Remove(BaseAdsManager? ads)
+    {
         if (ads == null) return;
         ads.enabled = false;
         Destroy(ads);

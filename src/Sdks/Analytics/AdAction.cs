@@ -1,3 +1,3 @@
 namespace PlinthParade.Sdks.Analytics;
 
-public enum AdAction { Clicked, Show, FailedShow, Request }
+public enum AdAction { Clicked, Show, FailedShow, Request, Loaded }

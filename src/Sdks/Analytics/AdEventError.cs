@@ -1,4 +1,4 @@
 namespace PlinthParade.Sdks.Analytics;
 
 /// <summary>Why an ad failed, as an ad event may report it.</summary>
-public enum AdEventError { None, NoFill, InternalError }
+public enum AdEventError { None, NoFill, InternalError, Offline }

@@ -1,3 +1,3 @@
 namespace PlinthParade.Sdks.Analytics;
 
-public enum AdType { RewardedVideo, Interstitial, Banner, OfferWall }
+public enum AdType { RewardedVideo, Interstitial, Banner, OfferWall, Video }

@@ -10,4 +10,6 @@ public sealed class AndroidJavaClass : AndroidJavaObject
     public T CallStatic<T>(string method, params object?[] args) => Convert<T>(Target.Invoke(method, Unwrap(args)), method);
 
     public T GetStatic<T>(string field) => Convert<T>(Target.Read(field), field);
+
+    public void SetStatic<T>(string field, T value) => Target.Write(field, Unwrap([value])[0]);
 }

@@ -15,6 +15,9 @@ public class AndroidJavaObject : IDisposable
 
     public void Dispose() => GC.SuppressFinalize(this);
 
+    /// <summary>What Java's toString gives for an object that does not override it: its class and identity.</summary>
+    public override string ToString() => Target.ToString();
+
     internal static AndroidJavaObject Wrap(SimulatedJavaObject target) => new(target);
 
     private protected static object?[] Unwrap(object?[] args)

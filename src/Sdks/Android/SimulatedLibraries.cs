@@ -1,4 +1,6 @@
 using PlinthParade.Engine;
+using PlinthParade.Sdks.Android.OverseasAds;
+using PlinthParade.Sdks.Android.Velk;
 using PlinthParade.Sdks.Config;
 
 namespace PlinthParade.Sdks.Android;
@@ -14,29 +16,38 @@ internal static class SimulatedLibraries
     internal const string ContextCompat = "androidx.core.content.ContextCompat";
     internal const string AdvertisingIdClient = "com.google.android.gms.ads.identifier.AdvertisingIdClient";
 
-    internal static Dictionary<string, Func<SimulatedJavaObject>> All() => new(StringComparer.Ordinal)
+    internal static Dictionary<string, Func<SimulatedJavaObject>> All()
     {
-        [AndroidBridge.PlayerClassName] = PlayerActivity,
-        [TrackUtils] = TrackUtilsClass,
-        [GoogleApiAvailability] = GoogleApiAvailabilityClass,
-        [ContextCompat] = ContextCompatClass,
-        [AdvertisingIdClient] = AdvertisingIdClientClass,
-        [InstallCheckLibrary.ClassName] = InstallCheckLibrary.Class,
-    };
+        var classes = new Dictionary<string, Func<SimulatedJavaObject>>(StringComparer.Ordinal)
+        {
+            [AndroidBridge.PlayerClassName] = PlayerActivity,
+            [TrackUtils] = TrackUtilsClass,
+            [GoogleApiAvailability] = GoogleApiAvailabilityClass,
+            [ContextCompat] = ContextCompatClass,
+            [AdvertisingIdClient] = AdvertisingIdClientClass,
+            [VelkLibrary.ClassName] = VelkLibrary.JavaClass,
+            [InstallCheckLibrary.ClassName] = InstallCheckLibrary.Class,
+            [SimulatedCommonTool.ClassName] = SimulatedCommonTool.Build,
+            [SimulatedTrackApiHelper.ClassName] = SimulatedTrackApiHelper.Build,
+        };
+        OverseasAdsClasses.AddTo(classes);
+        return classes;
+    }
 
     private static DeviceSettings Device => SdkSettings.Current.Device;
 
     private static SimulatedJavaObject PlayerActivity() => new SimulatedJavaObject(AndroidBridge.PlayerClassName)
         .Field("currentActivity", static () => new SimulatedJavaObject("android.app.Activity")
-            .Method("getPackageName", static _ => Application.identifier));
+            .Method("getPackageName", static _ => Application.identifier)
+            .Method("getApplication", static _ => new SimulatedJavaObject("android.app.Application")));
 
     /// <summary>The tracking library only receives reports; the bridge's call record is what it "sends".</summary>
     private static SimulatedJavaObject TrackUtilsClass()
     {
         var cls = new SimulatedJavaObject(TrackUtils);
         foreach (var level in new[] { "trackGameLevelStart", "trackGameLevelSuccessful", "trackGameLevelFailed" })
-            cls.Method(level, args => Expect(level, args, typeof(string), typeof(string), typeof(string)));
-        cls.Method("trackAdExposeRevenue", args => Expect("trackAdExposeRevenue", args,
+            cls.Method(level, args => Report(level, args, typeof(string), typeof(string), typeof(string)));
+        cls.Method("trackAdExposeRevenue", args => Report("trackAdExposeRevenue", args,
             typeof(string), typeof(string), typeof(int), typeof(string), typeof(string), typeof(string), typeof(string)));
         return cls;
     }
@@ -60,13 +71,9 @@ internal static class SimulatedLibraries
                 .Method("isLimitAdTrackingEnabled", _ => device.LimitAdTracking);
         });
 
-    /// <summary>Java resolves methods by signature: a call with other argument types finds no method.</summary>
-    private static object? Expect(string method, object?[] args, params Type[] signature)
+    private static object? Report(string method, object?[] args, params Type[] signature)
     {
-        var matches = args.Length == signature.Length
-            && args.Select((a, i) => a is not null && signature[i].IsInstanceOfType(a)).All(static ok => ok);
-        if (!matches)
-            throw new AndroidJavaException($"java.lang.NoSuchMethodError: no static method '{method}' with {args.Length} such arguments in class '{TrackUtils}'");
+        JavaSignature.Expect(TrackUtils, method, args, signature);
         return null;
     }
 }

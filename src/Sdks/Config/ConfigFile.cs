@@ -49,6 +49,9 @@ public sealed class ConfigFile
         return new ConfigFile(path, null);
     }
 
+    /// <summary>The file's top-level values, read like a section's.</summary>
+    public ConfigSection Top => new("(top level)", Path, _root);
+
     /// <summary>The object under <paramref name="name"/>; anything else there is logged and read as an empty section.</summary>
     public ConfigSection Section(string name)
     {

@@ -15,6 +15,8 @@ public sealed record SdkSettings
     public MediationSettings Mediation { get; init; } = new();
     public AnalyticsSettings Analytics { get; init; } = new();
     public DeviceSettings Device { get; init; } = new();
+    public OverseasAdsSettings OverseasAds { get; init; } = new();
+    public VelkSettings Velk { get; init; } = new();
 
     /// <summary>The settings in force: loaded on first use from the data folder's copy of the file, else the program's.</summary>
     public static SdkSettings Current
@@ -35,6 +37,8 @@ public sealed record SdkSettings
             Mediation = MediationSettings.Read(file.Section("mediation")),
             Analytics = AnalyticsSettings.Read(file.Section("analytics")),
             Device = DeviceSettings.Read(file.Section("device")),
+            OverseasAds = OverseasAdsSettings.Read(file.Section("overseasAds")),
+            Velk = VelkSettings.Read(file.Section("velk")),
         };
     }
 }
@@ -125,6 +129,21 @@ public sealed record DeviceSettings
     /// <summary>When set, the id lookup throws with this message (as a failing connection would).</summary>
     public string? AdvertisingIdFailure { get; init; }
 
+    /// <summary>The region code the platform's region service reports (two letters, as the service writes them).</summary>
+    public string Region { get; init; } = "ID";
+
+    /// <summary>The web view's user-agent text the device-info library reports.</summary>
+    public string UserAgent { get; init; } = "Mozilla/5.0 (Linux; Android 13; Pixel 7 Build/TQ3A.230901.001; wv) AppleWebKit/537.36 (KHTML, like Gecko) Version/4.0 Chrome/120.0.6099.144 Mobile Safari/537.36";
+
+    /// <summary>The Android SDK level the device-info library reports, as text.</summary>
+    public string SdkVersion { get; init; } = "33";
+
+    public string Model { get; init; } = "Pixel 7";
+
+    public string Brand { get; init; } = "google";
+
+    public string Manufacturer { get; init; } = "Google";
+
     internal static DeviceSettings Read(ConfigSection s)
     {
         var d = new DeviceSettings();
@@ -135,6 +154,66 @@ public sealed record DeviceSettings
             AdvertisingId = s.OptionalText("advertisingId", d.AdvertisingId),
             LimitAdTracking = s.Flag("limitAdTracking", d.LimitAdTracking),
             AdvertisingIdFailure = s.OptionalText("advertisingIdFailure", d.AdvertisingIdFailure),
+            Region = s.Text("region", d.Region),
+            UserAgent = s.Text("userAgent", d.UserAgent),
+            SdkVersion = s.Text("sdkVersion", d.SdkVersion),
+            Model = s.Text("model", d.Model),
+            Brand = s.Text("brand", d.Brand),
+            Manufacturer = s.Text("manufacturer", d.Manufacturer),
+        };
+    }
+}
+
+/// <summary>The simulated overseas ads bridge library on the phone: how long it takes and whether it fails.</summary>
+public sealed record OverseasAdsSettings
+{
+    /// <summary>Real seconds from the library's start to its init-complete report.</summary>
+    public float StartSeconds { get; init; } = 0.5f;
+
+    /// <summary>Real seconds from an ad request to its answer.</summary>
+    public float LoadSeconds { get; init; } = 2.5f;
+
+    /// <summary>Real seconds a full-screen ad runs before it can be closed.</summary>
+    public float AdSeconds { get; init; } = 5f;
+
+    /// <summary>When set, every ad request ends in the error callback ("no fill").</summary>
+    public bool FailLoads { get; init; }
+
+    /// <summary>When set, the library refuses to start, as it does on a device it cannot serve.</summary>
+    public bool FailStart { get; init; }
+
+    internal static OverseasAdsSettings Read(ConfigSection s)
+    {
+        var d = new OverseasAdsSettings();
+        return new OverseasAdsSettings
+        {
+            StartSeconds = (float)s.Number("startSeconds", d.StartSeconds, 0, MediationSettings.MaxLoadSeconds),
+            LoadSeconds = (float)s.Number("loadSeconds", d.LoadSeconds, 0, MediationSettings.MaxLoadSeconds),
+            AdSeconds = (float)s.Capped("adSeconds", d.AdSeconds, 0, MediationSettings.MaxAdSeconds),
+            FailLoads = s.Flag("failLoads", d.FailLoads),
+            FailStart = s.Flag("failStart", d.FailStart),
+        };
+    }
+}
+
+/// <summary>The Velk analytics library's credentials: deployment values, never written into code.</summary>
+public sealed record VelkSettings
+{
+    public long AppId { get; init; }
+    public string AppKey { get; init; } = "";
+    public string AppSecret { get; init; } = "";
+
+    /// <summary>The largest id a JSON number carries exactly.</summary>
+    private const double MaxAppId = 9_007_199_254_740_991;
+
+    internal static VelkSettings Read(ConfigSection s)
+    {
+        var d = new VelkSettings();
+        return new VelkSettings
+        {
+            AppId = (long)s.Number("appId", d.AppId, 0, MaxAppId),
+            AppKey = s.Text("appKey", d.AppKey),
+            AppSecret = s.Text("appSecret", d.AppSecret),
         };
     }
 }

@@ -1,4 +1,5 @@
 using PlinthParade.Engine;
+using PlinthParade.Sdks.AdViews;
 using PlinthParade.Sdks.Config;
 using PlinthParade.Sdks.Dispatch;
 
@@ -27,9 +28,9 @@ public sealed class BannerChannel
             return;
         }
         if (_banners.ContainsKey(adUnitId)) return;
-        var banner = new Banner(adUnitId, position, MediationSdk.InfoFor(adUnitId, AdFormat.Banner));
+        var banner = new Banner(this, adUnitId, position, MediationSdk.InfoFor(adUnitId, AdFormat.Banner));
         _banners[adUnitId] = banner;
-        BannerView.Present(this, banner);
+        BannerView.Present(banner);
         var settings = SdkSettings.Current.Mediation;
         SdkDispatcher.After(settings.LoadSeconds, () => FinishLoad(banner, settings.NoFill));
     }
@@ -92,7 +93,7 @@ public sealed class BannerChannel
     }
 
     /// <summary>One created banner.</summary>
-    public sealed class Banner(string adUnitId, BannerPosition position, AdInfo info)
+    public sealed class Banner(BannerChannel channel, string adUnitId, BannerPosition position, AdInfo info) : IBannerAd
     {
         public string AdUnitId { get; } = adUnitId;
         public BannerPosition Position { get; } = position;
@@ -100,5 +101,10 @@ public sealed class BannerChannel
         public Color Background { get; internal set; } = new(0f, 0f, 0f, 1f);
         public bool IsLoaded { get; internal set; }
         public bool IsVisible { get; internal set; } = true;
+
+        public string Label => "Banner ad - " + Info.NetworkName;
+        public bool AtBottom => Position == BannerPosition.BottomCenter;
+        public bool IsShown => IsLoaded && IsVisible;
+        public void Click() => channel.Click(AdUnitId);
     }
 }

@@ -1,10 +1,12 @@
+using PlinthParade.Sdks.AdViews;
+
 namespace PlinthParade.Sdks.Mediation;
 
 /// <summary>
 /// The full-screen ad on screen: it runs its seconds in real time, then may be closed. The on-screen card
 /// reads it and forwards the player's clicks.
 /// </summary>
-public sealed class FullScreenAdSession
+public sealed class FullScreenAdSession : IFullScreenAd
 {
     private readonly FullScreenAdChannel _channel;
 
@@ -19,6 +21,17 @@ public sealed class FullScreenAdSession
     public string AdUnitId { get; }
     public AdInfo Info { get; }
     public AdFormat Format => _channel.Format;
+
+    public string Title => Format switch
+    {
+        AdFormat.AppOpen => "App-open ad",
+        AdFormat.Rewarded => "Rewarded ad",
+        _ => "Interstitial ad",
+    };
+
+    public string Source => "Stand-in ad - " + Info.NetworkName;
+    public string Detail => "Ad unit " + AdUnitId;
+    public bool IsRewarded => Format == AdFormat.Rewarded;
 
     /// <summary>Real seconds until the ad may be closed.</summary>
     public float SecondsLeft { get; private set; }

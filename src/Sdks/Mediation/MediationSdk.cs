@@ -1,4 +1,5 @@
 using PlinthParade.Engine;
+using PlinthParade.Sdks.AdViews;
 using PlinthParade.Sdks.Config;
 using PlinthParade.Sdks.Dispatch;
 

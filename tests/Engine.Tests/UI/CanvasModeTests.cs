@@ -140,4 +140,18 @@ public class CanvasModeTests : UiTestBase
         Assert.Equal(["Middle", "Nested"], list.batches.Select(b => b.canvas.name));
         Assert.Contains(list.items.Skip(list.batches[1].itemStart), i => i.graphic == onNested.targetGraphic);
     }
+
+    [Fact]
+    public void World_canvases_are_listed_for_drawing_farthest_first_and_overlays_in_sort_order()
+    {
+        var near = MakeWorldButton(Vector3.Lerp(Vector3.UnitY, _camera.transform.position, 0.5f), () => { });
+        var far = MakeWorldButton(Vector3.UnitY, () => { });
+        UiFactory.Image(Canvas.transform, "Hud", Color.white);
+        var list = new UiDrawList();
+
+        list.Build();
+
+        Assert.Equal([null, _camera, _camera], list.batches.Select(b => b.camera));
+        Assert.Equal([Canvas, far.GetComponentInParent<Canvas>(), near.GetComponentInParent<Canvas>()], list.batches.Select(b => b.canvas));
+    }
 }

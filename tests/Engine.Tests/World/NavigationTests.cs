@@ -196,4 +196,63 @@ public class NavigationTests : EngineTestBase
         Host.Step();
         Assert.False(agent.SetDestination(new Vector3(30f, 0f, 0f)));
     }
+
+    private const float HighTop = 3f;
+
+    private sealed class Ride : MonoBehaviour
+    {
+        public float speed = 1.5f;
+        public float top = HighTop;
+
+        protected override void Update()
+        {
+            var p = transform.position;
+            transform.position = p with { Y = MathF.Min(top - 0.25f, p.Y + speed * Time.deltaTime) };
+        }
+    }
+
+    /// <summary>A lift: low floor (top 0, z -10..0), the lift (2 × 2, top 0 at first, z 0..2), high floor (top 3, z 2..12).</summary>
+    private static Transform LiftBetweenTwoFloors()
+    {
+        Walkable("LowFloor", new Vector3(0f, -0.5f, -5f), new Vector3(10f, 1f, 10f));
+        Walkable("HighFloor", new Vector3(0f, HighTop - 0.5f, 7f), new Vector3(10f, 1f, 10f));
+        var lift = Walkable("Lift", new Vector3(0f, -0.25f, 1f), new Vector3(2f, 0.5f, 2f));
+        return lift.transform;
+    }
+
+    [Fact]
+    public void The_lift_joins_the_floor_it_stands_level_with_and_leaves_the_other()
+    {
+        var lift = LiftBetweenTwoFloors();
+        var above = Agent(new Vector3(0f, HighTop, 8f));
+        var below = Agent(new Vector3(0f, 0f, -4f));
+        Host.Step();
+        Assert.False(above.SetDestination(new Vector3(0f, 0f, 1f)));
+        Assert.True(below.SetDestination(new Vector3(0f, 0f, 1f)));
+
+        lift.gameObject.AddComponent<Ride>();
+        Host.Run(2.5f);
+
+        Assert.True(above.SetDestination(new Vector3(0f, HighTop, 1f)));
+        Assert.False(below.SetDestination(new Vector3(0f, HighTop, 1f)));
+    }
+
+    [Fact]
+    public void Frames_of_a_ride_allocate_nothing_once_warm()
+    {
+        var lift = LiftBetweenTwoFloors();
+        var agent = Agent(new Vector3(0f, 0f, -4f));
+        agent.SetDestination(new Vector3(2f, 0f, -8f));
+        var ride = lift.gameObject.AddComponent<Ride>();
+        ride.speed = 0.6f;
+        // Warm up: pools and buffers grow while the lift passes the low floor.
+        Host.Step(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++) Host.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(lift.position.Y > 0.5f && lift.position.Y < HighTop - 0.5f, $"the lift should still be riding, at {lift.position.Y}");
+        Assert.Equal(0, allocated);
+    }
 }

@@ -22,6 +22,11 @@ public abstract class AdsTestBase : GameTestBase
             SdkKey = "test-key", OpenScreenAdUnitId = "00000000000000a0", InterstitialAdUnitId = "00000000000000b0",
             BannerAdUnitId = "00000000000000c0", RewardedAdUnitId = "00000000000000d0",
         },
+        Overseas = new AdsSettings.OverseasIds
+        {
+            AppId = "1000000", OpenScreenId = "1000001", InterstitialId = "1000002", RewardId = "1000003",
+            BannerId = "1000004", SystemId = "7", ChannelId = "70",
+        },
         Tracking = new AdsSettings.TrackingIds { PlaceholderAdvertisingId = "11111111-2222-3333-4444-555555555555" },
     };
 

@@ -2,6 +2,7 @@ using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 using PlinthParade.Sdks.Analytics;
 using PlinthParade.Sdks.Config;
+using PlinthParade.Sdks.AdViews;
 using PlinthParade.Sdks.Mediation;
 
 namespace PlinthParade.Game.Tests.Ads;

@@ -19,4 +19,22 @@ public class SDKSwitcherTests : AdsTestBase
         Assert.True(Debug.HasLogged("abTestingId "));
         Assert.Equal("DontDestroyOnLoad", switcher.gameObject.scene.name);
     }
+
+    [Theory]
+    [InlineData(typeof(MAXAdsManager))]
+    [InlineData(typeof(OverseasAdsManager))]
+    public void Cleaning_removes_the_ad_manager_of_either_kind_from_the_switcher_object_and_leaves_other_objects_alone(Type kind)
+    {
+        var switcher = new GameObject("SDKSwitcher").AddComponent<SDKSwitcher>();
+        var own = (BaseAdsManager)switcher.gameObject.AddComponent(kind);
+        var elsewhere = (BaseAdsManager)new GameObject("OtherAds").AddComponent(kind);
+
+        switcher.CheckAdsManagerAndCleanAll();
+        Assert.False(own.enabled);
+        Host.Step();
+
+        Assert.Null(switcher.GetComponent<BaseAdsManager>());
+        Assert.NotNull(elsewhere.GetComponent<BaseAdsManager>());
+        Assert.True(EngineObject.IsAlive(switcher));
+    }
 }

@@ -79,6 +79,32 @@ public class BrickCastleTests : GameTestBase
         Assert.Equal(1, UserData.Instance.unlockedCastleNum);
         Assert.Empty(_level.Stack.bricks);
         Assert.Equal(2, _level.Floor.brickList_gray.Count);
+        // The bricks left over took the newly selected type's look before they were thrown off.
+        Assert.All(_level.Floor.brickList_gray, brick => Assert.True(brick.transform.GetChild(Collectable.FirstModelChild + 1).gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void The_last_castle_counts_once_however_many_wins_find_it_full()
+    {
+        var last = CastleBuilder.BrickTypes - 1;
+        UserData.Instance.BrickId = last;
+        LoadCastleLevel(carried: 0);
+        var data = UserData.Instance;
+        for (var id = 0; id < last; id++) data.CastleNum[id] = _castles.CastleSize(id);
+        data.CastleNum[last] = _castles.CastleSize(last);
+        data.unlockedCastleNum = CastleBuilder.BrickTypes - 1;
+        var level = data.Level;
+
+        for (var win = 0; win < 2; win++)
+        {
+            for (var i = 0; i < 3; i++) _level.Stack.AddDirectly(BrickPool.Instance.SpawnBrick(PlayerType.player)!);
+            _castles.PopOutBrickList();
+            Host.Run(1f);
+        }
+        Assert.Equal(CastleBuilder.BrickTypes, data.unlockedCastleNum);
+        Assert.Equal(level + 2, data.Level);
+        Assert.Equal(last, data.BrickId);
+        Assert.Equal(_castles.CastleSize(last), data.CastleNum[last]);
     }
 
     [Fact]

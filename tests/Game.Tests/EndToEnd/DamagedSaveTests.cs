@@ -79,10 +79,12 @@ public class DamagedSaveTests : EndToEndTestBase
         Assert.Equal("", LoggedExceptions());
     }
 
-    [Fact]
-    public void A_coin_total_at_the_top_of_its_range_stays_there_after_a_win()
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 40)]
+    public void A_coin_total_at_the_top_of_its_range_stays_there_after_a_win(int coins)
     {
-        WriteSave($$"""{"Coin":{{int.MaxValue}},"Level":{{int.MaxValue}}}""");
+        WriteSave($$"""{"Coin":{{coins}},"Level":{{int.MaxValue}}}""");
 
         Host.LoadScene(0);
         Assert.True(Player.WaitForLevel(), Player.LastProblem);

@@ -4,7 +4,7 @@ using Assets.Scripts.UI.Panel;
 using PlinthParade.Content;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
-using PlinthParade.Sdks.Mediation;
+using PlinthParade.Sdks.AdViews;
 
 namespace PlinthParade.Game.Tests.Flow;
 

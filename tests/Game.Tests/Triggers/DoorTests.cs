@@ -35,6 +35,19 @@ public class DoorTests : GameTestBase
     }
 
     [Fact]
+    public void A_runner_that_steps_into_the_doorway_and_back_is_not_locked_out()
+    {
+        LoadDoor(goal: false);
+
+        Walk(_level.Human, 1.2f, 0f, 1.2f);
+        Host.Step(3);
+        Assert.True(_door.collider!.isTrigger);
+
+        Walk(_level.Human, 0f, -2f);
+        Assert.False(_door.collider.isTrigger);
+    }
+
+    [Fact]
     public void The_first_runner_through_paints_the_door_moves_up_a_floor_and_the_door_shuts_behind_it()
     {
         LoadDoor(goal: false);

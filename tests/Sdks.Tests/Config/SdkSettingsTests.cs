@@ -12,6 +12,21 @@ public class SdkSettingsTests : SdkTestBase
         Assert.False(string.IsNullOrWhiteSpace(shipped.Analytics.GameKey));
         Assert.False(string.IsNullOrWhiteSpace(shipped.Analytics.SecretKey));
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", shipped.Device.AdvertisingId!);
+        Assert.True(shipped.Velk.AppId > 0);
+        Assert.False(string.IsNullOrWhiteSpace(shipped.Velk.AppKey));
+        Assert.False(string.IsNullOrWhiteSpace(shipped.Velk.AppSecret));
+        Assert.False(shipped.OverseasAds.FailStart || shipped.OverseasAds.FailLoads);
+    }
+
+    [Fact]
+    public void The_overseas_library_and_velk_sections_are_read_value_by_value()
+    {
+        var settings = LoadText("""
+            { "overseasAds": { "startSeconds": 0.25, "loadSeconds": "soon", "adSeconds": 900, "failLoads": true },
+              "velk": { "appId": 4294967297, "appKey": "k", "appSecret": null } }
+            """);
+        Assert.Equal(new OverseasAdsSettings { StartSeconds = 0.25f, AdSeconds = MediationSettings.MaxAdSeconds, FailLoads = true }, settings.OverseasAds);
+        Assert.Equal(new VelkSettings { AppId = 4294967297, AppKey = "k" }, settings.Velk);
     }
 
     [Fact]

@@ -15,7 +15,8 @@ public static class LevelGenerator
     public const int FirstScene = 2;
     public const int LastScene = 98;
 
-    public const float StairWidth = 2f;
+    /// <summary>Wide enough that a runner heading roughly at a stair finds its mouth.</summary>
+    public const float StairWidth = 3.4f;
     public const float TileDepth = 0.7f;
     public const float TileRise = 0.25f;
     public const float DoorInset = 0.3f;
@@ -24,7 +25,22 @@ public static class LevelGenerator
     public const float CabinSize = 2.6f;
 
     /// <summary>Centre distance that keeps side-by-side stairs and their rails apart.</summary>
-    private const float StairSpacing = 3f;
+    private const float StairSpacing = 4.2f;
+
+    /// <summary>How far a stair's rail keeps from the side edges of the floors it joins.</summary>
+    private const float StairEdgeInset = 2.2f;
+
+    /// <summary>
+    /// Room behind and beside every start point: a first press that points the wrong way still leaves the
+    /// runner a good third of a second at full speed before any edge.
+    /// </summary>
+    public const float StartRoom = 5f;
+
+    /// <summary>Distance between neighbouring start points across the first floor.</summary>
+    private const float StartSpacing = 2f;
+
+    /// <summary>The first levels climb the lowest stairs, two side by side: a new player learns on them.</summary>
+    private const int EasyStairsUpTo = 5;
 
     private const int KnockRunFrom = 5;
     private const int GatesFrom = 6;
@@ -32,9 +48,17 @@ public static class LevelGenerator
     private const int LiftFrom = 12;
     private const int SlideFrom = 16;
 
-    private static readonly Vector2 SlotArea = new(6.6f, 6.3f);
-    private static readonly Vector2 TutorialSlotArea = new(4.4f, 3.6f);
-    private static readonly Vector2 CastleAreaSize = new(12f, 10f);
+    /// <summary>
+    /// Floor sizes (x across, y along the way on): a runner at full speed (12 units/s) takes two seconds or more
+    /// to cross one, and the start rows keep <see cref="StartRoom"/> from the side edges.
+    /// </summary>
+    private static readonly Vector2 MinFloorSize = new(16f, 24f);
+    private static readonly Vector2 MaxFloorSize = new(19f, 28f);
+    private static readonly Vector2 TutorialFloorSize = new(16f, 24f);
+
+    private static readonly Vector2 SlotArea = new(8.8f, 9f);
+    private static readonly Vector2 TutorialSlotArea = new(5.5f, 4.5f);
+    private const float CastleAreaDepth = 12f;
     private static readonly float[] StairRises = { 1.5f, 2f, 2.5f };
     private static readonly float[] LiftRises = { 2.5f, 3f };
     private static readonly float[] SlideDrops = { 1.5f, 2f };
@@ -55,9 +79,9 @@ public static class LevelGenerator
     private static LevelLayout Tutorial()
     {
         var colours = new[] { PlayerType.player, PlayerType.ai_1 };
-        var first = new FloorLayout(0, Vector3.Zero, new Vector2(12f, 14f), TutorialSlotArea);
+        var first = new FloorLayout(0, Vector3.Zero, TutorialFloorSize, TutorialSlotArea);
         var stair = new StairLayout(new Vector3(0f, 0f, first.FarZ), StairWidth, StairRises[0], Tiles(StairRises[0]), TileDepth);
-        var second = new FloorLayout(1, new Vector3(0f, stair.TopHeight, stair.Top.Z + LevelAxes.Ahead * 7f), new Vector2(12f, 14f), TutorialSlotArea);
+        var second = new FloorLayout(1, new Vector3(0f, stair.TopHeight, stair.Top.Z + LevelAxes.Ahead * TutorialFloorSize.Y / 2f), TutorialFloorSize, TutorialSlotArea);
         var link = new LinkLayout(LinkKind.Stairs, 0, 1, new[] { stair }, new[] { DoorAtTop(stair.Top) });
         var floors = new[] { first, second };
         return new LevelLayout(TutorialScene, colours, StartPoints(first, colours.Length), floors, new[] { link },
@@ -68,22 +92,30 @@ public static class LevelGenerator
 
     private static DoorLayout DoorAtTop(Vector3 top) => new(top + new Vector3(0f, 0f, LevelAxes.Ahead * DoorInset), StairWidth + 0.6f, false);
 
+    /// <summary>
+    /// The goal door spans the last floor's whole far edge, posts at its corners: the castle area behind it is
+    /// reached only through the door, wherever a runner crosses that edge.
+    /// </summary>
     private static DoorLayout GoalDoorOf(FloorLayout last) =>
-        new(new Vector3(last.Top.X, last.Top.Y, last.FarZ - LevelAxes.Ahead * DoorInset), 3f, true);
+        new(new Vector3(last.Top.X, last.Top.Y, last.FarZ - LevelAxes.Ahead * DoorInset), last.Size.X, true);
 
+    /// <summary>The castle area behind the last floor, as wide as it, the castle in its middle.</summary>
     private static CastleLayout CastleBehind(FloorLayout last)
     {
-        var area = new Vector3(last.Top.X, last.Top.Y, last.FarZ + LevelAxes.Ahead * CastleAreaSize.Y / 2f);
-        return new CastleLayout(area, CastleAreaSize, area + new Vector3(0f, 0f, LevelAxes.Ahead * 1.5f));
+        var area = new Vector3(last.Top.X, last.Top.Y, last.FarZ + LevelAxes.Ahead * CastleAreaDepth / 2f);
+        return new CastleLayout(area, new Vector2(last.Size.X, CastleAreaDepth), area + new Vector3(0f, 0f, LevelAxes.Ahead * 1.5f));
     }
 
-    /// <summary>One start point per colour in play, in a row across the first floor's near part, the human's first.</summary>
+    /// <summary>
+    /// One start point per colour in play, in a row across the first floor <see cref="StartRoom"/> in from its
+    /// near edge, the human's in the middle.
+    /// </summary>
     private static Vector3[] StartPoints(FloorLayout first, int count)
     {
         var points = new Vector3[count];
         var order = new[] { 0f, -1f, 1f, -2f };
         for (var i = 0; i < count; i++)
-            points[i] = new Vector3(first.Top.X + order[i] * 2.2f, first.Top.Y, first.NearZ + LevelAxes.Ahead * 1.5f);
+            points[i] = new Vector3(first.Top.X + order[i] * StartSpacing, first.Top.Y, first.NearZ + LevelAxes.Ahead * StartRoom);
         return points;
     }
 
@@ -138,7 +170,7 @@ public static class LevelGenerator
         }
 
         private FloorLayout NewFloor(int index, Vector3 top) =>
-            new(index, top, new Vector2(Snap(_random.Range(11f, 13f)), Snap(_random.Range(13f, 15f))), SlotArea);
+            new(index, top, new Vector2(Snap(_random.Range(MinFloorSize.X, MaxFloorSize.X)), Snap(_random.Range(MinFloorSize.Y, MaxFloorSize.Y))), SlotArea);
 
         /// <summary>A floor of the next index whose near edge lies at <paramref name="nearZ"/>.</summary>
         private FloorLayout NextFloor(float x, float y, float nearZ)
@@ -162,12 +194,13 @@ public static class LevelGenerator
 
         private LinkLayout Stairs(FloorLayout from)
         {
-            var rise = _scene <= 4 ? StairRises[0] : _random.Pick(StairRises);
-            var count = _scene <= 4 ? 2 : _random.Range(1, 3);
+            var easy = _scene <= EasyStairsUpTo;
+            var rise = easy ? StairRises[0] : _random.Pick(StairRises);
+            var count = easy ? 2 : _random.Range(1, 3);
             var tiles = Tiles(rise);
             var to = NextFloor(ShiftedX(from), from.Top.Y + rise, from.FarZ + LevelAxes.Ahead * tiles * TileDepth);
-            var lo = MathF.Max(from.MinX, to.MinX) + 1.4f;
-            var hi = MathF.Min(from.MaxX, to.MaxX) - 1.4f;
+            var lo = MathF.Max(from.MinX, to.MinX) + StairEdgeInset;
+            var hi = MathF.Min(from.MaxX, to.MaxX) - StairEdgeInset;
             count = Math.Clamp((int)((hi - lo) / StairSpacing), 1, count);
             var stairs = new List<StairLayout>();
             var doors = new List<DoorLayout>();
@@ -233,11 +266,13 @@ public static class LevelGenerator
         private LinkLayout Lift(FloorLayout from)
         {
             var rise = _random.Pick(LiftRises);
-            var cabinZ = Snap(_random.Range(from.MinZ + 3.5f, from.MaxZ - 3.5f));
+            // The cabin stands beside the far half of the floor and the upper floor runs on ahead from just behind
+            // it, so that no floor lies beside the one before this floor.
+            var cabinZ = Snap(_random.Range(from.MinZ + 3.5f, from.Top.Z));
             var bottom = new Vector3(from.MinX - CabinSize / 2f, from.Top.Y, cabinZ);
             var floor = NewFloor(_floors.Count, Vector3.Zero);
-            var centreZ = cabinZ + Snap(_random.Range(-2f, 2f));
-            floor = floor with { Top = new Vector3(from.MinX - CabinSize - floor.Size.X / 2f, from.Top.Y + rise, centreZ) };
+            var nearZ = cabinZ - LevelAxes.Ahead * Snap(_random.Range(4f, 6f));
+            floor = floor with { Top = new Vector3(from.MinX - CabinSize - floor.Size.X / 2f, from.Top.Y + rise, nearZ + LevelAxes.Ahead * floor.Size.Y / 2f) };
             _floors.Add(floor);
             return new LinkLayout(LinkKind.Lift, from.Index, floor.Index, Array.Empty<StairLayout>(), Array.Empty<DoorLayout>(),
                 Lift: new LiftLayout(bottom, rise, CabinSize));

@@ -25,12 +25,13 @@ internal static class LevelSceneBuilder
     private const float CameraFollowSpeed = 2f;
     private const float OrbitSpeed = 30f;
     private const float CameraScreenY = 0.3f;
+    private const float CameraFieldOfView = 72f;
 
     /// <summary>How far before a walkway or the goal door a rival's way starts, on the floor.</summary>
     private const float WayFootInset = 0.75f;
 
     /// <summary>Rival speeds across the levels: a little slower than the human's 12 units/s at full tilt.</summary>
-    private const float FirstRivalSpeed = 8f;
+    private const float FirstRivalSpeed = 7.5f;
     private const float LastRivalSpeed = 10.5f;
 
     /// <summary>Up to this level rivals leave the human the stair it leads on.</summary>
@@ -54,6 +55,7 @@ internal static class LevelSceneBuilder
             .Select(f => FloorBuilder.Build(floorsRoot, "Floor_" + f.Index, f.Top, f.Size, 0f, slotColours, f.SlotArea, LevelPalette.Floor(f.Index)))
             .ToArray();
         game.firstFloor = floors[0];
+        ParkBricks(pool, layout.Colours, floors);
 
         var world = new GameObject("Level").transform;
         foreach (var floor in layout.Floors) DropVolumeBuilder.Build(world, "Drop_Floor_" + floor.Index, floor.Top, floor.Size);
@@ -66,6 +68,7 @@ internal static class LevelSceneBuilder
         };
         BuildCastleArea(world, layout.Castle);
         Templates.Pets.PetOfferBuilder.Build(world, floors[0]);
+        LevelExtrasPlacement.Build(world, layout);
 
         var human = BuildRunners(layout, pool);
         game.player = human;
@@ -77,7 +80,7 @@ internal static class LevelSceneBuilder
         PanelCanvases.Build();
         game.freeLook = BuildCamera(human);
         BuildLight();
-        if (layout.Scene == LevelGenerator.TutorialScene) TutorialObjects.Build(layout, floors[0]);
+        if (layout.Scene == LevelGenerator.TutorialScene) TutorialObjects.Build(layout, floors[0], human.transform);
     }
 
     private static void BuildLink(Transform world, LinkLayout link, LevelLayout layout, BrickSpawner[] floors)
@@ -186,10 +189,30 @@ internal static class LevelSceneBuilder
         return human;
     }
 
+    /// <summary>
+    /// Parks, per colour in play, a brick for every slot of that colour on every floor, and the first floor's once
+    /// more (the tap fills it and the first arrival of each colour fills it again): no floor fill copies a template
+    /// mid-race.
+    /// </summary>
+    private static void ParkBricks(BrickPool pool, IReadOnlyList<PlayerType> colours, BrickSpawner[] floors)
+    {
+        foreach (var colour in colours)
+            pool.Prewarm(colour, floors.Sum(f => SlotsOf(f, colour)) + SlotsOf(floors[0], colour));
+    }
+
+    private static int SlotsOf(BrickSpawner floor, PlayerType colour)
+    {
+        var slots = floor.brickSpawnPoint!.transform;
+        var count = 0;
+        for (var i = 0; i < slots.childCount; i++)
+            if (slots.GetChild(i).GetComponent<Brick>()?.brickColor == colour) count++;
+        return count;
+    }
+
     private static float RivalSpeed(int scene) =>
         Mathf.Lerp(FirstRivalSpeed, LastRivalSpeed, (scene - LevelGenerator.TutorialScene) / (float)(LevelGenerator.LastScene - LevelGenerator.TutorialScene));
 
-    private static void BuildMediaManager()
+    internal static void BuildMediaManager()
     {
         var media = new GameObject("MediaManager");
         var source = new GameObject("SoundSource");
@@ -209,10 +232,12 @@ internal static class LevelSceneBuilder
         freeLook.Follow = human.transform;
         freeLook.LookAt = human.transform.Find("target");
         freeLook.xAxis.Value = 180f;
-        // Behind and above, the runner low on the screen: its floor, the stairs ahead and the next floor all in view.
-        freeLook.bottomRig = new CameraOrbit(9f, 10f);
-        freeLook.middleRig = new CameraOrbit(12.5f, 11.5f);
-        freeLook.topRig = new CameraOrbit(18f, 13f);
+        // High behind the runner, which stands low on the screen, with a wide lens: the floor's side edges, the
+        // stairs ahead and the next floor are all in view on the narrow portrait screen.
+        freeLook.bottomRig = new CameraOrbit(15f, 10f);
+        freeLook.middleRig = new CameraOrbit(18.5f, 11.5f);
+        freeLook.topRig = new CameraOrbit(23f, 13f);
+        freeLook.fieldOfView = CameraFieldOfView;
         freeLook.screenY = CameraScreenY;
         var follow = rig.AddComponent<CameraFollow>();
         follow.freeLook = freeLook;
@@ -220,7 +245,7 @@ internal static class LevelSceneBuilder
         return freeLook;
     }
 
-    private static void BuildLight()
+    internal static void BuildLight()
     {
         var sun = new GameObject("Directional Light");
         sun.AddComponent<Light>();

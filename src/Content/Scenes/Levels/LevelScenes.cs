@@ -10,7 +10,7 @@ public static class LevelScenes
         for (var scene = LevelGenerator.TutorialScene; scene <= LevelGenerator.LastScene; scene++)
         {
             var number = scene;
-            var name = number == LevelGenerator.TutorialScene ? "Tutorial" : "Level" + number;
+            var name = number == LevelGenerator.TutorialScene ? "Tutorial" : "Lv" + number;
             SceneRegistry.Register(number, name, () => LevelSceneBuilder.Build(LevelGenerator.Generate(number)));
         }
     }

@@ -19,11 +19,12 @@ internal static class FailPanelTemplate
 
         var title = PanelKit.Label(root.transform, "Title", "LEVEL FAILED", 66, PanelKit.Red, new Vector2(520f, 100f));
         PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -260f));
-        var sub = PanelKit.Label(root.transform, "Subtitle", "A rival got there first!", 32, Color.white, new Vector2(500f, 60f));
+        var sub = PanelKit.Label(root.transform, "Subtitle", "", 32, Color.white, new Vector2(500f, 60f));
         PanelKit.Place(sub, new Vector2(0.5f, 1f), new Vector2(0f, -340f));
 
         var doubleBtn = PanelKit.RewardButton(root.transform, "Double_btn", "DOUBLE", PanelKit.Green, new Vector2(360f, 120f), 40);
         PanelKit.Place(doubleBtn, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f));
+        Widgets.Decorations.LightSweep(doubleBtn);
         var label = doubleBtn.transform.Find("Text")!.GetComponent<Text>()!;
         PanelKit.Place(label, new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(340f, 56f));
         var coins = UiFactory.Rect(doubleBtn.transform, "Coins", new Vector2(200f, 50f));

@@ -23,8 +23,9 @@ internal static class StartPanelTemplate
         bg.raycastTarget = false;
         panel.bg = bg;
 
-        var tapArea = UiFactory.Image(root.transform, "TapToStart_btn", Color.clear, new Vector2(540f, 640f));
-        PanelKit.Place(tapArea, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f));
+        // The lower part of the screen, above the banner ad along the bottom edge.
+        var tapArea = UiFactory.Image(root.transform, "TapToStart_btn", Color.clear, new Vector2(540f, 600f));
+        PanelKit.Place(tapArea, new Vector2(0.5f, 0.5f), new Vector2(0f, -80f));
         panel.tapToStartBtn = tapArea.gameObject.AddComponent<Button>();
 
         // Above the runner, who stands low on the screen: a thumb on a track, then the words.

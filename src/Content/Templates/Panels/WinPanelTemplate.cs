@@ -15,6 +15,7 @@ internal static class WinPanelTemplate
     {
         var (root, panel) = PanelKit.Root<UIWin>("Win");
         PanelKit.Backdrop(root.transform);
+        Widgets.Decorations.Pattern(root.transform);
         var counter = CoinWidgets.Counter(root.transform);
 
         var head = UiFactory.Rect(root.transform, "Head", new Vector2(540f, 300f));
@@ -48,12 +49,13 @@ internal static class WinPanelTemplate
         Dial(root.transform);
 
         var dialBtn = PanelKit.RewardButton(root.transform, "Dial_btn", "250", PanelKit.Green, new Vector2(340f, 110f), 48);
-        PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, 225f));
+        PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, 255f));
+        Widgets.Decorations.LightSweep(dialBtn);
         var buttonCoin = PanelKit.Coin(dialBtn.transform, "Icon", 54f);
         PanelKit.Place(buttonCoin, new Vector2(0f, 0.5f), new Vector2(62f, 0f));
 
         var enough = PanelKit.TextButton(root.transform, "Enough_btn", "NO THANKS", new Vector2(300f, 70f), 32);
-        PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, 115f));
+        PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, 150f));
 
         CoinWidgets.Flight(root.transform, counter.transform);
         return root;
@@ -75,32 +77,59 @@ internal static class WinPanelTemplate
         back.gameObject.AddComponent<StarPop>().enabled = false;
     }
 
-    /// <summary>The dial: a row of multiplier sectors with the pointer "Spinner" sweeping over it.</summary>
-    private static void Dial(Transform parent)
+    /// <summary>
+    /// The dial: a half ring of multiplier sectors, left to right, with the pointer "Spinner" turning over it
+    /// about the ring's centre, which is the middle of the dial's bottom edge.
+    /// </summary>
+    internal static void Dial(Transform parent)
     {
-        const float width = 440f;
-        var dial = UiFactory.RoundedImage(parent, "Dial", PanelKit.Ink, 20f, new Vector2(width + 16f, 84f));
-        PanelKit.Place(dial, new Vector2(0.5f, 0.5f), new Vector2(0f, -100f));
-        dial.raycastTarget = false;
+        // Sized to fit between the reward above and the dial button below, the hub just over the button.
+        const float radius = 125f;
+        const float inner = 66f;
+        var dial = UiFactory.Rect(parent, "Dial", new Vector2(2f * radius + 24f, radius + 16f));
+        PanelKit.Place(dial, new Vector2(0.5f, 0.5f), new Vector2(0f, -115.5f));
+        var centre = new Vector2(0f, -dial.sizeDelta.Y / 2f + 4f);
+
+        HalfDisc(dial, "Back", PanelKit.Ink, radius + 8f, centre, 180f, 0f);
         Color[] colours = [PanelKit.Blue, PanelKit.Purple, PanelKit.Red, PanelKit.Purple, PanelKit.Blue];
-        var sectorWidth = width / Sectors.Length;
+        var share = 180f / Sectors.Length;
         for (var i = 0; i < Sectors.Length; i++)
         {
-            var sector = UiFactory.RoundedImage(dial.transform, "Sector" + (i + 1), colours[i], 12f, new Vector2(sectorWidth - 6f, 64f));
-            PanelKit.Place(sector, new Vector2(0.5f, 0.5f), new Vector2(-width / 2f + sectorWidth * (i + 0.5f), 0f));
-            sector.raycastTarget = false;
-            var label = PanelKit.Label(sector.transform, "Text", "x" + Sectors[i], 34, Color.white, new Vector2(sectorWidth, 60f));
-            label.rectTransform.Stretch();
+            // Sector i runs counterclockwise from its right edge, the arc being laid from the left end (180°).
+            var from = 180f - share * (i + 1);
+            HalfDisc(dial, "Sector" + (i + 1), colours[i], radius, centre, share - 1.5f, from + 0.75f);
+            var middle = (from + share / 2f) * Mathf.Deg2Rad;
+            var label = PanelKit.Label(dial, "Text" + (i + 1), "x" + Sectors[i], 28, Color.white, new Vector2(64f, 40f));
+            PanelKit.Place(label, new Vector2(0.5f, 0.5f), centre + new Vector2(MathF.Cos(middle), MathF.Sin(middle)) * (radius + inner) / 2f);
         }
-        var spinner = UiFactory.Image(dial.transform, "Spinner", Color.white, new Vector2(40f, 36f), Sprite.Create(SpriteShape.Triangle));
-        PanelKit.Place(spinner, new Vector2(0.5f, 0f), new Vector2(0f, -24f));
-        spinner.raycastTarget = false;
+        HalfDisc(dial, "Inner", PanelKit.Ink, inner, centre, 180f, 0f);
 
-        var sweep = dial.gameObject.AddComponent<DialSweep>();
-        sweep.sectors = Sectors;
-        sweep.pointer = spinner.transform;
-        sweep.halfWidth = width / 2f - 8f;
+        var spinner = UiFactory.Image(dial, "Spinner", Color.white, new Vector2(24f, radius - 6f), Sprite.Create(SpriteShape.Triangle));
+        spinner.rectTransform.pivot = new Vector2(0.5f, 0f);
+        PanelKit.Place(spinner, new Vector2(0.5f, 0.5f), centre);
+        spinner.raycastTarget = false;
+        var hub = UiFactory.Image(dial, "Hub", Color.white, new Vector2(30f, 30f), Sprite.Create(SpriteShape.Circle));
+        PanelKit.Place(hub, new Vector2(0.5f, 0.5f), centre);
+        hub.raycastTarget = false;
+
+        var spin = dial.gameObject.AddComponent<DialSpin>();
+        spin.sectors = Sectors;
+        spin.pointer = spinner.transform;
         var winDial = dial.gameObject.AddComponent<WinDial>();
-        sweep.onSector += winDial.MoneyRat;
+        spin.onSector += winDial.MoneyRat;
+    }
+
+    /// <summary>A slice of a disc of <paramref name="radius"/> about <paramref name="centre"/>, <paramref name="degrees"/> wide counterclockwise from <paramref name="from"/> (0 is to the right).</summary>
+    private static void HalfDisc(Transform dial, string name, Color colour, float radius, Vector2 centre, float degrees, float from)
+    {
+        var slice = UiFactory.Image(dial, name, colour, new Vector2(radius * 2f, radius * 2f), Sprite.Create(SpriteShape.Circle));
+        PanelKit.Place(slice, new Vector2(0.5f, 0.5f), centre);
+        slice.type = ImageType.Filled;
+        slice.fillMethod = FillMethod.Radial360;
+        slice.fillOrigin = (int)Origin360.Right;
+        slice.fillClockwise = false;
+        slice.fillAmount = degrees / 360f;
+        slice.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, from * Mathf.Deg2Rad);
+        slice.raycastTarget = false;
     }
 }

@@ -17,17 +17,21 @@ public static class PetOfferBuilder
     public const string OpenState = "Open";
     public const float OpenSeconds = 1.5f;
     private const float EdgeInset = 1.6f;
+    private const float StartInset = 3f;
     private const float CageRadius = 0.9f;
     private const float CageHeight = 1.5f;
-    private static readonly Vector3 ZoneSize = new(3.2f, 2f, 3.2f);
+    private static readonly Vector3 ZoneSize = new(4f, 2f, 4f);
     private static readonly Color BarColour = Color.Html("#C9A227");
     private static readonly Color RingBack = new(0.05f, 0.07f, 0.16f, 0.6f);
 
-    /// <summary>Builds the offer on <paramref name="floor"/>, near its right edge halfway along it.</summary>
+    /// <summary>
+    /// Builds the offer on <paramref name="floor"/> (the first one), at its side a little ahead of the edge the
+    /// runners start by, so the player sees it at the start and can step aside to it.
+    /// </summary>
     public static PetController Build(Transform world, BrickSpawner floor)
     {
         var size = floor.GetComponent<BoxCollider>()?.size ?? new Vector3(6f, 0f, 6f);
-        var spot = floor.transform.position + new Vector3(size.X / 2f - EdgeInset, 0f, 0f);
+        var spot = floor.transform.position + new Vector3(size.X / 2f - EdgeInset, 0f, size.Z / 2f - StartInset);
         return Build(world, spot);
     }
 
@@ -114,14 +118,9 @@ public static class PetOfferBuilder
     /// <summary>The offer over the cage, drawn in the world and turned to the camera: the ring, the boost and its button.</summary>
     private static void BuildCanvas(Transform cage, PetUI offer)
     {
-        var canvasObject = new GameObject("PetCanvase", typeof(RectTransform));
-        canvasObject.transform.SetParent(cage, false);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.WorldSpace;
-        var rect = (RectTransform)canvasObject.transform;
-        rect.sizeDelta = new Vector2(260f, 300f);
-        rect.localPosition = new Vector3(0f, CageHeight + 1.6f, 0f);
-        rect.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+        var canvas = UiFactory.WorldCanvas(cage, "PetCanvase", new Vector2(260f, 300f), 0.01f);
+        var canvasObject = canvas.gameObject;
+        canvas.rectTransform.localPosition = new Vector3(0f, CageHeight + 1.6f, 0f);
 
         var back = UiFactory.Image(canvasObject.transform, "RingBack", RingBack, new Vector2(150f, 150f), Sprite.Create(SpriteShape.Circle));
         PanelKit.Place(back, new Vector2(0.5f, 1f), new Vector2(0f, -80f));

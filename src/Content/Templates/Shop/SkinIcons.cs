@@ -13,7 +13,10 @@ internal static class SkinIcons
 {
     public const string Folder = "Textures/CharacterIcon";
 
-    private static readonly Color Body = Color.Html("#3B4466");
+    private static readonly Color Body = Color.Html("#F2C12E");
+    private static readonly Color Outline = Color.Html("#27304A");
+    private const float OutlineWidth = 0.03f;
+    private const int IconSize = 160;
 
     public static string PathOf(int skin) => Folder + "/" + skin.ToString("00", CultureInfo.InvariantCulture);
 
@@ -29,7 +32,7 @@ internal static class SkinIcons
     private static Sprite Paint(int id)
     {
         var skin = RunnerSkins.Get(id);
-        var canvas = new IconCanvas("CharacterIcon" + id.ToString("00", CultureInfo.InvariantCulture));
+        var canvas = new IconCanvas("CharacterIcon" + id.ToString("00", CultureInfo.InvariantCulture), IconSize);
         var limb = 0.055f * skin.limbThickness;
         var legTop = 0.12f + 0.24f * skin.legScale;
         var neck = legTop + 0.26f * skin.torsoScale;
@@ -37,12 +40,16 @@ internal static class SkinIcons
         var head = new Vector2(0.5f, neck + headRadius + 0.01f);
 
         Behind(canvas, skin, legTop, neck);
-        canvas.Line(new Vector2(0.5f, legTop), new Vector2(0.38f, 0.1f), limb * 1.2f, Body);
-        canvas.Line(new Vector2(0.5f, legTop), new Vector2(0.62f, 0.1f), limb * 1.2f, Body);
-        canvas.Line(new Vector2(0.5f, legTop), new Vector2(0.5f, neck), limb * 1.6f, Body);
-        canvas.Line(new Vector2(0.5f, neck - 0.03f), new Vector2(0.3f, neck - 0.17f), limb, Body);
-        canvas.Line(new Vector2(0.5f, neck - 0.03f), new Vector2(0.7f, neck - 0.17f), limb, Body);
-        canvas.Circle(head, headRadius, Body);
+        // The figure twice: a dark one a little thicker, then the body over it, which leaves an outline.
+        foreach (var (grow, color) in new[] { (OutlineWidth, Outline), (0f, Body) })
+        {
+            canvas.Line(new Vector2(0.5f, legTop), new Vector2(0.38f, 0.1f), limb * 1.2f + grow, color);
+            canvas.Line(new Vector2(0.5f, legTop), new Vector2(0.62f, 0.1f), limb * 1.2f + grow, color);
+            canvas.Line(new Vector2(0.5f, legTop), new Vector2(0.5f, neck), limb * 1.6f + grow, color);
+            canvas.Line(new Vector2(0.5f, neck - 0.03f), new Vector2(0.3f, neck - 0.17f), limb + grow, color);
+            canvas.Line(new Vector2(0.5f, neck - 0.03f), new Vector2(0.7f, neck - 0.17f), limb + grow, color);
+            canvas.Circle(head, headRadius + grow / 2f, color);
+        }
         InFront(canvas, skin, legTop, neck, head, headRadius);
         Hat(canvas, skin, head, headRadius);
         return canvas.ToSprite();

@@ -28,13 +28,32 @@ public sealed class Texture2D : EngineObject
 
     public int height { get; private set; }
 
+    private TextureWrapMode _wrapMode = TextureWrapMode.Clamp;
+    private FilterMode _filterMode = FilterMode.Bilinear;
+
     /// <summary>Whether texture coordinates outside 0..1 repeat the picture (a scrolling pattern) or stretch its edge.</summary>
-    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
+    public TextureWrapMode wrapMode
+    {
+        get => _wrapMode;
+        set
+        {
+            _wrapMode = value;
+            Apply();
+        }
+    }
 
     /// <summary>Raised by <see cref="Apply"/> so hosts know to upload the pixels again.</summary>
     public int version { get; private set; }
 
-    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+    public FilterMode filterMode
+    {
+        get => _filterMode;
+        set
+        {
+            _filterMode = value;
+            Apply();
+        }
+    }
 
     /// <summary>A 1x1 white picture, the default for images without a sprite.</summary>
     public static Texture2D whiteTexture
@@ -77,6 +96,7 @@ public sealed class Texture2D : EngineObject
     /// <summary>
     /// Replaces the picture with the PNG or JPEG in <paramref name="data"/>, taking its size. Bytes that are not
     /// such a picture (or one too large) are logged and leave the texture as it was; the result says which.
+    /// Call it on the main thread (after an awaited download, for one): the host reads the pixels while drawing.
     /// </summary>
     public bool LoadImage(byte[]? data)
     {

@@ -3,17 +3,23 @@ using PlinthParade.Sdks.Config;
 namespace PlinthParade.Game.Ads.Config;
 
 /// <summary>
-/// The deployment's ad identifiers, read from "ads-settings.json" (the player data folder's
-/// copy, else the one beside the program): the mediation SDK key,
-/// the four ad-unit ids and the tracking library's placeholder advertising id. Tests replace <see cref="Current"/>.
+/// The deployment's ad identifiers, read from "ads-settings.json" (the player data folder's copy, else the one beside the program): which ad manager runs,
+/// the mediation SDK key and its four ad-unit ids, the overseas bridge's app and placement ids, and the tracking
+/// library's placeholder advertising id. Tests replace <see cref="Current"/>.
 /// </summary>
 public sealed record AdsSettings
 {
     public const string FileName = "ads-settings.json";
+    public const string MediationManager = "mediation";
+    public const string OverseasManager = "overseas";
 
     private static AdsSettings? _current;
 
+    /// <summary>"mediation" (the default) or "overseas": the ad manager the loader scene holds.</summary>
+    public string Manager { get; init; } = MediationManager;
+
     public MediationIds Mediation { get; init; } = new();
+    public OverseasIds Overseas { get; init; } = new();
     public TrackingIds Tracking { get; init; } = new();
 
     /// <summary>The settings in force: loaded on first use from the data folder's copy of the file, else the program's.</summary>
@@ -31,9 +37,11 @@ public sealed record AdsSettings
     {
         var file = ConfigFile.Load(path, "Ad settings", "ads stay off");
         var mediation = file.Section("mediation");
+        var overseas = file.Section("overseas");
         var tracking = file.Section("tracking");
         return new AdsSettings
         {
+            Manager = file.Top.Text("manager", MediationManager),
             Mediation = new MediationIds
             {
                 SdkKey = mediation.Text("sdkKey", ""),
@@ -41,6 +49,16 @@ public sealed record AdsSettings
                 InterstitialAdUnitId = mediation.Text("interstitialAdUnitId", ""),
                 BannerAdUnitId = mediation.Text("bannerAdUnitId", ""),
                 RewardedAdUnitId = mediation.Text("rewardedAdUnitId", ""),
+            },
+            Overseas = new OverseasIds
+            {
+                AppId = overseas.Text("appId", ""),
+                OpenScreenId = overseas.Text("openScreenId", ""),
+                BannerId = overseas.Text("bannerId", ""),
+                InterstitialId = overseas.Text("interstitialId", ""),
+                RewardId = overseas.Text("rewardId", ""),
+                SystemId = overseas.Text("systemId", ""),
+                ChannelId = overseas.Text("channelId", ""),
             },
             Tracking = new TrackingIds { PlaceholderAdvertisingId = tracking.Text("placeholderAdvertisingId", "") },
         };
@@ -53,6 +71,17 @@ public sealed record AdsSettings
         public string InterstitialAdUnitId { get; init; } = "";
         public string BannerAdUnitId { get; init; } = "";
         public string RewardedAdUnitId { get; init; } = "";
+    }
+
+    public sealed record OverseasIds
+    {
+        public string AppId { get; init; } = "";
+        public string OpenScreenId { get; init; } = "";
+        public string BannerId { get; init; } = "";
+        public string InterstitialId { get; init; } = "";
+        public string RewardId { get; init; } = "";
+        public string SystemId { get; init; } = "";
+        public string ChannelId { get; init; } = "";
     }
 
     public sealed record TrackingIds

@@ -7,7 +7,7 @@ using PlinthParade.Engine;
 /// always walking to the nearest one, then walks to the foot of a stair chosen by its score and pays its way up.
 /// Its decision runs every frame over one current destination.
 /// </summary>
-public class AIController : MonoBehaviour
+public partial class AIController : MonoBehaviour
 {
     public const int MinBrickNum = 6;
     public const int MaxBrickNum = 10;
@@ -195,6 +195,7 @@ public class AIController : MonoBehaviour
 
     private void Decide(GameManager manager)
     {
+        if (manager.IOScene && !HasHomeBase()) return;
         var hadTarget = haveTarget;
         var carried = CarriedCount;
 
@@ -203,6 +204,7 @@ public class AIController : MonoBehaviour
             targetTransform = target.position;
             agent!.SetDestination(targetTransform);
         }
+        if (manager.IOScene) FinishDelivery();
 
         if (!hadTarget)
         {
@@ -221,10 +223,16 @@ public class AIController : MonoBehaviour
             }
             else if ((carried >= GetBrickNum || nearest is null) && carried > 0)
             {
-                if (manager.IOScene) return;
-                ChooseStair();
-                if (!IsAlive(targetBridge)) return;
-                SetTragetMove(targetBridge.transform);
+                if (manager.IOScene)
+                {
+                    ChooseBase();
+                }
+                else
+                {
+                    ChooseStair();
+                    if (!IsAlive(targetBridge)) return;
+                    SetTragetMove(targetBridge.transform);
+                }
             }
             else
             {
@@ -264,6 +272,7 @@ public class AIController : MonoBehaviour
 
     private void Finish(int carried)
     {
+        if (isBackToShip && IsAlive(target) && GameManager.Instance.IOScene) SetTragetMove(target);
         if (carried == 0) haveTarget = false;
         if (isJumpStart && IsAlive(target))
         {

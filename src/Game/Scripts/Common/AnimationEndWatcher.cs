@@ -8,7 +8,8 @@ public static class AnimationEndWatcher
     /// <summary>
     /// Plays <paramref name="stateName"/> on <paramref name="animator"/> and, checking once per frame on
     /// <paramref name="host"/>, calls <paramref name="action"/> when that state's normalised time passes 1.
-    /// Stops silently if the animator is destroyed first.
+    /// A state left before its end, or an animator switched off with its object (which would never play it
+    /// out), counts as played out too, so no caller waits for ever. Stops silently if the animator is destroyed first.
     /// </summary>
     public static void Play(MonoBehaviour host, Animator animator, string stateName, Action<AnimatorEventArg>? action)
     {
@@ -23,7 +24,8 @@ public static class AnimationEndWatcher
             yield return null;
             if (animator == null) yield break;
             var info = animator.GetCurrentAnimatorStateInfo(0);
-            if (!info.IsName(stateName) || info.normalizedTime <= 1f) continue;
+            var playing = animator.isActiveAndEnabled && info.IsName(stateName);
+            if (playing && info.normalizedTime <= 1f) continue;
             action?.Invoke(new AnimatorEventArg());
             yield break;
         }

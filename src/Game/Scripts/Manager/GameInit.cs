@@ -14,6 +14,10 @@ public class GameInit : MonoSingleton<GameInit>
     public const float LoadingBarSeconds = 2f;
 
     public Slider? slider;
+
+    /// <summary>The native-ad icon's template (scene data) and the object made from it, kept for the run.</summary>
+    public GameObject? nativeAdsIconTemplate;
+    public GameObject? nativeAdsIcon;
     public bool isNext;
     public float temp;
 
@@ -29,10 +33,24 @@ public class GameInit : MonoSingleton<GameInit>
 
     protected override void Start()
     {
-        beforeAsynLoadLevel += () => Debug.Log("Before Async Load Level");
+        beforeAsynLoadLevel += () =>
+        {
+            Debug.Log("Before Async Load Level");
+            nativeAdsIcon?.SetActive(true);
+        };
+        CreateNativeAdsIcon();
         StartCoroutine(FillLoadingBar(LoadingBarSeconds));
         StartCoroutine(LoadLevelScene());
         CommonTools.FindSceneRoot("LoadingCanvas")?.SetActive(true);
+    }
+
+    /// <summary>The icon object starts hidden; it survives the scene changes and shows when the level comes in.</summary>
+    private void CreateNativeAdsIcon()
+    {
+        if (nativeAdsIconTemplate == null) return;
+        nativeAdsIcon = Instantiate(nativeAdsIconTemplate);
+        nativeAdsIcon.SetActive(false);
+        DontDestroyOnLoad(nativeAdsIcon);
     }
 
     /// <summary>The saved record; the first-run record is written first when there is no save yet.</summary>

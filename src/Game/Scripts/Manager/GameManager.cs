@@ -12,7 +12,7 @@ using PlinthParade.Kits.Tweening;
 /// on the tap, flies the winner onto the castle, revives the player, saves and loads levels, and carries the
 /// scene-wide flags and events that the world and the panels read and raise.
 /// </summary>
-public class GameManager : MonoSingleton<GameManager>
+public partial class GameManager : MonoSingleton<GameManager>
 {
     public const int FrameRate = 60;
     private const float FlyDuration = 2f;
@@ -72,7 +72,7 @@ public class GameManager : MonoSingleton<GameManager>
         var floors = CommonTools.FindSceneRoot("Floors");
         if (floors != null) brickSpawnerList.AddRange(floors.GetComponentsInChildren<BrickSpawner>(true));
 
-        if (IOScene) UserData.Instance.initIOGuide = true;
+        if (IOScene) PrepareArena();
 
         NameList = NameList.FromJson(Resources.Load<string>("JsonTest") ?? "{}");
         Haptics.HapticsEnabled = UserData.Instance.vibActive;
@@ -116,6 +116,7 @@ public class GameManager : MonoSingleton<GameManager>
         {
             ui.Show("Main");
         }
+        StartArenaRound();
     }
 
     protected override void Update()
@@ -129,7 +130,9 @@ public class GameManager : MonoSingleton<GameManager>
     {
         isPlay = true;
         if (firstFloor != null) firstFloor.StartCoroutine(firstFloor.SpawnItemsAtStart());
-        if (IOScene) onGameTapToStart?.Invoke();
+        if (!IOScene) return;
+        cdPanel?.StartCD();
+        onGameTapToStart?.Invoke();
     }
 
     /// <summary>Saves and loads the scene of the current level (a win or a skip has raised it; a fail has not).</summary>
@@ -260,6 +263,7 @@ public class GameManager : MonoSingleton<GameManager>
                 break;
             }
         }
+        if (IOScene) RepaintRivalBases();
     }
 
     public void PlayerCollectBrick() => onPlayerCollectBrick?.Invoke();
@@ -280,6 +284,7 @@ public class GameManager : MonoSingleton<GameManager>
         ioShowLastPage = true;
         BaseAdsManager.INSTANCE?.ShowNormalInterstitial();
         UIManager.Instance?.Show(panel);
+        HideRoundWidgets();
         onIOEnterCompletePage?.Invoke(win);
     }
 

@@ -7,7 +7,7 @@ using PlinthParade.Kits.Tweening;
 /// One competitor of a level, human or rival: its owner and colour, its skin models, its state, the floor it
 /// stands on, the stairs and fall watchdogs and the scripted moves (jump, slide, lift ride, falling off).
 /// </summary>
-public class PlayerScript : MonoBehaviour
+public partial class PlayerScript : MonoBehaviour
 {
     private const float FloorRayLength = 10f;
     private const float GroundRayLength = 20f;
@@ -43,7 +43,7 @@ public class PlayerScript : MonoBehaviour
     public bool isOnStairs;
     public Vector3 lastGroundPos = Vector3.Zero;
     public Tween? myTween;
-    public int Hp = 100;
+    public int Hp = MaxHp;
     public float checkOnStairsTimer;
     public int notOnStairsCnt;
 
@@ -96,6 +96,7 @@ public class PlayerScript : MonoBehaviour
         state = PlayerState.Normal;
         lastGroundPos = transform.position;
         LogInitState();
+        PrepareForArena();
         if (isAI)
         {
             GameManager.Instance.ChangeAIColor();
@@ -222,6 +223,7 @@ public class PlayerScript : MonoBehaviour
             PaintSlot(renderer, slot, color);
         }
         playerColorIndex = id;
+        RepaintArenaParts(id);
     }
 
     private static void PaintSlot(Renderer renderer, int slot, Color color)
@@ -345,6 +347,7 @@ public class PlayerScript : MonoBehaviour
     public void Hit(int delta)
     {
         Hp -= delta;
+        bar?.ChangeHealth(-delta);
         var carried = StackManager?.GetBricksCount() ?? 0;
         DropBricks(carried == 1 ? 1 : carried / 2);
     }

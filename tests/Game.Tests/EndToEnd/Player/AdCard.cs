@@ -1,5 +1,5 @@
 using PlinthParade.Engine;
-using PlinthParade.Sdks.Mediation;
+using PlinthParade.Sdks.AdViews;
 
 namespace PlinthParade.Game.Tests.EndToEnd.Player;
 

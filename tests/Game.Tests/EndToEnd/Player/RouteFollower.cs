@@ -33,6 +33,7 @@ public sealed class RouteFollower
     private readonly MoveScript _move;
     private readonly MyFollowerJoystick _joystick;
     private readonly float _arrival;
+    private readonly SloppyHand? _hand;
 
     private int _step = 1;
     private Collectable? _brick;
@@ -42,8 +43,9 @@ public sealed class RouteFollower
     private float _escapeUntil = float.NegativeInfinity;
     private Vector3 _escapeDirection;
 
-    public RouteFollower(HeadlessHost host, Action runFrame, Thumb thumb, LevelLayout layout, GameManager game)
+    public RouteFollower(HeadlessHost host, Action runFrame, Thumb thumb, LevelLayout layout, GameManager game, SloppyHand? hand = null)
     {
+        _hand = hand;
         _runFrame = runFrame;
         _thumb = thumb;
         _layout = layout;
@@ -52,8 +54,9 @@ public sealed class RouteFollower
         _player = game.player!.GetComponent<PlayerScript>()!;
         _move = game.player.GetComponent<MoveScript>()!;
         _joystick = game.joystick!.GetComponentInChildren<MyFollowerJoystick>(true)!;
-        // One frame's run must not carry the runner past a point it is meant to reach.
-        _arrival = MathF.Max(0.4f, _move.moveSpeed * 2f * host.FrameDelta * 0.75f);
+        // One frame's run must not carry the runner past a point it is meant to reach; a hand that reacts late
+        // aims for the ground it covers in that time, not for a point.
+        _arrival = MathF.Max(0.4f, _move.moveSpeed * 2f * MathF.Max(host.FrameDelta * 0.75f, hand?.ReactionSeconds ?? 0f));
         _progressMark = Position;
         _progressMarkAt = Time.time;
     }
@@ -74,6 +77,7 @@ public sealed class RouteFollower
     {
         Resync();
         var heading = Heading();
+        if (_hand is not null) heading = _hand.Follow(heading);
         if (heading is { } direction) _thumb.Steer(_move, _joystick, direction);
         else _thumb.Lift();
         _runFrame();

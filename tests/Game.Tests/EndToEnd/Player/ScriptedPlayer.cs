@@ -11,7 +11,7 @@ namespace PlinthParade.Game.Tests.EndToEnd.Player;
 /// steers along the route, and on the result panel taps for the coins and goes on. A full-screen ad that comes up
 /// on the way is watched to its end and closed.
 /// </summary>
-public sealed class ScriptedPlayer
+public sealed partial class ScriptedPlayer
 {
     /// <summary>Game seconds a scene may take to come in after the previous one asked for it.</summary>
     private const float SceneLoadSeconds = 15f;
@@ -25,14 +25,17 @@ public sealed class ScriptedPlayer
     private readonly HeadlessHost _host;
     private readonly Action _runFrame;
     private readonly Thumb _thumb;
+    private readonly SloppyHand? _hand;
 
     /// <param name="host">The world the player plays in.</param>
     /// <param name="runFrame">Runs one frame; a benchmark passes one that times it. Defaults to one host step.</param>
-    public ScriptedPlayer(HeadlessHost host, Action? runFrame = null)
+    /// <param name="hand">Plays with a person's imprecision when given; precisely otherwise.</param>
+    public ScriptedPlayer(HeadlessHost host, Action? runFrame = null, SloppyHand? hand = null)
     {
         _host = host;
         _runFrame = runFrame ?? (() => host.Step());
-        _thumb = new Thumb(host);
+        _hand = hand;
+        _thumb = new Thumb(host, hand);
     }
 
     /// <summary>What went wrong last, for the failure message of a test or a benchmark.</summary>
@@ -46,6 +49,9 @@ public sealed class ScriptedPlayer
 
     /// <summary>Game seconds the last attempt spent between the tap to start and the goal.</summary>
     public float LastPlaySeconds { get; private set; }
+
+    /// <summary>Game seconds from the tap to start to the runner's first fall off the level in the last attempt; null without one.</summary>
+    public float? LastFallSeconds { get; private set; }
 
     /// <summary>The rivals racing on the level on screen.</summary>
     public static int RivalsRacing() => GameManager.Instance.aiList.Count(rival => rival && rival.gameObject.activeInHierarchy);
@@ -77,10 +83,13 @@ public sealed class ScriptedPlayer
             return LevelOutcome.TimedOut;
         }
 
-        var follower = new RouteFollower(_host, _runFrame, _thumb, LevelGenerator.Generate(scene), game);
+        var move = game.player!.GetComponent<MoveScript>()!;
+        LastFallSeconds = null;
+        var follower = new RouteFollower(_host, _runFrame, _thumb, LevelGenerator.Generate(scene), game, _hand);
         var started = Time.time;
         while (Time.time - started < maxPlaySeconds)
         {
+            if (LastFallSeconds is null && move.GetFall()) LastFallSeconds = Time.time - started;
             if (game.isGoal)
             {
                 _thumb.Lift();
@@ -90,7 +99,7 @@ public sealed class ScriptedPlayer
             if (IsOpen(UIConstName.Fail) || IsOpen(UIConstName.TryAgain))
             {
                 _thumb.Lift();
-                LastProblem = $"{UIManager.Instance!.GetTop()} at {follower.Describe()}";
+                LastProblem = $"{UIManager.Instance!.GetTop()} at {follower.Describe()} after {Time.time - started:F1} s; rivals " + string.Join(", ", game.aiList.Select(r => r.name + " " + r.transform.position + " " + r.state));
                 return LevelOutcome.Lost;
             }
             if (CloseAdIfAny()) continue;

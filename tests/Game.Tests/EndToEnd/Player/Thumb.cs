@@ -17,10 +17,17 @@ public sealed class Thumb
     private const float HoldAngleDegrees = 4f;
 
     private readonly HeadlessHost _host;
+    private readonly SloppyHand? _hand;
     private Vector2 _heldStick;
     private bool _dragging;
+    private float _pressedAt;
 
-    public Thumb(HeadlessHost host) => _host = host;
+    /// <param name="hand">A person's imprecision: where presses land and how long before the thumb leans; none for a precise thumb.</param>
+    public Thumb(HeadlessHost host, SloppyHand? hand = null)
+    {
+        _host = host;
+        _hand = hand;
+    }
 
     public bool IsDown { get; private set; }
 
@@ -58,10 +65,13 @@ public sealed class Thumb
         if (!IsDown)
         {
             // The press brings the ring under the thumb; the drag then leans the knob the wanted way.
-            _host.Pointer(ring, true);
+            _host.Pointer(Clamp(ring + (_hand?.PressOffset() ?? Vector2.Zero)), true);
             _host.Step();
             IsDown = true;
+            _pressedAt = Time.time;
         }
+        // A person's thumb rests where it landed for a moment before it leans.
+        if (_hand is not null && Time.time - _pressedAt < _hand.ReactionSeconds) return;
         _heldStick = stick;
         _dragging = true;
         var knob = Screen(joystick.BackgroundPositionTarget) + stick * joystick.MaxRange * Reach;

@@ -28,7 +28,8 @@ public class Collectable : MonoBehaviour
     public TrailRenderer[] trails = Array.Empty<TrailRenderer>();
     public Tween? tempTween;
 
-    private static readonly Random Dice = new();
+    /// <summary>The draws of a throw off a stack; a test seeds it to replay a race.</summary>
+    public static Random Dice { get; set; } = new();
 
     protected override void Awake()
     {
@@ -128,10 +129,10 @@ public class Collectable : MonoBehaviour
         if (colorType == PlayerType.gray && IsAlive(collector.brickSpawner)) collector.brickSpawner.brickList_gray.Remove(gameObject);
     }
 
-    /// <summary>A runner knocked down, falling off, or moved by a script (controller or agent off) collects nothing.</summary>
+    /// <summary>A runner knocked down, falling off, killed in the arena, or moved by a script (controller or agent off) collects nothing.</summary>
     private static bool CanCollect(PlayerScript collector)
     {
-        if (collector.state is PlayerState.Fall or PlayerState.Drop) return false;
+        if (collector.state is PlayerState.Fall or PlayerState.Drop or PlayerState.Dead) return false;
         if (collector.playerType == PlayerType.player)
             return collector.TryGetComponent<CharacterController>(out var controller) && controller.enabled;
         return collector.TryGetComponent<NavMeshAgent>(out var agent) && agent.enabled;
@@ -219,10 +220,18 @@ public class Collectable : MonoBehaviour
         });
     }
 
+    /// <summary>
+    /// Switches the trails' emission. Off also wipes what they hold: a brick that has landed on a stack rides
+    /// along with its runner, and the points of its short flight would otherwise stretch into a ribbon behind it.
+    /// </summary>
     public void SetTrails(bool on)
     {
         foreach (var trail in trails)
-            if (IsAlive(trail)) trail.emitting = on;
+        {
+            if (!IsAlive(trail)) continue;
+            trail.emitting = on;
+            if (!on) trail.Clear();
+        }
     }
 
     /// <summary>

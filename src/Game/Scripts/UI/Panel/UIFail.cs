@@ -12,12 +12,17 @@ public class UIFail : UIBase
 {
     public const float DeclineDelay = 2f;
 
+    /// <summary>The line under the title, by how the level was lost.</summary>
+    public const string FellText = "You fell off!";
+    public const string BeatenText = "A rival got there first!";
+
     public Button? double_btn;
     public Text? doubleCoin_txt;
     public Button? skip_btn;
     public Button? enough_btn;
     public Text? enough_txt;
     public MoneyAnim? moneyAnim;
+    public Text? reason_txt;
 
     /// <summary>The coins of a failed level.</summary>
     public int coinNum;
@@ -35,6 +40,7 @@ public class UIFail : UIBase
         enough_btn = transform.Find("Enough_btn")?.GetComponent<Button>();
         enough_txt = transform.Find("Enough_btn/Text")?.GetComponent<Text>();
         moneyAnim = transform.Find("MoneyAnim")?.GetComponent<MoneyAnim>();
+        reason_txt = transform.Find("Subtitle")?.GetComponent<Text>();
     }
 
     public override void AddEvent()
@@ -67,9 +73,20 @@ public class UIFail : UIBase
         CrossPromotionUIExtension.ShowBannerForFail();
         _reward.Reset();
         RevealAfter(enough_btn?.gameObject, DeclineDelay);
+        if (reason_txt) reason_txt!.text = HumanFell() ? FellText : BeatenText;
         GameManager.Instance.joystick?.SetActive(false);
         var zubo = ZuboGameAnalyticsManager.Instance;
         if (zubo && zubo.IsInitialized) zubo.TrackGameLevelFailed(UserData.Instance.Level);
+    }
+
+    /// <summary>Whether the human is lying off the level (a fall given up) rather than beaten to the goal.</summary>
+    private static bool HumanFell()
+    {
+        var human = GameManager.Instance.player;
+        if (!human) return false;
+        var move = human!.GetComponent<MoveScript>();
+        if (move && move!.GetFall()) return true;
+        return human.GetComponent<PlayerScript>()?.state is PlayerState.Drop or PlayerState.Fall;
     }
 
     private void OnDoublePressed()

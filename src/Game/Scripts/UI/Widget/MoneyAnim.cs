@@ -101,8 +101,9 @@ public class MoneyAnim : MonoBehaviour
         isFly = false;
         var before = UserData.Instance.Coin;
         UserData.Instance.AddCoins(_flyingCoins);
-        // The counters carry the level on when the total changes; a total already at the top cannot change.
-        if (UserData.Instance.Coin == before && _flyingCoins > 0)
+        // The counters carry the level on when the total they count (a float) changes; a total at the top of its
+        // range, or so near it that a float cannot tell the two apart, does not change for them.
+        if (_flyingCoins > 0 && (float)UserData.Instance.Coin == (float)before)
             foreach (var counter in FindObjectsOfType<Money>()) counter.FreshCoinNum();
         onCompleteMoneyFly?.Invoke();
     }

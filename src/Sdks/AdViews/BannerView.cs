@@ -2,10 +2,10 @@ using System.Numerics;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 
-namespace PlinthParade.Sdks.Mediation;
+namespace PlinthParade.Sdks.AdViews;
 
 /// <summary>
-/// The stand-in network's banner: a strip along the screen edge on its own kept canvas, below the full-screen
+/// A stand-in service's banner: a strip along the screen edge on its own kept canvas, below the full-screen
 /// ad and above the game, shown while the banner is loaded and visible. A tap on it is the banner's click.
 /// </summary>
 public sealed class BannerView : MonoBehaviour
@@ -13,29 +13,30 @@ public sealed class BannerView : MonoBehaviour
     public const int SortingOrder = 29000;
     private const float Height = 84f;
 
-    private BannerChannel.Banner? _banner;
+    private IBannerAd? _banner;
     private Image? _strip;
 
-    internal static void Present(BannerChannel channel, BannerChannel.Banner banner)
+    /// <summary>Puts the strip on screen (hidden until the banner is shown); call on the main thread.</summary>
+    public static void Present(IBannerAd banner)
     {
-        var canvas = UiFactory.Canvas(null, "MediationBanner " + banner.AdUnitId, SortingOrder, new Vector2(540f, 960f));
+        var canvas = UiFactory.Canvas(null, "Banner " + banner.AdUnitId, SortingOrder, new Vector2(540f, 960f));
         DontDestroyOnLoad(canvas.gameObject);
-        canvas.gameObject.AddComponent<BannerView>().Build(canvas, channel, banner);
+        canvas.gameObject.AddComponent<BannerView>().Build(canvas, banner);
     }
 
-    private void Build(Canvas canvas, BannerChannel channel, BannerChannel.Banner banner)
+    private void Build(Canvas canvas, IBannerAd banner)
     {
         _banner = banner;
         var strip = UiFactory.Image(canvas.transform, "Strip", banner.Background);
         var rect = strip.rectTransform;
-        var bottom = banner.Position == BannerPosition.BottomCenter;
+        var bottom = banner.AtBottom;
         rect.anchorMin = new Vector2(0f, bottom ? 0f : 1f);
         rect.anchorMax = new Vector2(1f, bottom ? 0f : 1f);
         rect.pivot = new Vector2(0.5f, bottom ? 0f : 1f);
         rect.sizeDelta = new Vector2(0f, Height);
         rect.anchoredPosition = Vector2.Zero;
-        strip.gameObject.AddComponent<Button>().onClick.AddListener(() => channel.Click(banner.AdUnitId));
-        var label = UiFactory.Text(strip.transform, "Label", "Banner ad - " + banner.Info.NetworkName, 26, Color.Html("#E8E8F0"));
+        strip.gameObject.AddComponent<Button>().onClick.AddListener(banner.Click);
+        var label = UiFactory.Text(strip.transform, "Label", banner.Label, 26, Color.Html("#E8E8F0"));
         ((RectTransform)label.transform).Stretch();
         _strip = strip;
         Refresh();
@@ -46,7 +47,7 @@ public sealed class BannerView : MonoBehaviour
     private void Refresh()
     {
         if (_banner is null || _strip is null) return;
-        var shown = _banner.IsLoaded && _banner.IsVisible;
+        var shown = _banner.IsShown;
         if (_strip.gameObject.activeSelf != shown) _strip.gameObject.SetActive(shown);
         _strip.color = _banner.Background;
     }

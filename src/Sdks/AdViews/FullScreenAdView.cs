@@ -3,21 +3,21 @@ using System.Numerics;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 
-namespace PlinthParade.Sdks.Mediation;
+namespace PlinthParade.Sdks.AdViews;
 
 /// <summary>
-/// The stand-in network's full-screen ad: a top-sorted canvas over the whole game with a labelled card, a
+/// A stand-in service's full-screen ad: a top-sorted canvas over the whole game with a labelled card, a
 /// countdown and, once the ad has run its time, a close button. It lives on its own kept object and reads
-/// its session each frame, so it runs in real time while the game's time scale is 0.
+/// its ad each frame, so it runs in real time while the game's time scale is 0.
 /// </summary>
 public sealed class FullScreenAdView : MonoBehaviour
 {
     /// <summary>Above every canvas of the game.</summary>
     public const int SortingOrder = 30000;
 
-    public const string ObjectName = "MediationFullScreenAd";
+    public const string ObjectName = "StandInFullScreenAd";
 
-    private FullScreenAdSession? _session;
+    private IFullScreenAd? _ad;
     private Text? _countdown;
     private Button? _close;
     private int _shownSecondsLeft = -1;
@@ -26,61 +26,58 @@ public sealed class FullScreenAdView : MonoBehaviour
     /// <summary>The close button, shown once the ad may be closed.</summary>
     public Button? CloseButton => _close;
 
-    internal static void Present(FullScreenAdSession session)
+    /// <summary>The ad on the card.</summary>
+    public IFullScreenAd? Ad => _ad;
+
+    /// <summary>Puts the card on screen; call on the main thread.</summary>
+    public static void Present(IFullScreenAd ad)
     {
         var canvas = UiFactory.Canvas(null, ObjectName, SortingOrder, new Vector2(540f, 960f));
         DontDestroyOnLoad(canvas.gameObject);
-        canvas.gameObject.AddComponent<FullScreenAdView>().Build(canvas, session);
+        canvas.gameObject.AddComponent<FullScreenAdView>().Build(canvas, ad);
     }
 
-    private void Build(Canvas canvas, FullScreenAdSession session)
+    private void Build(Canvas canvas, IFullScreenAd ad)
     {
-        _session = session;
+        _ad = ad;
 
         var shade = UiFactory.Image(canvas.transform, "Shade", new Color(0.05f, 0.05f, 0.08f, 0.94f));
         shade.rectTransform.Stretch();
-        shade.gameObject.AddComponent<Button>().onClick.AddListener(session.Click);
+        shade.gameObject.AddComponent<Button>().onClick.AddListener(ad.Click);
 
         var card = UiFactory.RoundedImage(canvas.transform, "Card", Color.Html("#F4F1E8"), 28f, new Vector2(440f, 560f));
-        UiPlace(UiFactory.Text(card.transform, "Format", FormatTitle(session.Format), 40, Color.Html("#2B2B38"), new Vector2(400f, 60f), bold: true), 200f);
-        UiPlace(UiFactory.Text(card.transform, "Network", "Stand-in ad - " + session.Info.NetworkName, 24, Color.Html("#5A5A6E"), new Vector2(400f, 40f)), 140f);
-        UiPlace(UiFactory.Text(card.transform, "Unit", "Ad unit " + session.AdUnitId, 20, Color.Html("#8A8A9A"), new Vector2(400f, 32f)), 100f);
+        UiPlace(UiFactory.Text(card.transform, "Format", ad.Title, 40, Color.Html("#2B2B38"), new Vector2(400f, 60f), bold: true), 200f);
+        UiPlace(UiFactory.Text(card.transform, "Network", ad.Source, 24, Color.Html("#5A5A6E"), new Vector2(400f, 40f)), 140f);
+        UiPlace(UiFactory.Text(card.transform, "Unit", ad.Detail, 20, Color.Html("#8A8A9A"), new Vector2(400f, 32f)), 100f);
         // Room for two lines: the closing words ("Thanks for watching") are wider than the card.
         _countdown = UiFactory.Text(card.transform, "Countdown", "", 50, Color.Html("#E0662F"), new Vector2(400f, 140f), bold: true);
         UiPlace(_countdown, -10f);
-        _close = UiFactory.Button(card.transform, "Close", "Close", Color.Html("#3C7BE0"), new Vector2(220f, 80f), () => session.Close());
+        _close = UiFactory.Button(card.transform, "Close", "Close", Color.Html("#3C7BE0"), new Vector2(220f, 80f), () => ad.Close());
         UiPlace(_close, -190f);
         Refresh();
     }
 
     private static void UiPlace(Component element, float y) => ((RectTransform)element.transform).anchoredPosition = new Vector2(0f, y);
 
-    private static string FormatTitle(AdFormat format) => format switch
-    {
-        AdFormat.AppOpen => "App-open ad",
-        AdFormat.Rewarded => "Rewarded ad",
-        _ => "Interstitial ad",
-    };
-
     protected override void Update() => Refresh();
 
     private void Refresh()
     {
-        if (_session is null || _session.IsClosed)
+        if (_ad is null || _ad.IsClosed)
         {
             Destroy(gameObject);
             return;
         }
-        var left = (int)MathF.Ceiling(_session.SecondsLeft);
-        var closable = _session.CanClose;
+        var left = (int)MathF.Ceiling(_ad.SecondsLeft);
+        var closable = _ad.CanClose;
         // The label only changes once a second; building it every frame would allocate a string per frame.
         if (left == _shownSecondsLeft && closable == _shownClosable) return;
         _shownSecondsLeft = left;
         _shownClosable = closable;
         if (_countdown is not null)
             _countdown.text = closable
-                ? (_session.Format == AdFormat.Rewarded ? "Reward earned" : "Thanks for watching")
-                : (_session.Format == AdFormat.Rewarded ? "Reward in " : "Close in ") + left.ToString(CultureInfo.InvariantCulture);
+                ? (_ad.IsRewarded ? "Reward earned" : "Thanks for watching")
+                : (_ad.IsRewarded ? "Reward in " : "Close in ") + left.ToString(CultureInfo.InvariantCulture);
         if (_close is not null) _close.gameObject.SetActive(closable);
     }
 }

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Assets.Scripts.IO;
+using Assets.Scripts.UI.IO;
+using PlinthParade.Content.Scenes.Levels;
+using PlinthParade.Content.Templates.Arena;
+using PlinthParade.Content.Templates.Bricks;
+using PlinthParade.Content.Templates.Floors;
+using PlinthParade.Content.Templates.Joystick;
+using PlinthParade.Content.Templates.Panels;
+using PlinthParade.Content.Templates.Runners;
+using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
+using PlinthParade.Kits.CameraRig;
+
+namespace PlinthParade.Content.Scenes.Arenas;
+
+/// <summary>
+/// Builds an arena scene from its layout: the level flow in arena mode, the brick pool, the playing floor under
+/// "Floors" with its patches of gray brick slots, the fences and the catch basin that send stray bricks back,
+/// the bases under the base registry with the ships' waypoints, the arrows' holder "Bullet", the runners, the
+/// joystick, the panels, the base arrow, the follow camera with the kill and finish views, and the light.
+/// </summary>
+internal static class ArenaSceneBuilder
+{
+    private const float FenceHeight = 1.4f;
+    private const float FenceThickness = 0.4f;
+    private static readonly Color Grass = Color.Html("#8CCB5E");
+    private static readonly Color GrassEdge = Color.Html("#5E9E3A");
+    private static readonly Color Fence = Color.Html("#A1887F");
+    private static readonly Color Sky = Color.Html("#6EC6F5");
+    private static readonly string[] RivalObjectNames = { "AIBot Red", "AIBot Purple", "AIBot Green", "AIBot Blue", "AIBot Orange" };
+
+    internal static void Build(ArenaLayout layout)
+    {
+        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        game.IOScene = true;
+        var pool = BrickPoolBuilder.Build();
+        LevelSceneBuilder.BuildMediaManager();
+
+        var floorsRoot = new GameObject("Floors").transform;
+        var floor = FloorBuilder.Build(floorsRoot, "Floor_Arena", Vector3.Zero, layout.FloorSize, 0f, new[] { PlayerType.gray },
+            layout.BrickPatches[0].Size, new FloorStyle(Grass, GrassEdge));
+        for (var i = 1; i < layout.BrickPatches.Count; i++) AddPatch(floor, layout.BrickPatches[i].Centre, layout.BrickPatches[i].Size, i);
+        game.firstFloor = floor;
+        BuildFences(layout.FloorSize);
+
+        BuildBases(layout);
+        new GameObject(Bullet.HolderName);
+
+        var human = BuildRunners(layout, pool);
+        game.player = human;
+        var joystickRoot = EngineObject.Instantiate(Resources.Load<GameObject>(JoystickTemplate.Path)!);
+        game.joystick = JoystickTemplate.SteerWith(joystickRoot, human.GetComponent<MoveScript>()!)?.gameObject;
+        game.joystick?.SetActive(false);
+        PanelCanvases.Build();
+        BuildBaseArrow(human.transform);
+        game.freeLook = BuildCameras(human);
+        LevelSceneBuilder.BuildLight();
+        if (layout.Scene == ArenaGenerator.GuidedScene) ArenaGuideBuilder.Build(layout, human.transform);
+    }
+
+    private static void AddPatch(BrickSpawner floor, Vector3 centre, Vector2 size, int index)
+    {
+        var holder = floor.brickSpawnPoint!.transform;
+        var columns = Math.Max(1, (int)(size.X / FloorBuilder.SlotPitchX) + 1);
+        var rows = Math.Max(1, (int)(size.Y / FloorBuilder.SlotPitchZ) + 1);
+        for (var row = 0; row < rows; row++)
+        for (var column = 0; column < columns; column++)
+        {
+            var slot = new GameObject($"Patch{index}_{row}_{column}");
+            slot.transform.SetParent(holder, false);
+            slot.transform.localPosition = centre + new Vector3((column - (columns - 1) / 2f) * FloorBuilder.SlotPitchX, 0.1f,
+                (row - (rows - 1) / 2f) * FloorBuilder.SlotPitchZ);
+            slot.AddComponent<Brick>().brickColor = PlayerType.gray;
+        }
+    }
+
+    // Fences keep runners on the floor and send bricks thrown against them back; the basin below catches the rest.
+    private static void BuildFences(Vector2 floor)
+    {
+        var root = new GameObject("Recycle").transform;
+        var half = floor / 2f;
+        var y = FenceHeight / 2f;
+        Recycler(root, "Fence_N", new Vector3(0f, y, -half.Y), new Vector3(floor.X, FenceHeight, FenceThickness), true);
+        Recycler(root, "Fence_S", new Vector3(0f, y, half.Y), new Vector3(floor.X, FenceHeight, FenceThickness), true);
+        Recycler(root, "Fence_W", new Vector3(-half.X, y, 0f), new Vector3(FenceThickness, FenceHeight, floor.Y), true);
+        Recycler(root, "Fence_E", new Vector3(half.X, y, 0f), new Vector3(FenceThickness, FenceHeight, floor.Y), true);
+        Recycler(root, "Basin", new Vector3(0f, -6f, 0f), new Vector3(floor.X * 3f, 1f, floor.Y * 3f), false);
+    }
+
+    private static void Recycler(Transform root, string name, Vector3 centre, Vector3 size, bool drawn)
+    {
+        var block = SolidShapes.Block(root, name, centre, size, Fence);
+        block.GetComponent<MeshRenderer>()!.enabled = drawn;
+        block.AddComponent<IOBrickRecycleTrigger>();
+    }
+
+    private static void BuildBases(ArenaLayout layout)
+    {
+        var registry = new GameObject("Bases");
+        var manager = registry.AddComponent<BaseManager>();
+        manager.textureList = BaseLooks.Textures(BrickPalette.Colors);
+        var waypoints = new GameObject(BaseManager.ShipPosListName).transform;
+        waypoints.SetParent(registry.transform, false);
+        for (var i = 0; i < layout.ShipWaypoints.Count; i++)
+        {
+            var point = new GameObject("Waypoint_" + i).transform;
+            point.SetParent(waypoints, false);
+            point.localPosition = layout.ShipWaypoints[i];
+        }
+        foreach (var b in layout.Bases) BaseBuilder.Build(registry.transform, b, layout);
+    }
+
+    private static GameObject BuildRunners(ArenaLayout layout, BrickPool pool)
+    {
+        var human = EngineObject.Instantiate(Resources.Load<GameObject>(RunnerTemplates.PlayerPath)!);
+        human.transform.position = layout.StartPoints[0];
+        pool.player = human.GetComponent<PlayerScript>();
+        for (var i = 1; i < layout.Participants.Count; i++)
+        {
+            var rival = EngineObject.Instantiate(Resources.Load<GameObject>(RunnerTemplates.RivalPath)!);
+            rival.name = RivalObjectNames[i - 1];
+            rival.transform.position = layout.StartPoints[i];
+            var runner = rival.GetComponent<PlayerScript>()!;
+            runner.playerType = layout.Participants[i];
+            runner.playerColorIndex = i;
+            rival.GetComponent<NavMeshAgent>()!.speed = layout.RivalSpeed;
+            var skin = rival.GetComponentInChildren<SkinnedMeshRenderer>(true);
+            if (skin?.material is { } material) material.color = BrickPalette.Colors[i];
+            switch (runner.playerType)
+            {
+                case PlayerType.ai_1: pool.ai1 = runner; break;
+                case PlayerType.ai_2: pool.ai2 = runner; break;
+                case PlayerType.ai_3: pool.ai3 = runner; break;
+                case PlayerType.ai_4: pool.ai4 = runner; break;
+                default: pool.ai5 = runner; break;
+            }
+        }
+        return human;
+    }
+
+    // The arrow that points at the human's own base while it is off screen, reckoned from the human.
+    private static void BuildBaseArrow(Transform human)
+    {
+        var canvas = UiFactory.Canvas(null, "BaseArrow", 6, PanelCanvases.ReferenceResolution);
+        var arrow = UiFactory.Image(canvas.transform, "Arrow", PanelKit.Gold, new Vector2(56f, 56f), Sprite.Create(SpriteShape.Triangle));
+        arrow.raycastTarget = false;
+        var lockAt = canvas.gameObject.AddComponent<CArrowLockAt>();
+        lockAt.go = arrow.gameObject;
+        lockAt.self = human;
+    }
+
+    private static FreeLookCamera BuildCameras(GameObject human)
+    {
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().backgroundColor = Sky;
+        camera.AddComponent<CameraBrain>();
+
+        var rig = new GameObject("FreeLook");
+        var freeLook = rig.AddComponent<FreeLookCamera>();
+        freeLook.Follow = human.transform;
+        freeLook.LookAt = human.transform.Find("target");
+        freeLook.xAxis.Value = 180f;
+        // High over the runner's shoulder: the bricks ahead and the bases around in view.
+        freeLook.bottomRig = new CameraOrbit(15f, 12f);
+        freeLook.middleRig = new CameraOrbit(18f, 13.5f);
+        freeLook.topRig = new CameraOrbit(22f, 15f);
+        freeLook.screenY = 0.45f;
+
+        var kill = new GameObject(PlayerScript.KillVisionName).AddComponent<VirtualCamera>();
+        kill.followOffset = new Vector3(0f, 5f, 7f);
+        kill.gameObject.SetActive(false);
+        var finish = new GameObject(GameManager.PlayerCompleteVisionName).AddComponent<VirtualCamera>();
+        finish.Follow = human.transform;
+        finish.LookAt = human.transform.Find("target");
+        finish.followOffset = new Vector3(0f, 3f, -6f);
+        finish.gameObject.SetActive(false);
+        return freeLook;
+    }
+}

@@ -1,0 +1,390 @@
+using System.Numerics;
+using Assets.Scripts.UI.IO;
+using PlinthParade.Engine;
+using PlinthParade.Kits.Tweening;
+
+/// <summary>
+/// One arena base. Delivered bricks raise its count; the count against its thresholds gives its level, which
+/// picks its level model, its standing defenders, its crossbow (from level 3), the size of its attack area and
+/// its owner's place in the ranking. A neutral base belongs to whoever lifts it to level 1; a base back at level
+/// 0, or whose owner dies, is neutral again.
+/// </summary>
+public class BaseController : MonoBehaviour
+{
+    public enum BaseType
+    {
+        Arrow = 0,
+        Barrack = 1,
+        Ship = 2,
+    }
+
+    public class ModelItem
+    {
+        public int level;
+        public GameObject? model;
+    }
+
+    public class EnemyLevelItem
+    {
+        public int level;
+        public List<GameObject> enemyList = new();
+    }
+
+    private const int BarStartSize = 10;
+    private const float AreaTweenSeconds = 0.5f;
+    private const float PulseScale = 1.3f;
+    private const float PulseSeconds = 0.2f;
+    private const float WaypointReach = 5f;
+    private const float AimTurn = 10f;
+    private static readonly Color NeutralColor = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public PlayerType playerType = PlayerType.gray;
+    public BaseType baseType;
+    public NavMeshAgent? agent;
+    public Transform? shipPosList;
+    public Transform? shipMoveTarget;
+    public int brickCount;
+    public int level;
+    public int baseLevel;
+    public GameObject? attackArea;
+    public List<int> attackSize = new();
+    public TextMesh? brickCountText;
+    public List<Transform> enemys = new();
+    public List<GameObject> models = new();
+    public List<Material> npcMaterials = new();
+    public Transform? Model;
+    public int attackUnlockLevel = 3;
+    public GameObject? AttackObj;
+    public LevelUpTrigger? LevelUpObj;
+    public BuildBar? build_bar;
+    public Transform? build_bar_pos;
+    public List<int> levelBrickCount = new();
+    public List<ModelItem> levelModelItem = new();
+    public List<EnemyLevelItem> unlockEnemyList = new();
+    public Transform? enemyListContainer;
+
+    /// <summary>The source of the ship's waypoint draws; tests give it a seed.</summary>
+    public Random Dice { get; set; } = new();
+
+    private int _shownCount = int.MinValue;
+
+    private CrossbowTrigger? Crossbow => baseType == BaseType.Arrow && IsAlive(AttackObj) ? AttackObj.GetComponent<CrossbowTrigger>() : null;
+
+    protected override void Awake()
+    {
+        Model = transform.Find("Model");
+        enemyListContainer = transform.Find("EnemyList");
+        if (IsAlive(enemyListContainer))
+            for (var i = 0; i < enemyListContainer.childCount; i++) enemyListContainer.GetChild(i).gameObject.SetActive(false);
+        if (baseType == BaseType.Ship) agent = GetComponent<NavMeshAgent>();
+    }
+
+    protected override void Start()
+    {
+        var ui = IOUIManager.INSTANCE;
+        var barAt = IsAlive(build_bar_pos) ? build_bar_pos : transform;
+        if (baseType == BaseType.Ship)
+        {
+            if (!IsAlive(shipPosList) && BaseManager.Instance.transform.Find(BaseManager.ShipPosListName) is { } list) shipPosList = list;
+            build_bar = ui?.LoadFollowBuildBar(barAt, BarStartSize);
+        }
+        else
+        {
+            build_bar = ui?.LoadBuildBar(barAt.position, BarStartSize);
+        }
+        if (build_bar == null) Debug.LogWarning($"BaseController '{name}': no arena canvas to hang the level bar on");
+        build_bar?.Show();
+        if (build_bar != null)
+        {
+            build_bar.upRule = UpRule;
+            build_bar.downRule = DownRule;
+        }
+        if (playerType != PlayerType.gray && BrickPool.Instance.OwnerColorIndex(playerType) is not null) build_bar?.SetColor(OwnerColor());
+        InitBase();
+    }
+
+    // The bar has no floor: damage to a base at count 0 takes its bar below level 0, and the way back up from
+    // there is the first step again, not an index before the list.
+    private int UpRule(int oldLevel, int oldMaxExp)
+    {
+        if (levelBrickCount.Count == 0) return oldMaxExp;
+        var next = Math.Max(0, oldLevel + 1);
+        return next < levelBrickCount.Count ? levelBrickCount[next] : int.MaxValue;
+    }
+
+    private int DownRule(int oldLevel, int oldMaxExp)
+    {
+        if (levelBrickCount.Count == 0) return oldMaxExp;
+        return levelBrickCount[Math.Clamp(oldLevel - 1, 0, levelBrickCount.Count - 1)];
+    }
+
+    /// <summary>The size of the bar for <paramref name="atLevel"/>: a base at its top level, or without thresholds, has no next step to show.</summary>
+    private int LevelSize(int atLevel)
+    {
+        if (levelBrickCount.Count == 0) return BarStartSize;
+        return atLevel < levelBrickCount.Count ? levelBrickCount[atLevel] : int.MaxValue;
+    }
+
+    public void InitBase()
+    {
+        level = Math.Clamp(level, 0, levelBrickCount.Count);
+        brickCount = 0;
+        for (var i = 0; i < level; i++) brickCount += levelBrickCount[i];
+        baseLevel = BaseLevelOf(level);
+        build_bar?.Reset(0, LevelSize(level), level);
+        ProcessLevel();
+        ProcessEnemyList();
+        ProcessAttackObj();
+        ProcessModels();
+        ProcessGray();
+        ScaleAttackArea();
+        ShowCount();
+    }
+
+    public void ChangeBrickCount(int value)
+    {
+        build_bar?.ChangeExp(value);
+        var before = level;
+        brickCount += value;
+        ProcessLevel();
+        if (level != before)
+        {
+            ProcessRank();
+            ProcessModels();
+        }
+        ProcessGray();
+        ScaleAttackArea();
+        ProcessEnemyList();
+        ProcessAttackObj();
+        ShowCount();
+    }
+
+    public int GetBrickCount() => brickCount;
+
+    public bool AttackObjIsUnlock() => baseType != BaseType.Ship && level >= attackUnlockLevel;
+
+    public void ProcessLevel()
+    {
+        if (brickCount < 0)
+        {
+            brickCount = 0;
+            level = 0;
+            baseLevel = 0;
+        }
+        var sum = 0;
+        for (var i = 0; i < levelBrickCount.Count; i++)
+        {
+            sum += levelBrickCount[i];
+            if (brickCount >= sum) continue;
+            level = i;
+            baseLevel = BaseLevelOf(i);
+            return;
+        }
+        level = levelBrickCount.Count;
+        baseLevel = BaseLevelOf(level);
+    }
+
+    private int BaseLevelOf(int l) => Math.Max(0, Math.Min(l, attackSize.Count - 1));
+
+    public void ProcessRank()
+    {
+        if (playerType == PlayerType.gray) return;
+        var owner = BrickPool.Instance.GetPlayer(playerType);
+        if (!IsAlive(owner)) return;
+        var value = Math.Max(level, BaseManager.Instance.BestLevelOf(playerType));
+        GameManager.Instance.RankingChange(owner.transform, value);
+    }
+
+    public void ProcessModels()
+    {
+        ModelItem? shown = null;
+        foreach (var item in levelModelItem)
+        {
+            if (IsAlive(item.model)) item.model.SetActive(false);
+            if (item.level <= level) shown = item;
+        }
+        if (shown is null || !IsAlive(shown.model)) return;
+        shown.model.SetActive(true);
+        if (!IsAlive(Model)) return;
+        Tweens.Kill(Model);
+        Model.localScale = Vector3.One;
+        Tweens.Sequence()
+            .Append(Model.TweenScale(PulseScale, PulseSeconds))
+            .Append(Model.TweenScale(1f, PulseSeconds))
+            .SetTarget(Model);
+    }
+
+    public void ProcessEnemyList()
+    {
+        if (baseType != BaseType.Barrack) return;
+        foreach (var item in unlockEnemyList)
+        {
+            var stand = level >= item.level;
+            foreach (var enemy in item.enemyList)
+                if (IsAlive(enemy) && enemy.activeSelf != stand) enemy.SetActive(stand);
+        }
+    }
+
+    public void ProcessAttackObj()
+    {
+        if (baseType == BaseType.Ship || !IsAlive(AttackObj)) return;
+        if (level < attackUnlockLevel)
+        {
+            if (AttackObj.activeSelf) AttackObj.SetActive(false);
+            return;
+        }
+        if (!AttackObj.activeSelf) AttackObj.SetActive(true);
+        if (playerType == PlayerType.player) GameManager.Instance.IOPlayerUnlockAttack();
+    }
+
+    public void ProcessGray()
+    {
+        if (level > 0) return;
+        playerType = PlayerType.gray;
+        build_bar?.SetColor(NeutralColor);
+        Crossbow?.ChangeBarColor(NeutralColor);
+        enemys.Clear();
+        var pool = BrickPool.Instance;
+        foreach (var type in Participants)
+            if (pool.GetPlayer(type) is { } runner && IsAlive(runner) && runner.baseController == this) runner.baseController = null;
+    }
+
+    // Every owner a base can have; walked in place because a neutral base runs this on every brick it gets.
+    private static readonly PlayerType[] Participants = { PlayerType.player, PlayerType.ai_1, PlayerType.ai_2, PlayerType.ai_3, PlayerType.ai_4, PlayerType.ai_5 };
+
+    /// <summary>Capture by <paramref name="ps"/>: only a neutral base changes hands, and its new owner is ranked at once.</summary>
+    public void ChangeOwner(PlayerScript ps)
+    {
+        if (playerType != PlayerType.gray || ps.playerType == PlayerType.gray) return;
+        playerType = ps.playerType;
+        var color = ps.GetColor();
+        build_bar?.SetColor(color);
+        ChangeColor(ps);
+        Crossbow?.ChangeBarColor(color);
+        if (!IsAlive(ps.baseController)) ps.baseController = this;
+        ProcessRank();
+    }
+
+    public void ChangeColor(PlayerScript playerScript)
+    {
+        ChangeAttackCircleColor(playerScript);
+        var looks = BaseManager.Instance.textureList;
+        var index = playerScript.playerColorIndex;
+        for (var i = 0; i < npcMaterials.Count && i < looks.Count; i++)
+        {
+            var textures = looks[i].textures;
+            if (IsAlive(npcMaterials[i]) && index >= 0 && index < textures.Length) npcMaterials[i].color = textures[index];
+        }
+    }
+
+    // The area keeps its own see-through: painted solid it would hide the runners fighting inside it.
+    public void ChangeAttackCircleColor(PlayerScript ps)
+    {
+        if (!IsAlive(attackArea)) return;
+        var color = ps.GetColor();
+        if (attackArea.GetComponent<MeshRenderer>()?.material is { } disc) disc.color = WithAlpha(color, disc.color.a);
+        if (attackArea.transform.Find("CircleEdge")?.GetComponent<MeshRenderer>()?.material is { } edge) edge.SetColor("_Color", WithAlpha(color, edge.color.a));
+    }
+
+    private static Color WithAlpha(Color c, float a) => new(c.r, c.g, c.b, a);
+
+    /// <summary>The owner was killed: the base is neutral again at level 0.</summary>
+    public void LostBase()
+    {
+        Debug.Log("Switch Gray!");
+        baseLevel = 0;
+        brickCount = 0;
+        level = 0;
+        playerType = PlayerType.gray;
+        ScaleAttackArea();
+        enemys.Clear();
+        build_bar?.Reset(0, BarStartSize, 0);
+        if (levelBrickCount.Count > 0) build_bar?.Reset(0, levelBrickCount[0], 0);
+        build_bar?.SetColor(NeutralColor);
+        Crossbow?.ChangeBarColor(NeutralColor);
+        ProcessEnemyList();
+        ProcessAttackObj();
+        ProcessModels();
+        ShowCount();
+    }
+
+    /// <summary>The nearest active base owned by another participant; null when there is none.</summary>
+    public BaseController? GetClosestEnemyBase() => BaseManager.Instance.ClosestBaseNotOwnedBy(transform.position, playerType);
+
+    /// <summary>The nearest enemy inside the attack area that still exists.</summary>
+    public Transform? GetClosestEnemy()
+    {
+        ClearInvalidEnemy();
+        Transform? best = null;
+        var bestDistance = float.PositiveInfinity;
+        var here = transform.position;
+        foreach (var e in enemys)
+        {
+            var d = Vector3.Distance(here, e.position);
+            if (d >= bestDistance) continue;
+            best = e;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    public bool IsEnemy(Transform e) => enemys.Contains(e);
+
+    private void ClearInvalidEnemy() => enemys.RemoveAll(static e => !IsAlive(e));
+
+    private Color OwnerColor()
+    {
+        var owner = BrickPool.Instance.GetPlayer(playerType);
+        return IsAlive(owner) ? owner.GetColor() : NeutralColor;
+    }
+
+    private void ScaleAttackArea()
+    {
+        if (!IsAlive(attackArea) || attackSize.Count == 0) return;
+        var size = attackSize[baseLevel];
+        var area = attackArea.transform;
+        if (area.localScale == new Vector3(size)) return;
+        Tweens.Kill(area);
+        area.TweenScale(size, AreaTweenSeconds).SetTarget(area);
+    }
+
+    private void ShowCount()
+    {
+        if (!IsAlive(brickCountText) || _shownCount == brickCount) return;
+        _shownCount = brickCount;
+        brickCountText.text = NumberText.Of(brickCount);
+    }
+
+    protected override void Update()
+    {
+        if (!GameManager.Instance.isPlay) return;
+        ProcessMove();
+        ProcessAim();
+    }
+
+    public void ProcessMove()
+    {
+        if (baseType != BaseType.Ship || !IsAlive(agent)) return;
+        if (level <= 0 || playerType == PlayerType.gray)
+        {
+            if (agent.enabled) agent.enabled = false;
+            return;
+        }
+        if (!agent.enabled) agent.enabled = true;
+        if (!IsAlive(shipPosList) || shipPosList.childCount == 0) return;
+        if (IsAlive(shipMoveTarget) && Vector3.Distance(transform.position, shipMoveTarget.position) < WaypointReach) shipMoveTarget = null;
+        if (IsAlive(shipMoveTarget)) return;
+        shipMoveTarget = shipPosList.GetChild(Dice.Next(shipPosList.childCount));
+        agent.SetDestination(shipMoveTarget.position);
+    }
+
+    public void ProcessAim()
+    {
+        if (baseType != BaseType.Ship || !IsAlive(shipMoveTarget)) return;
+        var p = new Vector3(shipMoveTarget.position.X, transform.position.Y, shipMoveTarget.position.Z);
+        if (p == Vector3.Zero) return;
+        var away = transform.position - p;
+        if (away.LengthSquared() < 1e-8f) return;
+        transform.rotation = Quat.Slerp(transform.rotation, Quat.LookRotation(Vector3.Normalize(away)), AimTurn * Time.deltaTime);
+    }
+}

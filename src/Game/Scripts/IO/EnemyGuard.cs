@@ -1,0 +1,4 @@
+/// <summary>A guard standing at a base: it wears the owner's look and does nothing else.</summary>
+public class EnemyGuard : Enemy
+{
+}

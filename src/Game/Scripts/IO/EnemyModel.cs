@@ -1,0 +1,54 @@
+using PlinthParade.Engine;
+
+/// <summary>The animation front of a defender's or a giant's model; the throw and attack clips call back through it.</summary>
+public class EnemyModel : MonoBehaviour
+{
+    public static readonly int tAbility = Animator.StringToHash("t_ability");
+    public static readonly int iAbilityIndex = Animator.StringToHash("abilityIndex");
+    public static readonly int bRun = Animator.StringToHash("Run");
+    public static readonly int bAttack = Animator.StringToHash("Attack");
+    public static int index_death = 5;
+    public static int index_throw = 10;
+    public static int index_attack = 22;
+
+    public Animator? anim;
+    public Transform? rightHandHolder;
+
+    public event Action? onExitThrow;
+    public event Action? onExitAttack;
+
+    protected override void Awake() => anim = GetComponent<Animator>();
+
+    public void Run()
+    {
+        if (!IsAlive(anim)) return;
+        anim.SetBool(bAttack, false);
+        anim.SetBool(bRun, true);
+    }
+
+    public void Idle()
+    {
+        if (!IsAlive(anim)) return;
+        anim.SetBool(bAttack, false);
+        anim.SetBool(bRun, false);
+    }
+
+    public void ThrowAttack() => Ability(index_throw);
+
+    public void Attack() => Ability(index_attack);
+
+    public void Dead() => Ability(index_death);
+
+    public void ExitThrow() => onExitThrow?.Invoke();
+
+    public void ExitAttack() => onExitAttack?.Invoke();
+
+    public Transform? GetRightHandHolder() => rightHandHolder;
+
+    private void Ability(int index)
+    {
+        if (!IsAlive(anim)) return;
+        anim.SetTrigger(tAbility);
+        anim.SetInteger(iAbilityIndex, index);
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
+using PlinthParade.Kits.Tasks;
+using PlinthParade.Sdks.Analytics;
+
+namespace ZuboAds;
+
+/// <summary>
+/// The icon ad: a small clickable picture showing an exchange ad, refreshed every 60 seconds of game time, with
+/// its impression trackers fired when it shows and its click trackers when it is clicked. A click also brings a
+/// different ad, and opens the coin reward panel when the coin timer has a reward ready.
+/// </summary>
+public sealed class IconAds : MonoSingleton<IconAds>
+{
+    public const string ZuboAdsName = ZuboNativeAdsCore.ZuboAdsName;
+    public const string Placement = ZuboNativeAdsCore.Placement;
+    public const int RefreshSeconds = 60;
+    public const float FirstLoadDelay = 5f;
+    public const float RetryDelay = 3f;
+
+    public GameObject? pedestal;
+    public Image? icon;
+    public Button? adsButton;
+    public Button? fakeCloseButton;
+    public IconController? iconController;
+    public float cooldownTime = 1f;
+    public float width;
+    public float height;
+    public string? targetUrl;
+    public JsonNode? adm;
+    public bool isLoaded;
+
+    private CancellationTokenSource _cts = new();
+    private ButtonCooldown _cooldown = new(1f);
+
+    protected override void Start()
+    {
+        Debug.Log("IconAds Start");
+        _cts = new CancellationTokenSource();
+        _cooldown = new ButtonCooldown(cooldownTime);
+        SetShown(false);
+        adsButton?.onClick.AddListener(OnClick);
+        fakeCloseButton?.onClick.AddListener(OnClick);
+        var box = ((RectTransform)transform).rect.size;
+        width = box.X;
+        height = box.Y;
+        FirstLoad().Forget();
+    }
+
+    protected override void OnDestroy()
+    {
+        _cts.Cancel();
+        base.OnDestroy();
+    }
+
+    /// <summary>One load through the client core, then the next refresh: 60 s after a success, 3 s after a failure.</summary>
+    public async Task LoadInterActAds(bool isShowDifferent)
+    {
+        if (await ZuboNativeAdsCore.Instance.LoadNativeAdsData(OnAdsLoaded, 0, isShowDifferent))
+        {
+            Debug.Log("Load111 Successful");
+            WaitForSecondsToShowZuboAds(RefreshSeconds, false);
+            return;
+        }
+        await GameTask.Delay(RetryDelay);
+        if (!this) return;
+        Debug.Log("Load111 Failed");
+        GameAnalyticsSdk.AddAdEvent(AdAction.FailedShow, AdType.OfferWall, ZuboAdsName, Placement, AdEventError.InternalError);
+        WaitForSecondsToShowZuboAds(0, false);
+    }
+
+    /// <summary>Shows an ad the core loaded: the picture fitted into the icon box, then its impression trackers.</summary>
+    public void OnAdsLoaded(string title, Sprite? picture, string url, JsonNode markup)
+    {
+        if (!this) return;
+        if (picture is null || icon is null)
+        {
+            // Nothing to show: an empty icon would still take clicks for an ad nobody saw.
+            Debug.LogWarning("The exchange ad has no picture; the icon stays hidden until the next refresh.");
+            isLoaded = false;
+            SetShown(false);
+            return;
+        }
+        isLoaded = true;
+        if (SceneManager.GetActiveScene().name.Contains("Lv", StringComparison.Ordinal)) SetShown(true);
+        icon.sprite = picture;
+        Fit(icon.rectTransform, picture.rect.width, picture.rect.height);
+        targetUrl = url;
+        adm = markup;
+        FireImpressionTrackers(markup).Forget();
+    }
+
+    /// <summary>Starts one refresh; only the newest refresh waits, an older one's wait is cancelled.</summary>
+    public void WaitForSecondsToShowZuboAds(int duration, bool isShowDifferent) => Refresh(duration, isShowDifferent).Forget();
+
+    /// <summary>Shows the icon in the level scene if an ad is loaded, hides it elsewhere.</summary>
+    public void OnSceneChanged(Scene scene, LoadSceneMode mode)
+    {
+        Debug.Log("Icon Scene Name :" + scene.name);
+        if (scene.name == "GameScene")
+        {
+            Debug.Log("Icon Scene Load Level");
+            if (isLoaded) SetShown(true);
+            return;
+        }
+        SetShown(false);
+    }
+
+    /// <summary>
+    /// Fits a picture of <paramref name="pictureWidth"/> x <paramref name="pictureHeight"/> into the icon box. Each
+    /// fit starts from the box, so ad after ad the icon keeps its size.
+    /// </summary>
+    internal void Fit(RectTransform target, float pictureWidth, float pictureHeight)
+    {
+        if (pictureWidth <= 0f || pictureHeight <= 0f || width <= 0f || height <= 0f) return;
+        var size = pictureWidth / pictureHeight > width / height
+            ? new Vector2(width, width * pictureHeight / pictureWidth)
+            : new Vector2(height * pictureWidth / pictureHeight, height);
+        target.sizeDelta = size;
+        target.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, size.X);
+        target.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, size.Y);
+    }
+
+    private async Task FirstLoad()
+    {
+        await GameTask.Delay(FirstLoadDelay);
+        if (this) WaitForSecondsToShowZuboAds(0, false);
+    }
+
+    private async Task Refresh(int duration, bool isShowDifferent)
+    {
+        Debug.Log("Prepare to refresh zubo ads.");
+        _cts.Cancel();
+        _cts.Dispose();
+        _cts = new CancellationTokenSource();
+        if (duration > 0)
+        {
+            try
+            {
+                await GameTask.Delay(duration, _cts.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+            Debug.LogWarning("Wait out of time(60s): Refresh new zubo ads to display.");
+        }
+        if (!this) return;
+        Debug.Log("Ready to refresh zubo ads.");
+        await LoadInterActAds(isShowDifferent);
+        await _cooldown.StartCooldownAsync();
+    }
+
+    private void OnClick()
+    {
+        Debug.Log("targetUrl:" + targetUrl);
+        GameAnalyticsSdk.AddAdEvent(AdAction.Clicked, AdType.OfferWall, ZuboAdsName, Placement);
+        Debug.Log("Sent the ad click event.");
+        if (string.IsNullOrEmpty(targetUrl)) return;
+        Debug.Log("targetUrl  1:" + targetUrl);
+        Application.OpenURL(targetUrl);
+        if (iconController != null && iconController.canReceiveAward) iconController.OpenRewardPanel();
+        if (adm is not null) FireClickTrackers(adm).Forget();
+        if (_cooldown.IsCoolingDown)
+        {
+            Debug.Log("Link refresh is cooling down...");
+            return;
+        }
+        Debug.Log("Link start refresh!");
+        WaitForSecondsToShowZuboAds(0, true);
+    }
+
+    private static async Task FireImpressionTrackers(JsonNode markup)
+    {
+        foreach (var url in Trackers.Of(markup.At("native").At("imptrackers")))
+        {
+            Debug.Log("Url:   " + url);
+            var answer = await HttpHelper.Instance.GetString(url);
+            TrelLog.Log("impTracker result;" + answer + "   Url:  " + url);
+        }
+    }
+
+    private static async Task FireClickTrackers(JsonNode markup)
+    {
+        foreach (var url in Trackers.Of(markup.At("native").At("link").At("clicktrackers")))
+        {
+            var answer = await HttpHelper.Instance.GetString(url);
+            TrelLog.Log("clickTracker Result: " + answer + "    Url:   " + url);
+        }
+    }
+
+    private void SetShown(bool shown)
+    {
+        icon?.gameObject.SetActive(shown);
+        pedestal?.SetActive(shown);
+    }
+
+    /// <summary>The refresh cooldown that follows every completed load.</summary>
+    public sealed class ButtonCooldown(float cooldownDuration)
+    {
+        private bool isCoolingDown;
+
+        public bool IsCoolingDown => isCoolingDown;
+
+        public async Task StartCooldownAsync()
+        {
+            if (isCoolingDown) return;
+            isCoolingDown = true;
+            await GameTask.Delay((int)(cooldownDuration * 1000f) / 1000f);
+            isCoolingDown = false;
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System.Text;
+using InternelSDK;
+using PlinthParade.Engine;
+using PlinthParade.Testing;
+using ZuboAds;
+
+namespace PlinthParade.NativeAds.Tests;
+
+/// <summary>The HTTP helper and file tools against a real server on 127.0.0.1.</summary>
+public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
+{
+    private readonly HttpHelper _http = new();
+    private readonly List<string> _errors = new();
+    private readonly List<string> _warnings = new();
+    private TestWebServer _server = null!;
+
+    public HttpHelperTests()
+    {
+        _http.httpLogError = _errors.Add;
+        _http.httpLogWarning = _warnings.Add;
+    }
+
+    public async Task InitializeAsync() => _server = await TestWebServer.StartAsync();
+
+    public async Task DisposeAsync() => await _server.DisposeAsync();
+
+    [Theory]
+    [InlineData("/latin1", "café")]
+    [InlineData("/utf8", "获得奖励")]
+    [InlineData("/json", "{\"t\":\"获得奖励\"}")]
+    [InlineData("/quoted", "naïve")]
+    [InlineData("/gzip", "{\"ok\":\"压缩\"}")]
+    public async Task Text_answers_are_decoded_by_their_charset_and_as_utf8_without_one(string path, string expected)
+    {
+        Assert.Equal(expected, await _http.GetString(_server.Url(path)));
+        Assert.Empty(_errors);
+    }
+
+    [Theory]
+    [InlineData(404)]
+    [InlineData(500)]
+    [InlineData(304)]
+    public async Task A_get_answered_with_an_error_status_gives_null_and_an_error_line(int status)
+    {
+        Assert.Null(await _http.GetString(_server.Url("/status/" + status)));
+        Assert.Contains(_errors, e => e.Contains("(" + status + ")", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task An_empty_address_is_refused_before_anything_is_sent()
+    {
+        Assert.Null(await _http.GetString(""));
+        Assert.Equal(["url is null or empty"], _warnings);
+    }
+
+    [Fact]
+    public async Task A_post_sends_json_and_gives_the_body_of_a_success()
+    {
+        var body = await _http.PostJsonAsync(_server.Url("/echo"), "{\"a\":\"ü\"}", 100000);
+
+        Assert.Equal("application/json|{\"a\":\"ü\"}", body);
+        Assert.DoesNotContain(_warnings, w => w.StartsWith("StautCode:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_post_answered_404_gives_the_empty_text_and_an_error_but_no_status_warning()
+    {
+        Assert.Equal("", await _http.PostJsonAsync(_server.Url("/status/404"), "{}", 100000));
+
+        Assert.Single(_errors);
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public async Task A_post_to_a_closed_port_gives_the_empty_text()
+    {
+        var closed = "http://127.0.0.1:" + PlinthParade.Services.Hosting.ServicesServer.PickFreePort() + "/x";
+
+        Assert.Equal("", await _http.PostJsonAsync(closed, "{}", 5000));
+        Assert.Single(_errors);
+    }
+
+    [Fact]
+    public async Task A_picture_download_gives_a_sprite_pivoted_at_its_bottom_left()
+    {
+        var sprite = await _http.LoadImage(_server.Url("/picture"), System.Numerics.Vector2.Zero);
+
+        Assert.NotNull(sprite);
+        Assert.Equal(128f, sprite.rect.width);
+        Assert.Equal(System.Numerics.Vector2.Zero, sprite.pivot);
+    }
+
+    [Theory]
+    [InlineData("/not-a-picture")]
+    [InlineData("/status/404")]
+    public async Task A_download_that_failed_or_is_no_picture_gives_no_sprite(string path)
+    {
+        Assert.Null(await _http.LoadImage(_server.Url(path), System.Numerics.Vector2.Zero));
+        Assert.NotEmpty(_errors);
+    }
+
+    [Fact]
+    public async Task A_file_download_resumes_after_the_bytes_already_there()
+    {
+        var path = Path.Combine(DataDirectory, "download.bin");
+        await File.WriteAllBytesAsync(path, TestWebServer.FileBytes[..500]);
+
+        await _http.ResumeDownload(_server.Url("/file"), path, false, null);
+
+        Assert.Equal("bytes=500-", Assert.Single(_server.FileRanges));
+        Assert.Equal(TestWebServer.FileBytes, await File.ReadAllBytesAsync(path));
+    }
+
+    [Theory]
+    [InlineData("  ABCDEF12  ", "abcdef12\n", true)]
+    [InlineData("abcdef12", "abcdef13", false)]
+    [InlineData("abcdef12", null, false)]
+    public async Task The_side_car_check_compares_trimmed_hashes_in_any_case(string hash, string? sideCar, bool expected)
+    {
+        var path = Path.Combine(DataDirectory, "asset.bin");
+        if (sideCar is not null) await File.WriteAllBytesAsync(path + HttpHelper.SideCarSuffix, Encoding.Unicode.GetBytes(sideCar));
+
+        Assert.Equal(expected, await _http.CheckFile(hash, path));
+    }
+
+    [Fact]
+    public async Task Reading_a_missing_file_gives_the_empty_text_and_says_so()
+    {
+        var path = Path.Combine(DataDirectory, "missing.txt");
+
+        Assert.Equal("", await FileTool.Instance.ProcessReadAsync(path));
+        Assert.True(Debug.HasLogged("file not found: " + path, LogType.Error));
+    }
+
+    [Fact]
+    public async Task A_text_write_replaces_the_whole_file_and_long_texts_read_back_whole()
+    {
+        var path = Path.Combine(DataDirectory, "text.txt");
+        var longText = string.Concat(Enumerable.Repeat("長い文😀", 900));
+        await FileTool.Instance.WriteTextAsync(path, longText);
+        Assert.Equal(longText, await FileTool.Instance.ReadTextAsync(path));
+
+        await FileTool.Instance.WriteTextAsync(path, "short");
+
+        Assert.Equal("short", await FileTool.Instance.ReadTextAsync(path));
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public async Task The_local_file_check_always_completes(bool fileExists, bool serverUp, bool matches)
+    {
+        var path = Path.Combine(DataDirectory, "local.bin");
+        if (fileExists) await File.WriteAllBytesAsync(path, TestWebServer.FileBytes);
+        var url = serverUp ? _server.Url("/file") : "http://127.0.0.1:" + PlinthParade.Services.Hosting.ServicesServer.PickFreePort() + "/file";
+        var state = new asyncState();
+
+        Assert.False(FileTool.Instance.CheckLoaclFileState(path, url, state));
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!state.isDone && DateTime.UtcNow < deadline) await Task.Delay(5);
+
+        Assert.True(state.isDone);
+        Assert.Equal(matches, state.state);
+    }
+}

@@ -1,0 +1,79 @@
+using System.IO.Compression;
+using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using PlinthParade.Services.Pictures;
+
+namespace PlinthParade.NativeAds.Tests;
+
+/// <summary>
+/// A small real HTTP server on 127.0.0.1 at a free port with answers the HTTP helper must cope with: text in
+/// several encodings, a gzip body, chosen status codes, a picture, a file with byte ranges.
+/// </summary>
+public sealed class TestWebServer : IAsyncDisposable
+{
+    public static readonly byte[] FileBytes = Enumerable.Range(0, 1000).Select(i => (byte)(i % 251)).ToArray();
+
+    private readonly WebApplication _app;
+
+    private TestWebServer(WebApplication app, string baseUrl)
+    {
+        _app = app;
+        BaseUrl = baseUrl;
+    }
+
+    public string BaseUrl { get; }
+
+    /// <summary>The Range header of each request for "/file", in order.</summary>
+    public List<string> FileRanges { get; } = new();
+
+    public static async Task<TestWebServer> StartAsync()
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(k => k.Listen(System.Net.IPAddress.Loopback, 0));
+        var app = builder.Build();
+        TestWebServer? server = null;
+        app.MapGet("/latin1", () => Results.Bytes(Encoding.Latin1.GetBytes("café"), "text/plain; charset=iso-8859-1"));
+        app.MapGet("/utf8", () => Results.Bytes(Encoding.UTF8.GetBytes("获得奖励"), "text/plain; charset=utf-8"));
+        app.MapGet("/json", () => Results.Bytes(Encoding.UTF8.GetBytes("{\"t\":\"获得奖励\"}"), "application/json"));
+        app.MapGet("/quoted", () => Results.Bytes(Encoding.UTF8.GetBytes("naïve"), "text/plain; charset=\"utf-8\""));
+        app.MapGet("/gzip", async context =>
+        {
+            context.Response.ContentType = "application/json";
+            context.Response.Headers.ContentEncoding = "gzip";
+            await using var gzip = new GZipStream(context.Response.Body, CompressionLevel.Fastest);
+            await gzip.WriteAsync(Encoding.UTF8.GetBytes("{\"ok\":\"压缩\"}"));
+        });
+        app.MapGet("/picture", () => Results.Bytes(IconPainter.Paint(Rgba.Parse("#ffffff"), Rgba.Parse("#000000"), "circle", Rgba.Parse("#ff0000")), "image/png"));
+        app.MapGet("/not-a-picture", () => Results.Text("hello", "text/plain"));
+        app.MapMethods("/status/{code:int}", ["GET", "POST"], (int code) => Results.Text("nope " + code, "text/plain", statusCode: code));
+        app.MapPost("/echo", async (HttpRequest request) =>
+        {
+            using var reader = new StreamReader(request.Body, Encoding.UTF8);
+            return Results.Text(request.ContentType + "|" + await reader.ReadToEndAsync(), "text/plain; charset=utf-8");
+        });
+        app.MapGet("/file", (HttpRequest request) =>
+        {
+            server!.FileRanges.Add(request.Headers.Range.ToString());
+            return Results.Bytes(FileBytes, "application/octet-stream", enableRangeProcessing: true);
+        });
+        await app.StartAsync();
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        server = new TestWebServer(app, new Uri(address).GetLeftPart(UriPartial.Authority));
+        return server;
+    }
+
+    public string Url(string path) => BaseUrl + path;
+
+    public async ValueTask DisposeAsync()
+    {
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+    }
+}
