@@ -52,12 +52,18 @@ public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFix
     /// </summary>
     protected ServicesServer UseServerWith(Action<JsonNode> edit)
     {
-        var data = Directory.CreateDirectory(Path.Combine(DataDirectory, "services", PromotionContent.Area));
-        var catalogue = JsonNode.Parse(File.ReadAllText(Path.Combine(ServicesOptions.DefaultDataDirectory, PromotionContent.Area, PromotionContent.CatalogueFile)),
-            documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        var root = Path.Combine(DataDirectory, "services");
+        foreach (var file in Directory.EnumerateFiles(ServicesOptions.DefaultDataDirectory, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(root, Path.GetRelativePath(ServicesOptions.DefaultDataDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var cataloguePath = Path.Combine(root, PromotionContent.Area, PromotionContent.CatalogueFile);
+        var catalogue = JsonNode.Parse(File.ReadAllText(cataloguePath), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
         edit(catalogue);
-        File.WriteAllText(Path.Combine(data.FullName, PromotionContent.CatalogueFile), catalogue.ToJsonString());
-        var server = Task.Run(() => ServicesServer.StartAsync(new ServicesOptions { DataDirectory = data.Parent!.FullName })).GetAwaiter().GetResult();
+        File.WriteAllText(cataloguePath, catalogue.ToJsonString());
+        var server = Task.Run(() => ServicesServer.StartAsync(new ServicesOptions { DataDirectory = root })).GetAwaiter().GetResult();
         ownServers.Add(server);
         PointAt(server);
         return server;

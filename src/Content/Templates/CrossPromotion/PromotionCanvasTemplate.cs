@@ -35,11 +35,11 @@ internal static class PromotionCanvasTemplate
         return canvas.gameObject;
     }
 
-    /// <summary>Under the settings button on the right: the server's entry icon on a gold tile, "GAMES" under it.</summary>
+    /// <summary>On the right, below the native ad icon: the server's entry icon on a gold tile, "GAMES" under it.</summary>
     private static void FloatEntry(Transform root)
     {
         var entry = UiFactory.Rect(root, UIManager.FloatEntryName, new Vector2(104f, 128f));
-        PanelKit.Place(entry, new Vector2(1f, 1f), new Vector2(-60f, -176f));
+        PanelKit.Place(entry, new Vector2(1f, 1f), new Vector2(-60f, -436f));
         var button = PanelKit.BigButton(entry, "Button", "", PanelKit.Gold, new Vector2(96f, 96f));
         PanelKit.Place(button, new Vector2(0.5f, 1f), new Vector2(0f, -48f));
         var frame = UiFactory.Rect(entry, "AppIcon", new Vector2(84f, 84f));
