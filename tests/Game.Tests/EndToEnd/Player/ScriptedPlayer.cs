@@ -155,7 +155,7 @@ public sealed partial class ScriptedPlayer
             // The button is there before the dial; a person waits for the spinning multiplier to show.
             if (!Wait(() => Usable(win.dialBtn) && win.dial is { } dial && dial.activeInHierarchy && win.rate > 1, PanelSeconds))
             {
-                LastProblem = "the win dial never became tappable";
+                LastProblem = $"the win dial never became tappable (button {(Usable(win.dialBtn) ? "usable" : "not usable")}, dial {(win.dial is { } shown && shown.activeInHierarchy ? "shown" : "hidden")}, rate {win.rate}, rewarded ad {(BaseAdsManager.INSTANCE?.RewardedAdsIsReady() == true ? "ready" : "not ready")})";
                 return -1;
             }
             TapWhenClear(win.dialBtn!);
