@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Scripts.UI.Widget;
 using PlinthParade.Content.Templates.Panels;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
@@ -20,6 +21,7 @@ internal static class NativeAdsIconTemplate
         var canvas = UiFactory.Canvas(null, "NativeAdsIcon", 15, PanelCanvases.ReferenceResolution);
         var root = canvas.transform;
         var controller = canvas.gameObject.AddComponent<IconController>();
+        canvas.gameObject.AddComponent<IconAdPanelCover>();
 
         var box = UiFactory.Rect(root, "ZuboIcon", new Vector2(Box, Box));
         PanelKit.Place(box, new Vector2(1f, 1f), new Vector2(-66f, -250f));
