@@ -41,7 +41,8 @@ public sealed class NativeBannerTests : NativeAdsTestBase
         Assert.True(view.gameObject.activeSelf);
         Assert.Equal("Tower Tumble", view.title!.text);
         Assert.Equal("tower-tumble", Assert.Single(Exchange.HitsOf("imp")).AdId);
-        Assert.Contains(GameAnalyticsSdk.RecordedEvents, e => e.Fields["action"] == "Show" && e.Fields["placement"] == "ZuboNativeBanner");
+        Assert.True(PumpUntil(() => GameAnalyticsSdk.RecordedEvents.Any(e => e.Fields["action"] == "Show" && e.Fields["placement"] == "ZuboNativeBanner")),
+            "the banner's show event was never recorded");
         Assert.False(Pump(Manager.ShowNativeAds(data)));
     }
 
