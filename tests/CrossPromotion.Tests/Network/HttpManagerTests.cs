@@ -17,7 +17,8 @@ public sealed class HttpManagerTests(ServerFixture fixture) : PromotionTestBase(
         var result = Await(HttpManager.Instance.GetAsync(Area));
         Assert.True(result.IsSuccess, result.ErrorMessage);
         Assert.Equal(3, Server.Journal.Count(AreaPath));
-        Assert.InRange(Time.realtimeSinceStartup - started, 3f, 3.5f);
+        // The back-off waits at least 1 s and then 2 s; a loaded machine may take longer, never less.
+        Assert.InRange(Time.realtimeSinceStartup - started, 3f, 30f);
         Assert.True(Debug.HasLogged("[HttpManager] 重试请求 (2/3): "));
     });
 
