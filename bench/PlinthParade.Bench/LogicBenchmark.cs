@@ -7,72 +7,108 @@ using static PlinthParade.Engine.Raylib.FrameFigures;
 namespace PlinthParade.Bench;
 
 /// <summary>
-/// The headless logic step of a classic level raced by the scripted player against three rivals: every frame of
-/// <c>--seconds</c> of game time from the tap to start is timed, its main-thread allocation counted, and the
-/// collections of each generation counted over the run.
+/// The headless logic step of a classic level raced by the scripted player against three rivals, twice in one
+/// process: the first race, which a player judges and which runs code the runtime meets for the first time, and a
+/// later race of the same level in a freshly loaded scene. Every frame of <c>--seconds</c> of game time from the
+/// tap to start is timed and its main-thread allocation counted; the race frames (play on, level undecided) are
+/// reported apart, with the collections of each generation over each run.
 /// </summary>
 internal static class LogicBenchmark
 {
-    /// <summary>Frames after the tap left out of the steady figures: the first bricks spawn, pools fill.</summary>
-    private const int WarmUpFrames = 120;
+    /// <summary>Frames at 60 per second that one run may hold, so the figures never grow while measuring.</summary>
+    private const int FrameCapacity = 60 * 600;
 
     public static int Run(BenchArgs args)
     {
         var level = BenchWorld.LevelWithThreeRivals(args.Int("level", 20));
-        var seconds = args.Float("seconds", 60f);
+        var seconds = args.Float("seconds", 30f);
         // With --idle the human taps to start and stands still: the rivals race on their own for longer.
         var idle = args.Has("idle");
+        var startedAt = Stopwatch.GetTimestamp();
+        // As the game does: the code compiles in the background while the loading bar fills.
+        var warmUp = args.Has("no-warm-up") ? null : CodeWarmUp.Start();
         var host = BenchWorld.Start(level);
-        var milliseconds = new FrameFigures();
-        var bytes = new FrameFigures();
-        var racing = new FrameFigures();
-        var racingBytes = new FrameFigures();
-        var measuring = false;
-        var frames = 0;
-
-        void TimedFrame()
-        {
-            if (!measuring)
-            {
-                host.Step();
-                return;
-            }
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var started = Stopwatch.GetTimestamp();
-            host.Step();
-            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            if (++frames <= WarmUpFrames) return;
-            milliseconds.Add(elapsed);
-            bytes.Add(allocated);
-            if (!GameManager.Instance.isPlay || GameManager.Instance.levelComplete) return;
-            racing.Add(elapsed);
-            racingBytes.Add(allocated);
-        }
-
-        var player = new ScriptedPlayer(host, TimedFrame);
+        var run = new TimedFrames(host);
+        var player = new ScriptedPlayer(host, run.Frame);
         if (!player.WaitForLevel())
         {
             Console.WriteLine("logic: " + player.LastProblem);
             return 1;
         }
-        var rivals = ScriptedPlayer.RivalsRacing();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var collections = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
-        var totalBefore = GC.GetTotalAllocatedBytes(precise: true);
-        measuring = true;
-        var start = Time.time;
-        var outcome = player.PlayToGoal(idle ? 0f : seconds);
-        while (Time.time - start < seconds) TimedFrame();
-        measuring = false;
-        var totalAllocated = GC.GetTotalAllocatedBytes(precise: true) - totalBefore;
+        var readyMs = Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds;
+        // Headless, the loading bar's game time passes at once; a player sees it for its full length first.
+        var barLeft = TimeSpan.FromSeconds(GameInit.LoadingBarSeconds) - Stopwatch.GetElapsedTime(startedAt);
+        var warmedInTime = warmUp?.Wait(barLeft > TimeSpan.Zero ? barLeft : TimeSpan.Zero);
+        var warmed = warmUp is null ? "no warm-up" : warmedInTime == true
+            ? $"warm-up compiled {warmUp.Methods} methods in {F(warmUp.Duration.TotalMilliseconds, 0)} ms"
+            : "warm-up not done within the loading bar";
+        Console.WriteLine($"logic: level {level} (scene {SceneManager.GetActiveScene().buildIndex}), {ScriptedPlayer.RivalsRacing()} rivals, " +
+                          $"frame step {F(host.FrameDelta * 1000, 2)} ms, {F(seconds, 0)} s of game time per race; process start to the level's start panel {F(readyMs, 0)} ms; {warmed}");
 
-        Console.WriteLine($"logic: level {level} (scene {SceneManager.GetActiveScene().buildIndex}), {rivals} rivals, frame step {F(host.FrameDelta * 1000, 2)} ms, {F(seconds, 0)} s of game time, human {(idle ? "standing still" : outcome + " at " + F(player.LastPlaySeconds, 1) + " s")}");
-        Console.WriteLine($"logic: {milliseconds.Count} frames after {WarmUpFrames} warm-up frames: mean {F(milliseconds.Mean)} ms, p99 {F(milliseconds.Percentile(99))} ms, worst {F(milliseconds.Max)} ms");
-        Console.WriteLine($"logic: {racing.Count} of them in the race (play on, level undecided): mean {F(racing.Mean)} ms, p99 {F(racing.Percentile(99))} ms, worst {F(racing.Max)} ms; bytes per frame mean {F(racingBytes.Mean, 1)}, frames allocating {racingBytes.Above(0)}");
-        Console.WriteLine($"logic: main-thread bytes per frame: mean {F(bytes.Mean, 1)}, p99 {F(bytes.Percentile(99), 0)}, frames allocating {bytes.Above(0)} of {bytes.Count}; all threads {F(totalAllocated / (double)Math.Max(1, frames), 1)} bytes per frame");
-        Console.WriteLine($"logic: collections gen0 {GC.CollectionCount(0) - collections[0]}, gen1 {GC.CollectionCount(1) - collections[1]}, gen2 {GC.CollectionCount(2) - collections[2]}");
+        run.Measure("first race", player, seconds, idle);
+        UserData.Instance.Level = level;
+        var previous = GameManager.Instance;
+        host.LoadScene(UserData.Instance.LevelScene(level));
+        if (!player.WaitForLevel(previous))
+        {
+            Console.WriteLine("logic: " + player.LastProblem);
+            return 1;
+        }
+        run.Measure("later race", player, seconds, idle);
         return 0;
+    }
+
+    /// <summary>The timed frames of one race and their report.</summary>
+    private sealed class TimedFrames
+    {
+        private readonly HeadlessHost _host;
+        private readonly FrameFigures _milliseconds = new(FrameCapacity);
+        private readonly FrameFigures _bytes = new(FrameCapacity);
+        private readonly FrameFigures _racing = new(FrameCapacity);
+        private readonly FrameFigures _racingBytes = new(FrameCapacity);
+        private bool _measuring;
+
+        public TimedFrames(HeadlessHost host) => _host = host;
+
+        public void Frame()
+        {
+            if (!_measuring)
+            {
+                _host.Step();
+                return;
+            }
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var started = Stopwatch.GetTimestamp();
+            _host.Step();
+            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            _milliseconds.Add(elapsed);
+            _bytes.Add(allocated);
+            var game = GameManager.Instance;
+            if (!game.isPlay || game.levelComplete) return;
+            _racing.Add(elapsed);
+            _racingBytes.Add(allocated);
+        }
+
+        public void Measure(string name, ScriptedPlayer player, float seconds, bool idle)
+        {
+            foreach (var figures in new[] { _milliseconds, _bytes, _racing, _racingBytes }) figures.Clear();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            var collections = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
+            _measuring = true;
+            var outcome = player.PlayToGoal(idle ? 0f : seconds);
+            // Counted in frames, not game time: a full-screen ad after the goal holds game time still.
+            while (_milliseconds.Count * _host.FrameDelta < seconds) Frame();
+            _measuring = false;
+
+            var human = idle ? "standing still" : outcome + (outcome == LevelOutcome.Won ? " at " + F(player.LastPlaySeconds, 1) + " s" : "");
+            Console.WriteLine($"logic: {name}, human {human}");
+            Console.WriteLine($"logic:   race frames {_racing.Count}: mean {F(_racing.Mean)} ms, p99 {F(_racing.Percentile(99))} ms, worst {F(_racing.Max)} ms, over 0.5 ms {_racing.Above(0.5)}; " +
+                              $"bytes per frame mean {F(_racingBytes.Mean, 1)}, p99 {F(_racingBytes.Percentile(99), 0)}, frames allocating {_racingBytes.Above(0)}");
+            Console.WriteLine($"logic:   all frames {_milliseconds.Count}: mean {F(_milliseconds.Mean)} ms, p99 {F(_milliseconds.Percentile(99))} ms, worst {F(_milliseconds.Max)} ms; " +
+                              $"bytes per frame mean {F(_bytes.Mean, 1)}, frames allocating {_bytes.Above(0)}; " +
+                              $"collections gen0 {GC.CollectionCount(0) - collections[0]}, gen1 {GC.CollectionCount(1) - collections[1]}, gen2 {GC.CollectionCount(2) - collections[2]}");
+        }
     }
 }

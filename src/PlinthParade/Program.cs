@@ -23,6 +23,8 @@ if (folderLock is null)
     return 3;
 }
 
+// While the loading bar fills, the game's code compiles in the background, ready for the first race.
+CodeWarmUp.Start();
 ContentRegistry.RegisterAll();
 var services = EmbeddedServices.Start();
 if (options.Benchmark) BenchmarkAutoStart.Install();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using PlinthParade.Engine.Raylib.Fonts;
 using RL = Raylib_cs.Raylib;
 
@@ -8,6 +9,7 @@ namespace PlinthParade.Engine.Raylib.WorldDrawing;
 internal sealed class WorldText
 {
     private const int AtlasSize = 96;
+    private const int StackLineBytes = 512;
     private Raylib_cs.Font _font;
     private bool _own;
 
@@ -21,23 +23,40 @@ internal sealed class WorldText
 
     public void Draw(Camera cam, TextMesh text)
     {
-        if (string.IsNullOrEmpty(text.text)) return;
+        var content = text.text;
+        if (string.IsNullOrEmpty(content)) return;
         var screen = cam.WorldToScreenPoint(text.transform.position);
         if (screen.Z <= cam.nearClipPlane) return;
         var pixelsPerUnit = cam.pixelHeight / (2f * screen.Z * MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad));
         var size = text.LineHeight * pixelsPerUnit;
         if (size < 2f) return;
-        var lines = text.text.Split('\n');
-        var height = size * lines.Length;
+        var lines = content.AsSpan().Count('\n') + 1;
+        var height = size * lines;
         var (ax, ay) = Anchor(text.anchor);
         var top = cam.pixelHeight - screen.Y - height * ay;
         var color = WorldPass.ToRaylib(text.color);
-        for (var i = 0; i < lines.Length; i++)
+        var shadow = new Raylib_cs.Color(0, 0, 0, (int)(color.A * 0.5f));
+        var i = 0;
+        // Lines are cut out of the text where it stands: the same texts are drawn in every frame.
+        foreach (var range in content.AsSpan().Split('\n'))
         {
-            var measure = RL.MeasureTextEx(_font, lines[i], size, 0f);
-            var pos = new Vector2(screen.X - measure.X * ax, top + i * size);
-            RL.DrawTextEx(_font, lines[i], pos + new Vector2(size * 0.05f, size * 0.05f), size, 0f, new Raylib_cs.Color(0, 0, 0, (int)(color.A * 0.5f)));
-            RL.DrawTextEx(_font, lines[i], pos, size, 0f, color);
+            DrawLine(content.AsSpan(range), screen.X, top + i * size, ax, size, color, shadow);
+            i++;
+        }
+    }
+
+    private unsafe void DrawLine(ReadOnlySpan<char> line, float x, float y, float anchorX, float size, Raylib_cs.Color color, Raylib_cs.Color shadow)
+    {
+        var capacity = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        Span<byte> utf8 = capacity <= StackLineBytes ? stackalloc byte[capacity] : new byte[capacity];
+        utf8[Encoding.UTF8.GetBytes(line, utf8)] = 0;
+        fixed (byte* bytes = utf8)
+        {
+            var chars = (sbyte*)bytes;
+            var measure = RL.MeasureTextEx(_font, chars, size, 0f);
+            var pos = new Vector2(x - measure.X * anchorX, y);
+            RL.DrawTextEx(_font, chars, pos + new Vector2(size * 0.05f, size * 0.05f), size, 0f, shadow);
+            RL.DrawTextEx(_font, chars, pos, size, 0f, color);
         }
     }
 

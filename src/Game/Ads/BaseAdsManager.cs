@@ -177,7 +177,7 @@ public class BaseAdsManager : MonoBehaviour
     {
         Debug.Log("remote config");
         INTER_ADS = RemoteAdValues.ParseSpacing("INTER_ADS", GameAnalyticsSdk.GetRemoteConfigsValueAsString("INTER_ADS", "40"), DefaultInterAds);
-        START_ADS_LV = RemoteAdValues.ParseWhole("START_ADS_LV", GameAnalyticsSdk.GetRemoteConfigsValueAsString("START_ADS_LV", "3"), DefaultStartAdsLv);
+        START_ADS_LV = RemoteAdValues.ParseWhole("START_ADS_LV", GameAnalyticsSdk.GetRemoteConfigsValueAsString("START_ADS_LV", "3"), DefaultStartAdsLv, minimum: 0);
         FORCE_ADS = RemoteAdValues.ParsePeriod("FORCE_ADS", GameAnalyticsSdk.GetRemoteConfigsValueAsString("FORCE_ADS", "120"), DefaultForceAds);
         AB_OPTIMIZETEST = RemoteAdValues.ParseWhole("AB_OPTIMIZETEST", GameAnalyticsSdk.GetRemoteConfigsValueAsString("AB_OPTIMIZETEST", "0"), DefaultAbOptimizeTest);
         Debug.Log(INTER_ADS.ToString(CultureInfo.InvariantCulture) + "_" + START_ADS_LV.ToString(CultureInfo.InvariantCulture));

@@ -37,10 +37,16 @@ public static class RemoteAdValues
         return value;
     }
 
-    public static int ParseWhole(string key, string text, int defaultValue)
+    /// <summary>A whole number of at least <paramref name="minimum"/>.</summary>
+    public static int ParseWhole(string key, string text, int defaultValue, int minimum = int.MinValue)
     {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
-        Debug.LogWarning($"Remote value {key} = \"{text}\" is not a whole number; using {defaultValue.ToString(CultureInfo.InvariantCulture)}.");
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            Debug.LogWarning($"Remote value {key} = \"{text}\" is not a whole number; using {defaultValue.ToString(CultureInfo.InvariantCulture)}.");
+            return defaultValue;
+        }
+        if (value >= minimum) return value;
+        Debug.LogWarning($"Remote value {key} = {value.ToString(CultureInfo.InvariantCulture)} is below {minimum.ToString(CultureInfo.InvariantCulture)}; using {defaultValue.ToString(CultureInfo.InvariantCulture)}.");
         return defaultValue;
     }
 }

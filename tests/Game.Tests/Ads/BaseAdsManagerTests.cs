@@ -73,21 +73,24 @@ public class BaseAdsManagerTests : AdsTestBase
     }
 
     [Theory]
-    [InlineData("0", 0f, false)]
-    [InlineData("12.5", 12.5f, false)]
-    [InlineData("-1", 40f, true)]
-    [InlineData("abc", 40f, true)]
-    [InlineData("1e400", 40f, true)]
-    public void A_remote_interstitial_spacing_of_zero_is_taken_and_only_nonsense_falls_back(string text, float expected, bool warned)
+    [InlineData("INTER_ADS", "0", 0f, false)]
+    [InlineData("INTER_ADS", "12.5", 12.5f, false)]
+    [InlineData("INTER_ADS", "-1", 40f, true)]
+    [InlineData("INTER_ADS", "abc", 40f, true)]
+    [InlineData("INTER_ADS", "1e400", 40f, true)]
+    [InlineData("START_ADS_LV", "0", 0f, false)]
+    [InlineData("START_ADS_LV", "-2", 3f, true)]
+    [InlineData("START_ADS_LV", "2.5", 3f, true)]
+    public void A_remote_value_of_zero_is_taken_and_only_nonsense_falls_back(string key, string text, float expected, bool warned)
     {
-        File.WriteAllText(Path.Combine(DataDirectory, "remote-config.json"), $$"""{ "INTER_ADS": "{{text}}" }""");
+        File.WriteAllText(Path.Combine(DataDirectory, "remote-config.json"), $$"""{ "{{key}}": "{{text}}" }""");
         _ = new GameObject("Ads").AddComponent<BaseAdsManager>();
         GameAnalyticsSdk.Initialize();
         Assert.True(Host.RunUntil(() => GameAnalyticsSdk.IsRemoteConfigsReady, 1f));
         Host.Step();
 
-        Assert.Equal(expected, BaseAdsManager.INTER_ADS);
-        Assert.Equal(warned, Debug.HasLogged("Remote value INTER_ADS", LogType.Warning));
+        Assert.Equal(expected, key == "INTER_ADS" ? BaseAdsManager.INTER_ADS : BaseAdsManager.START_ADS_LV);
+        Assert.Equal(warned, Debug.HasLogged("Remote value " + key, LogType.Warning));
     }
 
     [Fact]

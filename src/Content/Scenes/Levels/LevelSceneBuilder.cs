@@ -55,6 +55,7 @@ internal static class LevelSceneBuilder
             .Select(f => FloorBuilder.Build(floorsRoot, "Floor_" + f.Index, f.Top, f.Size, 0f, slotColours, f.SlotArea, LevelPalette.Floor(f.Index)))
             .ToArray();
         game.firstFloor = floors[0];
+        ParkBricks(pool, layout.Colours, floors);
 
         var world = new GameObject("Level").transform;
         foreach (var floor in layout.Floors) DropVolumeBuilder.Build(world, "Drop_Floor_" + floor.Index, floor.Top, floor.Size);
@@ -185,6 +186,26 @@ internal static class LevelSceneBuilder
             }
         }
         return human;
+    }
+
+    /// <summary>
+    /// Parks, per colour in play, a brick for every slot of that colour on every floor, and the first floor's once
+    /// more (the tap fills it and the first arrival of each colour fills it again): no floor fill copies a template
+    /// mid-race.
+    /// </summary>
+    private static void ParkBricks(BrickPool pool, IReadOnlyList<PlayerType> colours, BrickSpawner[] floors)
+    {
+        foreach (var colour in colours)
+            pool.Prewarm(colour, floors.Sum(f => SlotsOf(f, colour)) + SlotsOf(floors[0], colour));
+    }
+
+    private static int SlotsOf(BrickSpawner floor, PlayerType colour)
+    {
+        var slots = floor.brickSpawnPoint!.transform;
+        var count = 0;
+        for (var i = 0; i < slots.childCount; i++)
+            if (slots.GetChild(i).GetComponent<Brick>()?.brickColor == colour) count++;
+        return count;
     }
 
     private static float RivalSpeed(int scene) =>

@@ -50,7 +50,6 @@ public class CoinSpwan : MonoBehaviour
         if (coin is null || spawnPos is null || numbers.Length == 0) return;
         var parent = transform.childCount > 0 ? transform.GetChild(0) : transform;
         var thrown = Instantiate(coin, spawnPos.transform.position, System.Numerics.Quaternion.Identity, parent);
-        thrown.SetActive(true);
         var start = thrown.transform.position;
         var end = coinPos[numbers[index]].transform.position;
         var flight = thrown.transform;

@@ -50,9 +50,7 @@ public static class PlayerDataJson
     /// A leading byte-order mark is skipped. Throws <see cref="JsonException"/> for text that is not a JSON object,
     /// <see cref="InvalidDataException"/> for no data.
     /// </summary>
-    public static PlayerData Deserialize(ReadOnlySpan<byte> utf8Json) => Deserialize(utf8Json, out _);
-
-    /// <inheritdoc cref="Deserialize(ReadOnlySpan{byte})"/>
+    /// <param name="utf8Json">The file's bytes.</param>
     /// <param name="unreadable">How many values could not be read.</param>
     public static PlayerData Deserialize(ReadOnlySpan<byte> utf8Json, out int unreadable)
     {

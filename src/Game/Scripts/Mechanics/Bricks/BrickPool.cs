@@ -81,6 +81,22 @@ public class BrickPool : MonoSingleton<BrickPool>
         return NewCopy(TemplateOf(playerColor), playerColor);
     }
 
+    /// <summary>
+    /// Parks new bricks of <paramref name="playerColor"/> until its queue holds <paramref name="count"/>, while the
+    /// scene loads: the floors then fill from the queue instead of copying templates in the middle of a race.
+    /// </summary>
+    public void Prewarm(PlayerType playerColor, int count)
+    {
+        var queue = QueueOf(playerColor);
+        if (queue is null) return;
+        while (queue.Count < count)
+        {
+            var brick = NewCopy(TemplateOf(playerColor), playerColor);
+            if (!brick) return;
+            RecycleBrick(brick!, playerColor);
+        }
+    }
+
     /// <summary>Parks a brick under the pool; bricks of the four runner colours wait in their queue for reuse.</summary>
     public void RecycleBrick(GameObject brick, PlayerType playerColor)
     {

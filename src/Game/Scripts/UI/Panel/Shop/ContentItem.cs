@@ -1,5 +1,6 @@
 using System.Globalization;
 using Assets.Scripts.Event;
+using Assets.Scripts.UI.Base;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 using PlinthParade.Sdks.Analytics;
@@ -147,6 +148,7 @@ public class ContentItem : MonoBehaviour
 
     private void OnPress()
     {
+        UIFeedback.Click();
         if (contentType == ContentType.color && GameManager.Instance.IOScene) return;
         if (state)
         {
