@@ -15,7 +15,7 @@ static int Usage()
         usage: PlinthParade.Bench <command> [options]
           logic  [--level N] [--seconds S] [--idle] [--no-warm-up]   headless logic step of a classic level with 3 rivals, first race and a later race: ms per frame, bytes, GCs
           render [--level N] [--frames F]    the game under xvfb-run with --benchmark: rendered frame rate at 540x960
-          soak   [--levels N]                N levels in a row headless: exceptions logged, memory, peak working set
+          soak   [--levels N] [--rounds R]   N classic levels, then R arena rounds, headless: exceptions logged, memory, peak working set
           idle   [--level N] [--minutes M] [--every S] [--warm-up S]   the window left at a start panel under xvfb-run: working set over time
         """);
     return 2;
