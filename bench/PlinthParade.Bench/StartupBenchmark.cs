@@ -23,12 +23,7 @@ internal static class StartupBenchmark
             Console.WriteLine("startup: run from inside the repository (PlinthParade.slnx not found)");
             return 1;
         }
-        var game = Path.Combine(root, "src", "PlinthParade", "bin", "Release", "net10.0", "PlinthParade.dll");
-        if (!File.Exists(game))
-        {
-            Console.WriteLine($"startup: build the game first (dotnet build PlinthParade.slnx -c Release); {game} not found");
-            return 1;
-        }
+        if (WindowedGame.BuiltGame(root, "startup") is not { } game) return 1;
         Debug.EchoToConsole = false;
         var hook = new Dictionary<string, string>
         {
