@@ -1,0 +1,120 @@
+using CrossPromotion.Network;
+using PlinthParade.Engine;
+using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.Services.Hosting;
+using PlinthParade.Testing;
+using PlinthParade.Sdks.Config;
+using Xunit.Abstractions;
+using ZuboAds;
+
+namespace PlinthParade.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The whole game in one sitting, with the thumb alone, against the stand-in services on 127.0.0.1: from an empty
+/// data folder through the tutorial and levels 2 to 6 with a visit to the shop, the icon ad on the level screens and
+/// its coin reward claimed; the save file is checked after every step and nothing is logged as an exception or error.
+/// </summary>
+public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
+{
+    private const int LastLevel = 6;
+    private const int ShopAfterLevel = 3;
+    private const int AttemptsPerLevel = 3;
+    private const float PlaySeconds = 150f;
+
+    // Lines the packages log at error level as traces, not failures: the cross-promotion HTTP manager says its
+    // settings were not assigned before it loads them itself; the native ad client's log sink and its driver's
+    // start-up steps write their progress so.
+    private static readonly string[] ByDesign = ["[HttpManager] NetworkConfig未设置", "TrelLogError:", "AwaitAward", "getMainShowMoreMoney", "getMainState："];
+
+    // The arena's panels, which the level flow asks for before the arena's own screens are in the content.
+    private const string ArenaPanelMissing = "path not found :IO";
+
+    private readonly List<string> _errors = new();
+    private ServicesServer _services = null!;
+
+    public WholeGameSessionTests(ITestOutputHelper output) : base(output)
+    {
+        // The mediation stand-in's full-screen ads, quick but real: the dial's and the pet's ads are watched.
+        SdkSettings.Current = QuickSdkSettings.Value;
+        Debug.LogReceived += CollectError;
+    }
+
+    public async Task InitializeAsync()
+    {
+        _services = await ServicesServer.StartAsync();
+        NativeAdsSettings.Current = new NativeAdsSettings().ServedFrom(_services.BaseUrl);
+        // The cross-promotion package's network settings, where the content does not ship them yet.
+        if (Resources.Load<NetworkConfig>(NetworkConfig.ResourcePath) is null)
+        {
+            var network = new NetworkConfig();
+            network.SetBaseUrl(_services.BaseUrl);
+            Resources.Register(NetworkConfig.ResourcePath, () => network);
+        }
+    }
+
+    public async Task DisposeAsync() => await _services.DisposeAsync();
+
+    [Fact]
+    public void A_new_player_plays_the_tutorial_and_levels_2_to_6_visits_the_shop_and_claims_the_icon_ads_coins()
+    {
+        Host.LoadScene(0);
+        Assert.True(Player.WaitForLevel(), Player.LastProblem);
+        Assert.Equal(1, SavedRecord().Level);
+
+        for (var level = 1; level <= LastLevel; level++)
+        {
+            Assert.Equal(level, UserData.Instance.Level);
+            if (level == ShopAfterLevel + 1) Step("shop", () => Player.BuyCheapestSkin() > 0, saved => Assert.Equal(UserData.Instance.SkinId, saved.SkinId), saveFirst: true);
+            var coins = UserData.Instance.Coin;
+            Step($"level {level}", () => WinLevel(level), saved =>
+            {
+                Assert.Equal(level + 1, saved.Level);
+                Assert.True(saved.Coin > coins, $"the win paid nothing ({saved.Coin} after {coins})");
+            });
+        }
+
+        var before = UserData.Instance.Coin;
+        Step("icon ad", () => Player.ClaimIconAdCoins(), saved => Assert.Equal(before + IconController.BasicMoney, saved.Coin), saveFirst: true);
+    }
+
+    /// <summary>One step of the session: it must succeed, the save must then hold what <paramref name="check"/> asks, and nothing may go wrong in the log.</summary>
+    private void Step(string name, Func<bool> play, Action<PlayerData> check, bool saveFirst = false)
+    {
+        Assert.True(play(), $"{name}: {Player.LastProblem}");
+        // A purchase and the icon's coins wait for the next save, made on a pause or a level load.
+        if (saveFirst) Host.Pause(true);
+        check(SavedRecord());
+        if (saveFirst) Host.Pause(false);
+        Assert.Equal("", LoggedExceptions());
+        Assert.True(_errors.Count == 0, $"{name}: errors logged:\n{string.Join('\n', _errors)}");
+        Output.WriteLine($"{name}: done, level {UserData.Instance.Level}, {UserData.Instance.Coin} coins");
+    }
+
+    private bool WinLevel(int level)
+    {
+        for (var attempt = 1; attempt <= AttemptsPerLevel; attempt++)
+        {
+            var outcome = Player.PlayToGoal(PlaySeconds);
+            if (outcome == LevelOutcome.Won) return Player.TakeWin(level % 2 == 0 ? WinChoice.Dial : WinChoice.Decline) >= 0;
+            if (outcome != LevelOutcome.Lost || !Player.TakeLoss()) return false;
+        }
+        return false;
+    }
+
+    private void CollectError(LogEntry entry)
+    {
+        if (entry.Type != LogType.Error || ByDesign.Any(line => entry.Message.StartsWith(line, StringComparison.Ordinal))) return;
+        if (entry.Message.StartsWith(ArenaPanelMissing, StringComparison.Ordinal))
+        {
+            Output.WriteLine("panel not in the content: " + entry.Message);
+            return;
+        }
+        lock (_errors) _errors.Add(entry.Message);
+    }
+
+    public override void Dispose()
+    {
+        Debug.LogReceived -= CollectError;
+        base.Dispose();
+    }
+}
