@@ -43,13 +43,10 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
     {
         _services = await ServicesServer.StartAsync();
         NativeAdsSettings.Current = new NativeAdsSettings().ServedFrom(_services.BaseUrl);
-        // The cross-promotion package's network settings, where the content does not ship them yet.
-        if (Resources.Load<NetworkConfig>(NetworkConfig.ResourcePath) is null)
-        {
-            var network = new NetworkConfig();
-            network.SetBaseUrl(_services.BaseUrl);
-            Resources.Register(NetworkConfig.ResourcePath, () => network);
-        }
+        // The cross-promotion package's network settings, pointed at this session's server.
+        var network = new NetworkConfig();
+        network.SetBaseUrl(_services.BaseUrl);
+        Resources.Register(NetworkConfig.ResourcePath, () => network);
     }
 
     public async Task DisposeAsync() => await _services.DisposeAsync();
@@ -77,6 +74,28 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
         Step("icon ad", () => Player.ClaimIconAdCoins(), saved => Assert.Equal(before + IconController.BasicMoney, saved.Coin), saveFirst: true);
     }
 
+    [Fact]
+    public void A_player_one_brick_short_of_a_castle_completes_it_takes_the_pet_and_picks_up_its_coin_on_the_castle_map()
+    {
+        // Close to the castle: the first castle full to its last place, so the next brick laid completes it.
+        var record = PlayerData.CreateDefault();
+        record.Level = 7;
+        record.Coin = 500;
+        record.CastleNum[0] = int.MaxValue;
+        File.WriteAllText(PlayerDataFile.SavePath, PlayerDataJson.Serialize(record));
+        Host.LoadScene(0);
+        Assert.True(Player.WaitForLevel(), Player.LastProblem);
+
+        Step("castle", () => WinLevel(7), saved =>
+        {
+            Assert.Equal(1, saved.unlockedCastleNum);
+            Assert.Equal(8, saved.Level);
+        });
+        Step("pet", () => Player.TakePetOffer() && FinishLevel(8), saved => Assert.Single(saved.UnlockedPetIdList));
+        var coins = UserData.Instance.Coin;
+        Step("castle map", () => Player.VisitMapForACoin(40f), saved => Assert.Equal(coins + 1, saved.Coin));
+    }
+
     /// <summary>One step of the session: it must succeed, the save must then hold what <paramref name="check"/> asks, and nothing may go wrong in the log.</summary>
     private void Step(string name, Func<bool> play, Action<PlayerData> check, bool saveFirst = false)
     {
@@ -88,6 +107,14 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
         Assert.Equal("", LoggedExceptions());
         Assert.True(_errors.Count == 0, $"{name}: errors logged:\n{string.Join('\n', _errors)}");
         Output.WriteLine($"{name}: done, level {UserData.Instance.Level}, {UserData.Instance.Coin} coins");
+    }
+
+    /// <summary>Plays the level on from where the runner stands to its end, won or lost, and back to a start screen.</summary>
+    private bool FinishLevel(int level)
+    {
+        var outcome = Player.PlayToGoal(PlaySeconds);
+        if (outcome == LevelOutcome.Won) return Player.TakeWin(WinChoice.Decline) >= 0;
+        return outcome == LevelOutcome.Lost && Player.TakeLoss() && UserData.Instance.Level == level;
     }
 
     private bool WinLevel(int level)
