@@ -11,6 +11,9 @@ internal static class BenchWorld
 {
     private static ServicesServer? _services;
 
+    /// <summary>The stand-in services of the headless game, once started.</summary>
+    public static ServicesServer? Services => _services;
+
     /// <summary>
     /// A fresh world in a new data folder whose save stands at <paramref name="level"/>, on scene 0, with the
     /// stand-in services on 127.0.0.1 as the game starts them, so the ad clients talk to a server as they do there.

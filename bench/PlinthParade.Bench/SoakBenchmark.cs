@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Debug = PlinthParade.Engine.Debug;
 using PlinthParade.Content.Scenes.Arenas;
 using PlinthParade.Engine;
+using PlinthParade.Sdks.Analytics;
 using PlinthParade.Game.Tests.EndToEnd.Player;
 using static PlinthParade.Engine.Raylib.FrameFigures;
 
@@ -91,6 +92,8 @@ internal static class SoakBenchmark
     {
         var heap = GC.GetTotalMemory(forceFullCollection: true);
         process.Refresh();
-        Console.WriteLine($"soak: {where}, heap {F(heap / 1048576.0, 1)} MB, working set {F(process.WorkingSet64 / 1048576.0, 1)} MB, {F(clock.Elapsed.TotalSeconds, 0)} s");
+        // What the stand-ins keep for the whole run, to tell their growth from the game's.
+        var kept = $"{GameAnalyticsSdk.RecordedEvents.Count} analytics events and {BenchWorld.Services?.Journal.Requests.Count ?? 0} served requests kept";
+        Console.WriteLine($"soak: {where}, heap {F(heap / 1048576.0, 1)} MB, working set {F(process.WorkingSet64 / 1048576.0, 1)} MB, {kept}, {F(clock.Elapsed.TotalSeconds, 0)} s");
     }
 }
