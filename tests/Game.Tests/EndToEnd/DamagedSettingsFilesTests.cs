@@ -35,6 +35,7 @@ public class DamagedSettingsFilesTests : EndToEndTestBase
     {
         var path = Path.Combine(DataDirectory, file);
         Damage(path, WholeFile(file), damage);
+        var damagedBytes = File.Exists(path) ? new FileInfo(path).Length : -1;
         ReadDeploymentFiles();
 
         Host.LoadScene(0);
@@ -47,7 +48,8 @@ public class DamagedSettingsFilesTests : EndToEndTestBase
         Assert.Equal("", LoggedExceptions());
         Assert.Single(lines);
         if (HoldProgress.Contains(file) && damage != "a folder")
-            Assert.Single(Directory.GetFiles(DataDirectory, file + ".broken-*"));
+            Assert.Equal(damagedBytes, new FileInfo(Assert.Single(Directory.GetFiles(DataDirectory, file + ".broken-*"))).Length);
+        if (damage == "a folder") Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside.txt")));
     }
 
     /// <summary>A sound copy of <paramref name="file"/>, the one that ships where there is one.</summary>
