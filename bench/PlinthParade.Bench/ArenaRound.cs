@@ -2,13 +2,14 @@ using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Panel;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
+using PlinthParade.Game.Tests.Arena.Player;
 using PlinthParade.Game.Tests.EndToEnd.Player;
 
 namespace PlinthParade.Bench;
 
 /// <summary>
-/// One arena round played headless as a player who taps to start and then circles with the thumb held down: the
-/// arena scene is loaded, its start panel answered, and frames stepped until the round's result page opens.
+/// One arena round of the soak: the arena scene loaded as the level flow leaves it (a full-screen ad closed first),
+/// its start panel answered, and the round played by the scripted arena player until its result page opens.
 /// </summary>
 internal static class ArenaRound
 {
@@ -31,23 +32,14 @@ internal static class ArenaRound
         return false;
     }
 
-    /// <summary>Starts the open round and plays it to its result: true for a win, false for a loss, null when no result came.</summary>
+    /// <summary>Plays the open round with the scripted arena player to its result: true for a win, false for a loss, null when no result came.</summary>
     public static bool? Play(HeadlessHost host, Action frame)
     {
         bool? result = null;
-        var game = GameManager.Instance;
-        game.onIOEnterCompletePage += win => result = win;
-        StartPanel()!.StartTheGame();
-        var centre = new System.Numerics.Vector2(270, 700);
-        var frames = (int)(MaxSeconds / host.FrameDelta);
-        for (var i = 0; i < frames && result is null; i++)
-        {
-            var angle = i * host.FrameDelta * 0.8f;
-            host.Pointer(centre + 80f * new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle)), true);
-            frame();
-        }
-        host.Pointer(centre, false);
-        frame();
+        GameManager.Instance.onIOEnterCompletePage += win => result = win;
+        var player = new ArenaPlayer(host, frame);
+        player.TapToStart();
+        player.PlayRound(MaxSeconds);
         return result;
     }
 

@@ -31,6 +31,15 @@ internal static class BenchWorld
         return host;
     }
 
+    /// <summary>A fresh world in a new data folder with no scene loaded: no loader, so no ad ever holds its time.</summary>
+    public static HeadlessHost Headless()
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("pp-bench-").FullName;
+        Debug.EchoToConsole = false;
+        ContentRegistry.RegisterAll();
+        return HeadlessHost.Create(dataDirectory);
+    }
+
     /// <summary>Writes a fresh save standing at <paramref name="level"/> into the current data folder.</summary>
     public static void SaveAtLevel(int level)
     {

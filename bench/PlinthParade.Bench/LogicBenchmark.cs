@@ -20,14 +20,13 @@ internal static class LogicBenchmark
 
     public static int Run(BenchArgs args)
     {
-        if (args.Has("arena")) return RunArena(args);
         var level = BenchWorld.LevelWithThreeRivals(args.Int("level", 20));
         var seconds = args.Float("seconds", 30f);
         // With --idle the human taps to start and stands still: the rivals race on their own for longer.
         var idle = args.Has("idle");
         var startedAt = Stopwatch.GetTimestamp();
         // As the game does: the code compiles in the background while the loading bar fills.
-        var warmUp = args.Has("no-warm-up") ? null : CodeWarmUp.Start();
+        var warmUp = args.Has("no-warm-up") ? null : CodeWarmUp.Start(typeof(GameManager).Assembly, typeof(GameObject).Assembly, typeof(PlinthParade.Kits.Tweening.Tween).Assembly);
         var host = BenchWorld.Start(level);
         var run = new TimedFrames(host);
         var player = new ScriptedPlayer(host, run.Frame);
@@ -56,36 +55,6 @@ internal static class LogicBenchmark
             return 1;
         }
         run.Measure("later race", player, seconds, idle);
-        return 0;
-    }
-
-    /// <summary>
-    /// "logic --arena [--scene N]": the same figures for arena rounds, a first and a later one on the same arena
-    /// scene (101, the first unguided arena, unless given), the human circling with the thumb held down.
-    /// </summary>
-    private static int RunArena(BenchArgs args)
-    {
-        var scene = args.Int("scene", 101);
-        var warmUp = args.Has("no-warm-up") ? null : CodeWarmUp.Start();
-        var host = BenchWorld.Start(2);
-        var run = new TimedFrames(host);
-        var player = new ScriptedPlayer(host, run.Frame);
-        if (!player.WaitForLevel())
-        {
-            Console.WriteLine("logic: " + player.LastProblem);
-            return 1;
-        }
-        warmUp?.Wait(TimeSpan.FromSeconds(GameInit.LoadingBarSeconds));
-        Console.WriteLine($"logic: arena scene {scene}, frame step {F(host.FrameDelta * 1000, 2)} ms, one round each from the tap to its result page");
-        foreach (var name in new[] { "first round", "later round" })
-        {
-            if (!ArenaRound.Open(host, scene, run.Frame))
-            {
-                Console.WriteLine($"logic: arena scene {scene} showed no start panel");
-                return 1;
-            }
-            if (!run.MeasureArena(name)) return 1;
-        }
         return 0;
     }
 
@@ -133,25 +102,7 @@ internal static class LogicBenchmark
             while (_milliseconds.Count * _host.FrameDelta < seconds) Frame();
             _measuring = false;
 
-            Report(name, idle ? "standing still" : outcome + (outcome == LevelOutcome.Won ? " at " + F(player.LastPlaySeconds, 1) + " s" : ""), collections);
-        }
-
-        /// <summary>Times one arena round from the tap to its result page; false when no result came.</summary>
-        public bool MeasureArena(string name)
-        {
-            foreach (var figures in new[] { _milliseconds, _bytes, _racing, _racingBytes }) figures.Clear();
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            var collections = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
-            _measuring = true;
-            var result = ArenaRound.Play(_host, Frame);
-            _measuring = false;
-            Report(name, result switch { true => "won the round", false => "lost the round", null => "no result" }, collections);
-            return result is not null;
-        }
-
-        private void Report(string name, string human, int[] collections)
-        {
+            var human = idle ? "standing still" : outcome + (outcome == LevelOutcome.Won ? " at " + F(player.LastPlaySeconds, 1) + " s" : "");
             Console.WriteLine($"logic: {name}, human {human}");
             Console.WriteLine($"logic:   race frames {_racing.Count}: mean {F(_racing.Mean)} ms, p99 {F(_racing.Percentile(99))} ms, worst {F(_racing.Max)} ms, over 0.5 ms {_racing.Above(0.5)}; " +
                               $"bytes per frame mean {F(_racingBytes.Mean, 1)}, p99 {F(_racingBytes.Percentile(99), 0)}, frames allocating {_racingBytes.Above(0)}");

@@ -31,6 +31,7 @@ public static class ContentRegistry
         Scenes.Levels.LevelScenes.Register();
         Templates.Hud.HudTemplates.Register();
         Templates.Arena.ArenaTemplates.Register();
+        Templates.ArenaPets.ArenaPetTemplates.Register();
         Scenes.Arenas.ArenaScenes.Register();
         NativeAds.NativeAdsContent.Register();
     }

@@ -24,7 +24,8 @@ if (folderLock is null)
 }
 
 // While the loading bar fills, the game's code compiles in the background, ready for the first race.
-CodeWarmUp.Start();
+CodeWarmUp.Start(typeof(GameManager).Assembly, typeof(GameObject).Assembly, typeof(PlinthParade.Kits.Tweening.Tween).Assembly);
+DeveloperTools.Enabled = options.DeveloperTools;
 ContentRegistry.RegisterAll();
 var services = EmbeddedServices.Start();
 if (options.Benchmark) BenchmarkAutoStart.Install();

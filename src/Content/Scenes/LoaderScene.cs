@@ -31,6 +31,8 @@ internal static class LoaderScene
         loading.rectTransform.anchoredPosition = new Vector2(0f, -650f);
 
         Ads.AdsSceneObjects.Build();
+        Templates.Widgets.Decorations.BannerStrip();
+        if (DeveloperTools.Enabled) Templates.DevTools.DevToolsTemplate.Build();
         NativeAds.NativeAdsSceneObjects.Build();
 
         var loader = new GameObject("GameInit").AddComponent<GameInit>();

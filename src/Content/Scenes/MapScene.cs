@@ -38,7 +38,7 @@ internal static class MapScene
         for (var id = 0; id < CastleBuilder.BrickTypes; id++) CastleBuilder.BuildSingle(castles, id, CastleMapLayout.CastlePosition(id));
         BridgeBuilder.Build(world);
         PetSlotBuilder.Build(world);
-        new GameObject(EntrancesRoot);
+        Templates.ArenaEntrances.EntranceBuilder.Build(castles);
 
         var human = EngineObject.Instantiate(Resources.Load<GameObject>(RunnerTemplates.PlayerPath)!);
         human.transform.position = CastleMapLayout.Start;

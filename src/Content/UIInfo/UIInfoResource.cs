@@ -17,7 +17,12 @@ public static class UIInfoResource
           "Fail":        { "name": "Fail",        "path": "UI/Panels/Fail",        "uiType": 0 },
           "TryAgain":    { "name": "TryAgain",    "path": "UI/Panels/TryAgain",    "uiType": 0 },
           "FastForward": { "name": "FastForward", "path": "UI/Panels/FastForward", "uiType": 2 },
-          "Unlock":      { "name": "Unlock",      "path": "UI/Panels/Unlock",      "uiType": 0 }
+          "Unlock":      { "name": "Unlock",      "path": "UI/Panels/Unlock",      "uiType": 0 },
+          "IOMain":      { "name": "IOMain",      "path": "UI/Panels/IOMain",      "uiType": 0 },
+          "IOWin":       { "name": "IOWin",       "path": "UI/Panels/IOWin",       "uiType": 0 },
+          "IOFail":      { "name": "IOFail",      "path": "UI/Panels/IOFail",      "uiType": 0 },
+          "IOEntrance":  { "name": "IOEntrance",  "path": "UI/Panels/IOEntrance",  "uiType": 1 },
+          "IOCompleteEntranceUI": { "name": "IOCompleteEntranceUI", "path": "UI/Panels/IOCompleteEntranceUI", "uiType": 1 }
         }
         """;
 

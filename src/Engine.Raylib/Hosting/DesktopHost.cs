@@ -69,7 +69,9 @@ public sealed class DesktopHost
             var mouse = RL.GetMousePosition();
             var held = pointerButton.Read(RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonPressed(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
             Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), held);
+            Input.FeedSecondaryButton(RL.IsMouseButtonDown(MouseButton.Right));
             FeedTyping();
+            FeedFunctionKeys();
 
             var last = _options.Frames > 0 && frames + 1 >= _options.Frames;
             _takeScreenshot = last && _options.ScreenshotPath is not null;
@@ -107,6 +109,12 @@ public sealed class DesktopHost
         if (RL.IsKeyPressed(KeyboardKey.Backspace) || RL.IsKeyPressedRepeat(KeyboardKey.Backspace)) _typed.Append('\b');
         if (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)) _typed.Append('\n');
         if (_typed.Length > 0) Input.FeedText(_typed.ToString());
+    }
+
+    private static void FeedFunctionKeys()
+    {
+        for (var key = KeyCode.F1; key <= KeyCode.F12; key++)
+            if (RL.IsKeyPressed(KeyboardKey.F1 + (key - KeyCode.F1))) Input.FeedKey(key);
     }
 
     private bool _screenshotWritten;

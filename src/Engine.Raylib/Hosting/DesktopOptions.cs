@@ -25,8 +25,11 @@ public sealed record DesktopOptions
     /// </summary>
     public bool Multisampling { get; init; } = true;
 
+    /// <summary>Bring up the developer tools of test builds ("--dev").</summary>
+    public bool DeveloperTools { get; init; }
+
     /// <summary>
-    /// Reads "--frames N", "--screenshot PATH", "--benchmark" and "--no-msaa". A switch whose value is missing or
+    /// Reads "--frames N", "--screenshot PATH", "--benchmark", "--no-msaa" and "--dev". A switch whose value is missing or
     /// unusable is refused as a whole: a run meant to stop after N frames must not run for ever instead.
     /// </summary>
     /// <exception cref="DesktopOptionsException">A switch's value is missing or unusable; the message says which, in one line.</exception>
@@ -51,6 +54,9 @@ public sealed record DesktopOptions
                     break;
                 case "--no-msaa":
                     options = options with { Multisampling = false };
+                    break;
+                case "--dev":
+                    options = options with { DeveloperTools = true };
                     break;
                 default:
                     Debug.LogWarning($"Unknown argument ignored: {args[i]}");

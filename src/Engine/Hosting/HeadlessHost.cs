@@ -99,6 +99,22 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Presses <paramref name="key"/> and steps one frame.</summary>
+    public void PressKey(KeyCode key)
+    {
+        Input.FeedKey(key);
+        Step();
+    }
+
+    /// <summary>A press and release of the secondary mouse button, one frame each.</summary>
+    public void SecondaryClick()
+    {
+        Input.FeedSecondaryButton(true);
+        Step();
+        Input.FeedSecondaryButton(false);
+        Step();
+    }
+
     public void Release()
     {
         _pointerDown = false;

@@ -10,11 +10,14 @@ namespace PlinthParade.Engine;
 /// </summary>
 public static class CodeWarmUp
 {
-    /// <summary>Starts compiling every assembly the entry assembly references, directly or not, that ships beside it.</summary>
-    public static CodeWarmUpRun Start()
+    /// <summary>
+    /// Starts compiling every assembly the entry assembly references, directly or not, that ships beside it:
+    /// <paramref name="first"/> (the code a race runs) before the others.
+    /// </summary>
+    public static CodeWarmUpRun Start(params Assembly[] first)
     {
         var run = new CodeWarmUpRun();
-        var thread = new Thread(() => run.Finish(Prepare(ShippedAssemblies())))
+        var thread = new Thread(() => run.Finish(Prepare(first.Concat(ShippedAssemblies()).Distinct().ToList())))
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,

@@ -42,6 +42,24 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
         return true;
     }
 
+    /// <summary>The opaque colour of hue <paramref name="h"/>, saturation <paramref name="s"/> and value <paramref name="v"/> (each 0 to 1).</summary>
+    public static Color HSVToRGB(float h, float s, float v)
+    {
+        var sector = Mathf.Repeat(h, 1f) * 6f;
+        var i = (int)MathF.Floor(sector) % 6;
+        var f = sector - MathF.Floor(sector);
+        float p = v * (1f - s), q = v * (1f - s * f), t = v * (1f - s * (1f - f));
+        return i switch
+        {
+            0 => new Color(v, t, p),
+            1 => new Color(q, v, p),
+            2 => new Color(p, v, t),
+            3 => new Color(p, q, v),
+            4 => new Color(t, p, v),
+            _ => new Color(v, p, q),
+        };
+    }
+
     public static Color Html(string html) => TryParseHtml(html, out var c) ? c : throw new FormatException($"Not a colour: {html}");
 
     public byte R8 => (byte)Math.Clamp((int)MathF.Round(r * 255f), 0, 255);

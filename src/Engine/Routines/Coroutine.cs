@@ -11,7 +11,11 @@ public sealed class Coroutine : YieldInstruction
     {
         Owner = owner;
         _stack.Push(routine);
+        CreatedCount++;
     }
+
+    /// <summary>Routines started since the program started; benchmarks tell frames that start work from quiet ones by it.</summary>
+    public static long CreatedCount { get; private set; }
 
     internal MonoBehaviour Owner { get; }
     internal bool IsInvoke { get; set; }

@@ -17,7 +17,11 @@ public abstract class Tween
     {
         Duration = float.IsFinite(duration) ? MathF.Max(0f, duration) : 0f;
         TweenRunner.Add(this);
+        CreatedCount++;
     }
+
+    /// <summary>Tweens made since the program started; benchmarks tell frames that start animations from quiet ones by it.</summary>
+    public static long CreatedCount { get; private set; }
 
     /// <summary>Seconds of one pass, without the start delay.</summary>
     public float Duration { get; protected set; }

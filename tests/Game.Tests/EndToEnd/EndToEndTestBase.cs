@@ -17,6 +17,8 @@ public abstract class EndToEndTestBase : GameTestBase
         Output = output;
         ContentRegistry.RegisterAll();
         BaseAdsManager.INSTANCE = null;
+        // A test group left by an earlier test would change the flow a new player meets.
+        BaseAdsManager.AB_OPTIMIZETEST = BaseAdsManager.DefaultAbOptimizeTest;
         Debug.LogReceived += Collect;
         Player = new ScriptedPlayer(Host);
     }

@@ -26,9 +26,6 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
     // start-up steps write their progress so.
     private static readonly string[] ByDesign = ["[HttpManager] NetworkConfig未设置", "TrelLogError:", "AwaitAward", "getMainShowMoreMoney", "getMainState："];
 
-    // The arena's panels, which the level flow asks for before the arena's own screens are in the content.
-    private const string ArenaPanelMissing = "path not found :IO";
-
     private readonly List<string> _errors = new();
     private ServicesServer _services = null!;
 
@@ -99,7 +96,7 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
     /// <summary>One step of the session: it must succeed, the save must then hold what <paramref name="check"/> asks, and nothing may go wrong in the log.</summary>
     private void Step(string name, Func<bool> play, Action<PlayerData> check, bool saveFirst = false)
     {
-        Assert.True(play(), $"{name}: {Player.LastProblem}");
+        Assert.True(play(), $"{name}: {Player.LastProblem}\n" + string.Join('\n', Debug.RecentEntries().TakeLast(25).Select(e => e.Message)));
         // A purchase and the icon's coins wait for the next save, made on a pause or a level load.
         if (saveFirst) Host.Pause(true);
         check(SavedRecord());
@@ -131,11 +128,6 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
     private void CollectError(LogEntry entry)
     {
         if (entry.Type != LogType.Error || ByDesign.Any(line => entry.Message.StartsWith(line, StringComparison.Ordinal))) return;
-        if (entry.Message.StartsWith(ArenaPanelMissing, StringComparison.Ordinal))
-        {
-            Output.WriteLine("panel not in the content: " + entry.Message);
-            return;
-        }
         lock (_errors) _errors.Add(entry.Message);
     }
 

@@ -48,7 +48,7 @@ public class CastleMapTests : GameTestBase
     {
         LoadMap(0);
         Assert.NotNull(GameObject.Find(MapScene.EntrancesRoot));
-        Assert.Equal(0, GameObject.Find(MapScene.EntrancesRoot)!.transform.childCount);
+        Assert.Equal(18, GameObject.Find(MapScene.EntrancesRoot)!.GetComponentsInChildren<IOEntrance>().Length);
         Assert.Empty(GameManager.Instance.aiList);
         Assert.False(GameManager.Instance.isPlay);
         Assert.True(GameManager.Instance.joystick!.activeInHierarchy);

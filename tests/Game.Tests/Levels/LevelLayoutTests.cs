@@ -134,6 +134,19 @@ public class LevelLayoutTests
         }
     }
 
+    /// <summary>The human's top speed: <c>MoveScript.moveSpeed</c> 6, moved twice over each step.</summary>
+    private const float FullSpeed = 12f;
+
+    [Theory]
+    [MemberData(nameof(AllScenes))]
+    public void Every_level_leaves_room_to_steer(int scene)
+    {
+        var layout = LevelGenerator.Generate(scene);
+        Assert.All(layout.StartPoints, p => Assert.True(layout.Floors[0].Holds(p, 4f), $"start {p} lies within 4 units of an edge"));
+        Assert.All(layout.Floors, f => Assert.True(f.Size.Y / FullSpeed >= 2f, $"floor {f.Index} is crossed in {f.Size.Y / FullSpeed:F1} s"));
+        Assert.All(layout.Links.SelectMany(l => l.Stairs), s => Assert.True(s.Width >= 3f, $"a stair mouth {s.Width} wide"));
+    }
+
     [Fact]
     public void No_two_floors_or_castle_areas_overlap()
     {

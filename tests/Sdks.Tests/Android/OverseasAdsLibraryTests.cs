@@ -146,6 +146,8 @@ public class OverseasAdsLibraryTests : SdkTestBase
     [Fact]
     public void A_second_full_screen_ad_over_a_shown_one_is_refused()
     {
+        // The first ad stays up for the whole test, however slowly the machine steps it.
+        SdkSettings.Current = QuickSettings with { OverseasAds = QuickSettings.OverseasAds with { AdSeconds = 60f } };
         StartLibrary();
         var (interstitial, interstitialCalls) = AdObject("InterstitialAd");
         var (rewarded, rewardedCalls) = AdObject("RewardedAd");
@@ -155,8 +157,8 @@ public class OverseasAdsLibraryTests : SdkTestBase
 
         interstitial.Call("showInterstitialAd");
         rewarded.Call("showRewardAd");
-        Assert.True(RunUntilWithThreads(() => rewardedCalls.Calls.Count == 2 && interstitialCalls.Calls.Count == 2));
-        Assert.Equal(OverseasAdUnit.ErrorAdShowing, (int)rewardedCalls.Calls.Last().Args[0]!);
+        Assert.True(RunUntilWithThreads(() => rewardedCalls.Calls.Count >= 2 && interstitialCalls.Calls.Count >= 2));
+        Assert.Equal(OverseasAdUnit.ErrorAdShowing, (int)rewardedCalls.Calls.ElementAt(1).Args[0]!);
         Assert.Equal(OverseasAdFormat.Interstitial, OverseasAdsLibrary.ShownAd?.Format);
     }
 

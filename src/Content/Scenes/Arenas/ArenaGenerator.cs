@@ -17,14 +17,17 @@ public static class ArenaGenerator
     public const int LastScene = 118;
     public const int MaxRivals = 5;
 
-    public static readonly IReadOnlyList<int> Thresholds = new[] { 5, 8, 12, 16, 20, 25 };
+    public static readonly IReadOnlyList<int> Thresholds = new[] { 5, 10, 15, 20, 30, 40, 50, 60, 70, 80 };
 
     /// <summary>Attack area sizes (diameters) per level 0 to 6.</summary>
     public static readonly IReadOnlyList<int> AreaSizes = new[] { 6, 7, 8, 9, 10, 11, 12 };
 
     private static readonly Vector2 Floor = new(36f, 46f);
     private static readonly Vector2 RingRadius = new(13f, 17.5f);
-    private static readonly Vector2 ShipLoop = new(7.5f, 9.5f);
+    private static readonly Vector2 ShipLoop = new(9f, 6f);
+
+    // The ships sail the far half, clear of the human's start and home.
+    private static readonly Vector3 ShipLoopCentre = new(0f, 0f, -5f);
     private static readonly PlayerType[] RivalTypes = { PlayerType.ai_1, PlayerType.ai_2, PlayerType.ai_3, PlayerType.ai_4, PlayerType.ai_5 };
 
     /// <summary>The arena number of a scene: n for scene 99 + n.</summary>
@@ -75,7 +78,7 @@ public static class ArenaGenerator
         for (var i = 0; i < 6; i++)
         {
             var angle = 2f * MathF.PI * (i + 0.5f) / 6f;
-            waypoints.Add(new Vector3(ShipLoop.X * MathF.Sin(angle), 0f, ShipLoop.Y * MathF.Cos(angle)));
+            waypoints.Add(ShipLoopCentre + new Vector3(ShipLoop.X * MathF.Sin(angle), 0f, ShipLoop.Y * MathF.Cos(angle)));
         }
         for (var s = 0; s < ships; s++)
         {
@@ -96,7 +99,7 @@ public static class ArenaGenerator
         foreach (var b in bases)
             if (b.Kind != BaseController.BaseType.Ship) patches.Add((b.Position * 0.62f, new Vector2(3.3f, 2.7f)));
 
-        var speed = Lerp(5.5f, 8.5f, step) + dice.Range(-0.2f, 0.2f);
+        var speed = Lerp(5.5f, 7.5f, step) + dice.Range(-0.2f, 0.2f);
         return new ArenaLayout(scene, arena, Floor, participants, starts, speed, bases, waypoints, patches, Thresholds, AreaSizes);
     }
 

@@ -56,6 +56,7 @@ internal static class ArenaSceneBuilder
         BuildBaseArrow(human.transform);
         game.freeLook = BuildCameras(human);
         LevelSceneBuilder.BuildLight();
+        if (layout.Scene == ArenaGenerator.GuidedScene) ArenaGuideBuilder.Build(layout, human.transform);
     }
 
     private static void AddPatch(BrickSpawner floor, Vector3 centre, Vector2 size, int index)
@@ -161,10 +162,10 @@ internal static class ArenaSceneBuilder
         freeLook.LookAt = human.transform.Find("target");
         freeLook.xAxis.Value = 180f;
         // High over the runner's shoulder: the bricks ahead and the bases around in view.
-        freeLook.bottomRig = new CameraOrbit(13f, 10f);
-        freeLook.middleRig = new CameraOrbit(16f, 11f);
-        freeLook.topRig = new CameraOrbit(20f, 12f);
-        freeLook.screenY = 0.4f;
+        freeLook.bottomRig = new CameraOrbit(15f, 12f);
+        freeLook.middleRig = new CameraOrbit(18f, 13.5f);
+        freeLook.topRig = new CameraOrbit(22f, 15f);
+        freeLook.screenY = 0.45f;
 
         var kill = new GameObject(PlayerScript.KillVisionName).AddComponent<VirtualCamera>();
         kill.followOffset = new Vector3(0f, 5f, 7f);

@@ -68,6 +68,7 @@ internal static class LevelSceneBuilder
         };
         BuildCastleArea(world, layout.Castle);
         Templates.Pets.PetOfferBuilder.Build(world, floors[0]);
+        LevelExtrasPlacement.Build(world, layout);
 
         var human = BuildRunners(layout, pool);
         game.player = human;
@@ -79,7 +80,7 @@ internal static class LevelSceneBuilder
         PanelCanvases.Build();
         game.freeLook = BuildCamera(human);
         BuildLight();
-        if (layout.Scene == LevelGenerator.TutorialScene) TutorialObjects.Build(layout, floors[0]);
+        if (layout.Scene == LevelGenerator.TutorialScene) TutorialObjects.Build(layout, floors[0], human.transform);
     }
 
     private static void BuildLink(Transform world, LinkLayout link, LevelLayout layout, BrickSpawner[] floors)

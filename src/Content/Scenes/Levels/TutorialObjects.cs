@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Scripts;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Content.Scenes.Levels;
@@ -6,20 +7,20 @@ namespace PlinthParade.Content.Scenes.Levels;
 /// <summary>
 /// The tutorial's guide objects: the root "GameGuide" with the two guide lines and their end markers
 /// ("BrickGuide/Line", "BrickGuide/Pos", "BridgeGuide/Line", "BridgeGuide/Pos") and, under "BrickGuide/Bricks",
-/// the three slots the brick line runs through, nearest the human first. The rival "AIBot Red" waits switched off
-/// until the guide lets it join.
+/// the three slots the brick line runs through, nearest the human first; the <see cref="GameGuide"/> on the root
+/// leads the human along them. The rival "AIBot Red" waits switched off until the guide lets it join.
 /// </summary>
 internal static class TutorialObjects
 {
-    internal const string RivalName = "AIBot Red";
+    internal const string RivalName = GameGuide.RivalName;
     private const int GuidedBricks = 3;
 
     // Strong enough to read over the pale floors.
     private static readonly Color LineColor = Color.Html("#2F80FF") with { a = 0.9f };
 
-    internal static void Build(LevelLayout layout, BrickSpawner firstFloor)
+    internal static void Build(LevelLayout layout, BrickSpawner firstFloor, Transform runner)
     {
-        var guide = new GameObject("GameGuide");
+        var guide = new GameObject(GameGuide.RootName);
         var human = layout.StartPoints[0];
         var slots = firstFloor.brickSpawnPoint!.transform;
         var nearest = Enumerable.Range(0, slots.childCount)
@@ -32,14 +33,20 @@ internal static class TutorialObjects
         var brickGuide = Branch(guide.transform, "BrickGuide", nearest.Count > 0 ? nearest[^1].position : human);
         var bricks = new GameObject("Bricks").transform;
         bricks.SetParent(brickGuide, false);
+        var gameGuide = guide.AddComponent<GameGuide>();
+        gameGuide.playerPos = runner;
         foreach (var slot in nearest)
         {
             var marker = new GameObject(slot.name).transform;
             marker.SetParent(bricks, false);
             marker.position = slot.position;
+            gameGuide.brickList.Add(marker);
         }
+        // From the runner through every guided brick.
+        brickGuide.Find("Line")!.GetComponent<LineRenderer>()!.positionCount = nearest.Count + 1;
         var stair = layout.Links[0].Stairs[0];
-        Branch(guide.transform, "BridgeGuide", stair.Foot - new Vector3(0f, 0f, LevelAxes.Ahead * LevelLayout.ApproachDistance));
+        var bridgeGuide = Branch(guide.transform, "BridgeGuide", stair.Foot - new Vector3(0f, 0f, LevelAxes.Ahead * LevelLayout.ApproachDistance));
+        bridgeGuide.Find("Line")!.GetComponent<LineRenderer>()!.positionCount = 2;
 
         var rival = GameObject.Find(RivalName);
         if (rival) rival!.SetActive(false);

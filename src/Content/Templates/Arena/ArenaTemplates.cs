@@ -15,7 +15,7 @@ public static class ArenaTemplates
     /// <summary>A giant stands this many times a runner's height.</summary>
     public const float GiantScale = 2f;
 
-    private const float ArrowSpeed = 16f;
+    private const float ArrowSpeed = 14f;
     private static readonly Color Wood = Color.Html("#8D6E63");
     private static readonly Color Steel = Color.Html("#CFD8DC");
     private static readonly Color StoneGray = Color.Html("#9E9E9E");
@@ -40,9 +40,15 @@ public static class ArenaTemplates
         hitbox.radius = 0.3f;
         hitbox.height = 1.4f;
         root.AddComponent<Bullet>().speed = ArrowSpeed;
-        SolidShapes.Box(root.transform, "Shaft", Vector3.Zero, new Vector3(0.12f, 1.3f, 0.12f), Wood);
-        SolidShapes.Box(root.transform, "Head", new Vector3(0f, -0.72f, 0f), new Vector3(0.26f, 0.26f, 0.26f), Steel).transform.localRotation = Quat.Euler(0f, 0f, 45f);
-        SolidShapes.Box(root.transform, "Fletching", new Vector3(0f, 0.62f, 0f), new Vector3(0.34f, 0.22f, 0.04f), Color.white);
+        SolidShapes.Box(root.transform, "Shaft", Vector3.Zero, new Vector3(0.2f, 1.8f, 0.2f), Wood);
+        SolidShapes.Box(root.transform, "Head", new Vector3(0f, -1f, 0f), new Vector3(0.4f, 0.4f, 0.4f), Steel).transform.localRotation = Quat.Euler(0f, 0f, 45f);
+        SolidShapes.Box(root.transform, "Fletching", new Vector3(0f, 0.85f, 0f), new Vector3(0.5f, 0.3f, 0.06f), Color.white);
+        // A streak behind the arrow, so a shot reads from across the arena.
+        var trail = root.AddComponent<TrailRenderer>();
+        trail.material = new Material("ArrowTrail") { color = Color.white };
+        trail.time = 0.35f;
+        trail.startWidth = 0.25f;
+        trail.startColor = new Color(1f, 1f, 1f, 0.8f);
         return root;
     }
 

@@ -8,7 +8,7 @@ namespace PlinthParade.Content.Templates.Arena;
 
 /// <summary>
 /// Builds one arena base from its layout: the base body tagged "BaseArea" with its level models under "Model"
-/// (ruin, hut, tower, keep, castle), the level-up volume, the attack area with its defence, the level bar point
+/// (ruin from level 0, hut from 1, tower from 2, keep from 4, castle from 7), the level-up volume, the attack area with its defence, the level bar point
 /// and brick counter, the defenders (barrack soldiers under "EnemyList", towers and crossbowmen under
 /// "Defenders"), and on the front side the crossbow (crossbow bases) and the giant point.
 /// </summary>
@@ -121,13 +121,13 @@ internal static class BaseBuilder
         Roof(tower, 2.8f, 2.4f, roof);
         Flag(tower, Vector3.Zero, 4.4f, roof);
 
-        var keep = Level(3, "Keep").transform;
+        var keep = Level(4, "Keep").transform;
         SolidShapes.Box(keep, "Walls", new Vector3(0f, 1.8f, 0f), new Vector3(2.4f, 3.6f, 2.4f), Wall);
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
             SolidShapes.Box(keep, "Merlon", new Vector3(x, 3.85f, z), new Vector3(0.45f, 0.5f, 0.45f), Wall);
         Flag(keep, Vector3.Zero, 5.4f, roof);
 
-        var castle = Level(5, "Castle").transform;
+        var castle = Level(7, "Castle").transform;
         SolidShapes.Box(castle, "Keep", new Vector3(0f, 2.3f, 0f), new Vector3(2.2f, 4.6f, 2.2f), Wall);
         Roof(castle, 4.6f, 2.4f, roof);
         foreach (var (x, z) in new[] { (-1.3f, -1.3f), (1.3f, -1.3f), (-1.3f, 1.3f), (1.3f, 1.3f) })

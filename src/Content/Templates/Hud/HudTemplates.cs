@@ -45,7 +45,7 @@ public static class HudTemplates
     private static GameObject BuildRanking()
     {
         var root = Root("Ranking", new Vector2(210f, RankingRows * 34f));
-        Corner(root, new Vector2(0f, 1f), new Vector2(118f, -150f));
+        Corner(root, new Vector2(0f, 1f), new Vector2(116f, -236f));
         root.gameObject.AddComponent<Ranking>();
         for (var i = 0; i < RankingRows; i++)
         {
@@ -74,7 +74,7 @@ public static class HudTemplates
         var countDown = root.gameObject.AddComponent<CountDown>();
         var panel = UiFactory.RoundedImage(root, "Panel", Plate, 24f, new Vector2(170f, 78f));
         panel.raycastTarget = false;
-        PanelKit.Place(panel, new Vector2(0.5f, 1f), new Vector2(0f, -150f));
+        PanelKit.Place(panel, new Vector2(0.5f, 1f), new Vector2(0f, -72f));
         var time = UiFactory.Text(panel.transform, "txt_cd", "1:30", 52, Color.white, new Vector2(170f, 78f), bold: true);
         time.supportRichText = true;
         Outlined(time);
@@ -114,7 +114,10 @@ public static class HudTemplates
         return root;
     }
 
-    /// <summary>A canvas drawn in the world where its object stands, <paramref name="size"/> canvas units across.</summary>
+    /// <summary>
+    /// A canvas drawn in the world where its object stands, <paramref name="size"/> canvas units across. It has no
+    /// raycaster: a bar over a head must never take the touch that steers the runner under it.
+    /// </summary>
     private static GameObject WorldCanvas(string name, Vector2 size)
     {
         var go = new GameObject(name, typeof(RectTransform));

@@ -24,6 +24,7 @@ internal static class FailPanelTemplate
 
         var doubleBtn = PanelKit.RewardButton(root.transform, "Double_btn", "DOUBLE", PanelKit.Green, new Vector2(360f, 120f), 40);
         PanelKit.Place(doubleBtn, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f));
+        Widgets.Decorations.LightSweep(doubleBtn);
         var label = doubleBtn.transform.Find("Text")!.GetComponent<Text>()!;
         PanelKit.Place(label, new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(340f, 56f));
         var coins = UiFactory.Rect(doubleBtn.transform, "Coins", new Vector2(200f, 50f));

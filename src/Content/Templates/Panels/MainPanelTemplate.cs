@@ -54,7 +54,7 @@ internal static class MainPanelTemplate
     }
 
     /// <summary>A gear drawn from a ring and a hub.</summary>
-    private static void Gear(Transform parent)
+    internal static void Gear(Transform parent)
     {
         var ring = UiFactory.Image(parent, "Ring", Color.white, new Vector2(50f, 50f), Sprite.Create(SpriteShape.Ring(14f)));
         ring.raycastTarget = false;

@@ -24,5 +24,10 @@ public static class PanelTemplates
         Resources.RegisterTemplate(Folder + UIConstName.Shop, Shop.ShopPanelTemplate.Build);
         Resources.RegisterTemplate(Folder + UIConstName.Unlock, UnlockPanelTemplate.Build);
         Resources.RegisterTemplate(Folder + UIConstName.IAP, StandInPanelTemplates.Iap);
+        Resources.RegisterTemplate(Folder + UIConstName.IOMain, ArenaPanels.IOMainPanelTemplate.Build);
+        Resources.RegisterTemplate(Folder + UIConstName.IOWin, ArenaPanels.IOResultPanelTemplates.Win);
+        Resources.RegisterTemplate(Folder + UIConstName.IOFail, ArenaPanels.IOResultPanelTemplates.Fail);
+        Resources.RegisterTemplate(Folder + UIConstName.IOEntrance, ArenaPanels.IOEntrancePanelTemplates.Entrance);
+        Resources.RegisterTemplate(Folder + UIConstName.IOCompleteEntranceUI, ArenaPanels.IOEntrancePanelTemplates.CompleteEntrance);
     }
 }

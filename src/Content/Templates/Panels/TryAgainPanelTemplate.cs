@@ -24,6 +24,7 @@ internal static class TryAgainPanelTemplate
 
         var revive = PanelKit.RewardButton(root.transform, "Revive_btn", "REVIVE", PanelKit.Green, new Vector2(360f, 110f), 46);
         PanelKit.Place(revive, new Vector2(0.5f, 0.5f), new Vector2(0f, -180f));
+        Widgets.Decorations.LightSweep(revive);
 
         var no = PanelKit.TextButton(root.transform, "No_btn", "NO THANKS", new Vector2(300f, 70f), 32);
         PanelKit.Place(no, new Vector2(0.5f, 0f), new Vector2(0f, 170f));

@@ -17,6 +17,7 @@ internal static class UnlockPanelTemplate
         var head = PanelKit.Label(root.transform, "Head", "NEW SKIN", 72, PanelKit.Gold, new Vector2(500f, 100f));
         PanelKit.Place(head, new Vector2(0.5f, 1f), new Vector2(0f, -190f));
 
+        Widgets.Decorations.Rays(root.transform, new Vector2(0f, 90f), 560f, PanelKit.Gold.WithAlpha(0.3f));
         var glow = UiFactory.Image(root.transform, "Glow", new Color(1f, 0.85f, 0.3f, 0.35f), new Vector2(380f, 380f), Sprite.Create(SpriteShape.Circle));
         PanelKit.Place(glow, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f));
         glow.raycastTarget = false;
@@ -37,6 +38,7 @@ internal static class UnlockPanelTemplate
 
         var ad = PanelKit.RewardButton(root.transform, "Ad_btn", "GET +20%", PanelKit.Green, new Vector2(360f, 110f), 44);
         PanelKit.Place(ad, new Vector2(0.5f, 0.5f), new Vector2(0f, -260f));
+        Widgets.Decorations.LightSweep(ad);
 
         var no = PanelKit.TextButton(root.transform, "No_btn", "NO, THANKS", new Vector2(320f, 70f), 32);
         PanelKit.Place(no, new Vector2(0.5f, 0f), new Vector2(0f, 150f));

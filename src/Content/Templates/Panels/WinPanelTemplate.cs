@@ -15,6 +15,7 @@ internal static class WinPanelTemplate
     {
         var (root, panel) = PanelKit.Root<UIWin>("Win");
         PanelKit.Backdrop(root.transform);
+        Widgets.Decorations.Pattern(root.transform);
         var counter = CoinWidgets.Counter(root.transform);
 
         var head = UiFactory.Rect(root.transform, "Head", new Vector2(540f, 300f));
@@ -49,6 +50,7 @@ internal static class WinPanelTemplate
 
         var dialBtn = PanelKit.RewardButton(root.transform, "Dial_btn", "250", PanelKit.Green, new Vector2(340f, 110f), 48);
         PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, 255f));
+        Widgets.Decorations.LightSweep(dialBtn);
         var buttonCoin = PanelKit.Coin(dialBtn.transform, "Icon", 54f);
         PanelKit.Place(buttonCoin, new Vector2(0f, 0.5f), new Vector2(62f, 0f));
 
@@ -79,7 +81,7 @@ internal static class WinPanelTemplate
     /// The dial: a half ring of multiplier sectors, left to right, with the pointer "Spinner" turning over it
     /// about the ring's centre, which is the middle of the dial's bottom edge.
     /// </summary>
-    private static void Dial(Transform parent)
+    internal static void Dial(Transform parent)
     {
         // Sized to fit between the reward above and the dial button below, the hub just over the button.
         const float radius = 125f;

@@ -30,12 +30,16 @@ internal static class RunnerBody
         return model;
     }
 
+    private static readonly Vector3 RoundTargetPosition = new(0f, -11f, 0f);
+
     /// <summary>Empty children that cameras, the health bar and the pet look for.</summary>
     internal static void AddMarkers(Transform root)
     {
         Marker(root, "target", new Vector3(0f, 1.2f, 0f));
         Marker(root, "Target", new Vector3(0f, 1.2f, 0f));
-        Marker(root, "RoundTarget", new Vector3(0f, 1f, 0f));
+        // The castle orbit circles this point, well below the runner standing on its castle: the high orbit then
+        // comes down close to the castle and sees it from above near the middle of the screen, the bricks landing.
+        Marker(root, "RoundTarget", RoundTargetPosition);
         Marker(root, "Bar", new Vector3(0f, 2.4f, 0f));
         Marker(root, "PetTran", new Vector3(0.9f, 0f, 0.9f));
         Marker(root, "PetGoal", new Vector3(1.1f, 0f, 1.4f));

@@ -13,15 +13,45 @@ public partial class AIController
     {
         if (!IsAlive(playerScript)) return false;
         if (IsAlive(playerScript.baseController)) return true;
-        var owned = BaseManager.Instance.GetBaseController(playerScript.playerType);
-        if (owned.Count > 0)
+        // Asked every frame while the rival stands without a base, so it counts rather than builds a list.
+        var bases = BaseManager.Instance.controllerList;
+        var owned = 0;
+        foreach (var b in bases)
+            if (IsAlive(b) && b.playerType == playerScript.playerType) owned++;
+        if (owned > 0)
         {
-            playerScript.baseController = owned[Dice.Next(owned.Count)];
+            var pick = Dice.Next(owned);
+            foreach (var b in bases)
+            {
+                if (!IsAlive(b) || b.playerType != playerScript.playerType || pick-- > 0) continue;
+                playerScript.baseController = b;
+                break;
+            }
             return true;
         }
         if (IsAlive(agent) && agent.enabled) agent.enabled = false;
         SetRunning(false);
         return false;
+    }
+
+    /// <summary>
+    /// The base nearest to the rival among its own and the neutral ones, its home left out; the first of equally
+    /// near ones wins. Walked over the registry in place, as every delivery asks.
+    /// </summary>
+    private BaseController? NearestOtherBase(BaseController home)
+    {
+        BaseController? best = null;
+        var bestDistance = float.PositiveInfinity;
+        var own = playerScript!.playerType;
+        foreach (var b in BaseManager.Instance.controllerList)
+        {
+            if (!IsAlive(b) || b == home || (b.playerType != own && b.playerType != PlayerType.gray)) continue;
+            var d = System.Numerics.Vector3.Distance(transform.position, b.transform.position);
+            if (d >= bestDistance) continue;
+            best = b;
+            bestDistance = d;
+        }
+        return best;
     }
 
     /// <summary>With its bricks delivered, the rival goes back to collecting.</summary>
@@ -42,11 +72,7 @@ public partial class AIController
     private void ChooseBase()
     {
         var home = playerScript!.baseController!;
-        var manager = BaseManager.Instance;
-        var candidates = manager.GetBaseController(playerScript.playerType);
-        candidates.AddRange(manager.GetBaseController(PlayerType.gray));
-        candidates.Remove(home);
-        var nearest = manager.GetClosedController(transform.position, candidates);
+        var nearest = NearestOtherBase(home);
         var r = Dice.NextDouble();
         if (home.baseType == BaseController.BaseType.Ship)
         {

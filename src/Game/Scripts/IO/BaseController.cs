@@ -103,10 +103,13 @@ public class BaseController : MonoBehaviour
         InitBase();
     }
 
+    // The bar has no floor: damage to a base at count 0 takes its bar below level 0, and the way back up from
+    // there is the first step again, not an index before the list.
     private int UpRule(int oldLevel, int oldMaxExp)
     {
         if (levelBrickCount.Count == 0) return oldMaxExp;
-        return oldLevel + 1 < levelBrickCount.Count ? levelBrickCount[oldLevel + 1] : int.MaxValue;
+        var next = Math.Max(0, oldLevel + 1);
+        return next < levelBrickCount.Count ? levelBrickCount[next] : int.MaxValue;
     }
 
     private int DownRule(int oldLevel, int oldMaxExp)
@@ -241,9 +244,13 @@ public class BaseController : MonoBehaviour
         build_bar?.SetColor(NeutralColor);
         Crossbow?.ChangeBarColor(NeutralColor);
         enemys.Clear();
-        foreach (var runner in BrickPool.Instance.GetPlayerList())
-            if (runner.baseController == this) runner.baseController = null;
+        var pool = BrickPool.Instance;
+        foreach (var type in Participants)
+            if (pool.GetPlayer(type) is { } runner && IsAlive(runner) && runner.baseController == this) runner.baseController = null;
     }
+
+    // Every owner a base can have; walked in place because a neutral base runs this on every brick it gets.
+    private static readonly PlayerType[] Participants = { PlayerType.player, PlayerType.ai_1, PlayerType.ai_2, PlayerType.ai_3, PlayerType.ai_4, PlayerType.ai_5 };
 
     /// <summary>Capture by <paramref name="ps"/>: only a neutral base changes hands, and its new owner is ranked at once.</summary>
     public void ChangeOwner(PlayerScript ps)

@@ -77,7 +77,7 @@ public class EnemyGround : Enemy
         if (!IsAlive(target) || inReach)
         {
             if (IsAlive(agent) && agent.enabled) agent.enabled = false;
-            if (IsAlive(anim)) anim.SetBool(EnemyModel.run, false);
+            if (IsAlive(anim)) anim.SetBool(EnemyModel.bRun, false);
         }
         else
         {

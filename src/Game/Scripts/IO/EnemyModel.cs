@@ -5,8 +5,8 @@ public class EnemyModel : MonoBehaviour
 {
     public static readonly int tAbility = Animator.StringToHash("t_ability");
     public static readonly int iAbilityIndex = Animator.StringToHash("abilityIndex");
-    public static readonly int run = Animator.StringToHash("Run");
-    public static readonly int attack = Animator.StringToHash("Attack");
+    public static readonly int bRun = Animator.StringToHash("Run");
+    public static readonly int bAttack = Animator.StringToHash("Attack");
     public static int index_death = 5;
     public static int index_throw = 10;
     public static int index_attack = 22;
@@ -22,15 +22,15 @@ public class EnemyModel : MonoBehaviour
     public void Run()
     {
         if (!IsAlive(anim)) return;
-        anim.SetBool(attack, false);
-        anim.SetBool(run, true);
+        anim.SetBool(bAttack, false);
+        anim.SetBool(bRun, true);
     }
 
     public void Idle()
     {
         if (!IsAlive(anim)) return;
-        anim.SetBool(attack, false);
-        anim.SetBool(run, false);
+        anim.SetBool(bAttack, false);
+        anim.SetBool(bRun, false);
     }
 
     public void ThrowAttack() => Ability(index_throw);

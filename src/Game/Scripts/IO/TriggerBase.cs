@@ -72,10 +72,10 @@ public abstract class TriggerBase : MonoBehaviour
         if (IsAlive(brick) && IsAlive(carrier)) Land(brick, carrier);
     }
 
-    /// <summary>A rival whose stack has been emptied runs off to look for bricks again.</summary>
+    /// <summary>A rival whose stack has been emptied runs off to look for bricks again, unless it was killed meanwhile.</summary>
     private static void ResumeRival(PlayerScript? carrier)
     {
-        if (!IsAlive(carrier) || !carrier.isAI || !carrier.TryGetComponent<AIController>(out var ai)) return;
+        if (!IsAlive(carrier) || !carrier.isAI || carrier.state == PlayerState.Dead || !carrier.TryGetComponent<AIController>(out var ai)) return;
         if (IsAlive(ai.agent)) ai.agent.enabled = true;
         if (IsAlive(ai.animator)) ai.animator.SetBool(PlayerModel.AnimRunning, true);
         ai.StartCoroutine(ai.GetTargets());

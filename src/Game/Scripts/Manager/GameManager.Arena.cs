@@ -27,11 +27,13 @@ public partial class GameManager
     {
         UserData.Instance.initIOGuide = true;
         ioPanel = IOUIManager.InitUI();
+        CreatePet();
     }
 
     private void StartArenaRound()
     {
         if (ioPanel == null) return;
+        LoadPetPanel();
         ranking = ioPanel.LoadRanking();
         BindRanking();
         cdPanel = ioPanel.LoadCountDown(IOCD);

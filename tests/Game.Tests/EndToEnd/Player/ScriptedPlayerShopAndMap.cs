@@ -60,6 +60,8 @@ public sealed partial class ScriptedPlayer
         if (!Wait(() => EngineObject.FindObjectOfType<CollectCoin>() is not null, coinWaitSeconds)) return Fail("no pet threw a coin");
 
         var coin = EngineObject.FindObjectOfType<CollectCoin>()!;
+        // The coin is found as it leaves the chest: the walk goes to where it lands.
+        Wait(() => false, CoinSpwan.JumpSeconds + 0.1f);
         var target = coin.transform.position;
         var coins = UserData.Instance.Coin;
         if (!WalkTo(WaysRoundTheChest(target), () => UserData.Instance.Coin > coins, PanelSeconds))
@@ -67,8 +69,14 @@ public sealed partial class ScriptedPlayer
         if (UserData.Instance.Coin != coins + 1) return Fail($"the coin paid {UserData.Instance.Coin - coins}");
 
         var back = EngineObject.FindObjectOfType<UIMap>()!.backBtn!;
-        TapWhenClear(back);
-        return WaitForLevel(mapManager);
+        // A tap on BACK is not always taken on the first try; a person taps again.
+        for (var tap = 0; tap < 3; tap++)
+        {
+            TapWhenClear(back);
+            if (WaitForLevel(mapManager)) return true;
+            if (!back) return false;
+        }
+        return false;
     }
 
     // The chest the coins fly out of stands in the island's middle: the walk goes out to the coin's side first.

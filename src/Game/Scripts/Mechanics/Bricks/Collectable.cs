@@ -129,10 +129,10 @@ public class Collectable : MonoBehaviour
         if (colorType == PlayerType.gray && IsAlive(collector.brickSpawner)) collector.brickSpawner.brickList_gray.Remove(gameObject);
     }
 
-    /// <summary>A runner knocked down, falling off, or moved by a script (controller or agent off) collects nothing.</summary>
+    /// <summary>A runner knocked down, falling off, killed in the arena, or moved by a script (controller or agent off) collects nothing.</summary>
     private static bool CanCollect(PlayerScript collector)
     {
-        if (collector.state is PlayerState.Fall or PlayerState.Drop) return false;
+        if (collector.state is PlayerState.Fall or PlayerState.Drop or PlayerState.Dead) return false;
         if (collector.playerType == PlayerType.player)
             return collector.TryGetComponent<CharacterController>(out var controller) && controller.enabled;
         return collector.TryGetComponent<NavMeshAgent>(out var agent) && agent.enabled;

@@ -38,6 +38,8 @@ public class CountDown : MonoBehaviour
     public void SetCD(int seconds)
     {
         cd = seconds;
+        // Every label of the round is made now, so the ticking clock makes no garbage while it runs.
+        for (var s = 0; s <= seconds; s++) Label(s);
         RefreshStatus();
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Assets.Scripts.Common;
 using Assets.Scripts.UI.Base;
+using Assets.Scripts.UI.Panel;
 using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
 
 namespace Assets.Scripts.UI.IO;
 
@@ -20,6 +22,11 @@ public class IOUIManager : MonoBehaviour
     public const string HealthBarPath = Folder + "HealthBar";
     public const string BuildBarPath = Folder + "BuildBar";
     public const string BuildBarContainerName = "_BuildBarContainer";
+    public const string PetCanvasName = "CanvasPet";
+    public const string PetCanvasPath = Folder + PetCanvasName;
+    public const string PetLightName = "PetLight";
+    public const string PetLightPath = Folder + PetLightName;
+    public const string UICameraName = "UICamera";
 
     public static IOUIManager? INSTANCE;
 
@@ -55,6 +62,30 @@ public class IOUIManager : MonoBehaviour
     protected override void OnDestroy()
     {
         if (INSTANCE == this) INSTANCE = null;
+    }
+
+    /// <summary>A fresh pet panel canvas under "Canvases", initialised, with the pets' light in the scene.</summary>
+    public PetPanel? LoadPetPanel()
+    {
+        var canvases = CommonTools.FindSceneRoot(UIManager.RootName);
+        if (canvases == null) return null;
+        while (canvases.transform.Find(PetCanvasName) is { } old) CommonTools.QuickDestroy(old);
+        var panel = Create<PetPanel>(PetCanvasPath, canvases.transform, PetCanvasName);
+        if (panel == null) return null;
+        var uiCamera = CommonTools.FindSceneRoot(UICameraName)?.GetComponent<Camera>();
+        var canvas = panel.GetComponent<Canvas>();
+        if (uiCamera != null && canvas != null)
+        {
+            canvas.renderMode = RenderMode.ScreenSpaceCamera;
+            canvas.worldCamera = uiCamera;
+        }
+        panel.Init();
+        if (CommonTools.FindSceneRoot(PetLightName) == null)
+        {
+            var light = Resources.Load<GameObject>(PetLightPath);
+            if (light != null) Instantiate(light).name = PetLightName;
+        }
+        return panel;
     }
 
     public Ranking? LoadRanking() => Create<Ranking>(RankingPath, transform, "Ranking");

@@ -103,7 +103,7 @@ public class Main : UIBase
         adOldGetBlocksBtn?.gameObject.SetActive(!abTest);
     }
 
-    private static void GiveBlocks()
+    internal static void GiveBlocks()
     {
         var player = GameManager.Instance.player;
         var stack = player ? player!.GetComponent<StackManager>() ?? player.GetComponentInChildren<StackManager>(true) : null;

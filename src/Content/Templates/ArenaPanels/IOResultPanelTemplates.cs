@@ -1,0 +1,66 @@
+using System.Numerics;
+using Assets.Scripts.UI.Panel;
+using PlinthParade.Content.Templates.Panels;
+using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
+
+namespace PlinthParade.Content.Templates.ArenaPanels;
+
+/// <summary>The arena's result panels: "IOWin" with the match coins, the dial and "{0} $ is enough"; "IOFail" with try again and back to the map.</summary>
+internal static class IOResultPanelTemplates
+{
+    public const int WinCoins = 200;
+
+    public static GameObject Win()
+    {
+        var (root, panel) = PanelKit.Root<UIIOWin>("IOWin");
+        panel.coinNum = WinCoins;
+        PanelKit.Backdrop(root.transform);
+        var counter = CoinWidgets.Counter(root.transform);
+
+        var title = PanelKit.Label(root.transform, "Title", "VICTORY!", 70, PanelKit.Gold, new Vector2(520f, 110f));
+        PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -250f));
+        var sub = PanelKit.Label(root.transform, "Subtitle", "You rule the arena", 32, Color.white, new Vector2(500f, 56f));
+        PanelKit.Place(sub, new Vector2(0.5f, 1f), new Vector2(0f, -330f));
+
+        var reward = UiFactory.RoundedImage(root.transform, "Reward", new Color(1f, 1f, 1f, 0.12f), 30f, new Vector2(300f, 90f));
+        PanelKit.Place(reward, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f));
+        reward.raycastTarget = false;
+        var coin = PanelKit.Coin(reward.transform, "Icon", 64f);
+        PanelKit.Place(coin, new Vector2(0f, 0.5f), new Vector2(56f, 0f));
+        var num = PanelKit.Label(reward.transform, "Num", WinCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 52, Color.white, new Vector2(200f, 80f));
+        PanelKit.Place(num, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f));
+
+        WinPanelTemplate.Dial(root.transform);
+
+        var dialBtn = PanelKit.RewardButton(root.transform, "Dial_btn", WinCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), PanelKit.Green, new Vector2(340f, 110f), 48);
+        PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, 255f));
+        var buttonCoin = PanelKit.Coin(dialBtn.transform, "Icon", 54f);
+        PanelKit.Place(buttonCoin, new Vector2(0f, 0.5f), new Vector2(62f, 0f));
+
+        var enough = PanelKit.TextButton(root.transform, "Enough_btn", "200 $ is enough", new Vector2(340f, 70f), 32);
+        PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, 150f));
+
+        CoinWidgets.Flight(root.transform, counter.transform);
+        return root;
+    }
+
+    public static GameObject Fail()
+    {
+        var (root, _) = PanelKit.Root<UIIOFail>("IOFail");
+        PanelKit.Backdrop(root.transform);
+        CoinWidgets.Counter(root.transform);
+
+        var title = PanelKit.Label(root.transform, "Title", "DEFEATED", 70, PanelKit.Red, new Vector2(520f, 100f));
+        PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -260f));
+        var sub = PanelKit.Label(root.transform, "Subtitle", "A rival took the arena", 32, Color.white, new Vector2(500f, 56f));
+        PanelKit.Place(sub, new Vector2(0.5f, 1f), new Vector2(0f, -340f));
+
+        var tryBtn = PanelKit.BigButton(root.transform, "TRY_btn", "TRY AGAIN", PanelKit.Green, new Vector2(360f, 120f), 44);
+        PanelKit.Place(tryBtn, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f));
+
+        var enough = PanelKit.TextButton(root.transform, "Enough_btn", "BACK TO MAP", new Vector2(340f, 70f), 32);
+        PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, 150f));
+        return root;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using PlinthParade.Content.Templates.Floors;
+using PlinthParade.Content.Templates.Panels;
+using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
+
+namespace PlinthParade.Content.Templates.LevelExtras;
+
+/// <summary>
+/// The brick pickup: a gift box in a zone on the floor with its world canvas over it ("Canvase": the ring
+/// "FilledImage" and the "+100 BLOCKS" ad badge that carries the reward). The canvas lets the pointer through: the
+/// reward is paid by the watched ad alone.
+/// </summary>
+public static class PickupBuilder
+{
+    private static readonly Vector3 ZoneSize = new(3f, 2f, 3f);
+    private static readonly Color BoxColour = Color.Html("#FF4D5E");
+    private static readonly Color RibbonColour = Color.Html("#FFCF2E");
+    private static readonly Color RingBack = new(0.05f, 0.07f, 0.16f, 0.6f);
+
+    public static ItemUI Build(Transform? parent, Vector3 spot)
+    {
+        var root = new GameObject("ItemUI");
+        root.transform.SetParent(parent, false);
+        root.transform.position = spot;
+        var zone = root.AddComponent<BoxCollider>();
+        zone.isTrigger = true;
+        zone.size = ZoneSize;
+        zone.center = new Vector3(0f, ZoneSize.Y / 2f, 0f);
+
+        SolidShapes.Box(root.transform, "Gift", new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.9f, 0.9f), BoxColour);
+        SolidShapes.Box(root.transform, "RibbonX", new Vector3(0f, 0.46f, 0f), new Vector3(0.96f, 0.92f, 0.2f), RibbonColour);
+        SolidShapes.Box(root.transform, "RibbonZ", new Vector3(0f, 0.46f, 0f), new Vector3(0.2f, 0.92f, 0.96f), RibbonColour);
+
+        var item = root.AddComponent<ItemUI>();
+        BuildCanvas(root.transform, item);
+        return item;
+    }
+
+    private static void BuildCanvas(Transform root, ItemUI item)
+    {
+        var canvas = UiFactory.WorldCanvas(root, "Canvase", new Vector2(260f, 260f), 0.01f);
+        canvas.rectTransform.localPosition = new Vector3(0f, 2.4f, 0f);
+        var group = canvas.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+
+        var back = UiFactory.Image(canvas.transform, "RingBack", RingBack, new Vector2(130f, 130f), Sprite.Create(SpriteShape.Circle));
+        PanelKit.Place(back, new Vector2(0.5f, 1f), new Vector2(0f, -70f));
+        var ring = UiFactory.Image(back.transform, "FilledImage", PanelKit.Gold, new Vector2(130f, 130f), Sprite.Create(SpriteShape.Ring(20f)));
+        ring.rectTransform.Stretch();
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillAmount = ItemUI.RestingFill;
+        var label = PanelKit.Label(back.transform, "Text", "100", 40, Color.white, new Vector2(110f, 70f));
+        label.rectTransform.Stretch();
+
+        var button = PanelKit.RewardButton(canvas.transform, "getRewardBtn", "+100 BLOCKS", PanelKit.Green, new Vector2(250f, 76f), 28);
+        PanelKit.Place(button, new Vector2(0.5f, 0f), new Vector2(0f, 45f));
+        // Shown as the offer it is; only the watched ad presses it.
+        button.transform.Find("NoAd")!.gameObject.SetActive(false);
+
+        item.Canvase = canvas.gameObject;
+        item.FilledImage = ring;
+        item.getRewardBtn = button;
+        item.uiElement = back.gameObject;
+    }
+}
