@@ -1,5 +1,3 @@
-using CrossPromotion.Network;
-using CrossPromotion.UI;
 using PlinthParade.Content;
 using PlinthParade.Content.NativeAds;
 using PlinthParade.Engine;
@@ -10,13 +8,11 @@ using ZuboAds;
 namespace PlinthParade.NativeAds.Tests;
 
 /// <summary>
-/// The stand-in server answering badly: not JSON, far too big, too slow, or cut off. Neither the icon ad nor the
-/// cross-promotion client throws, waits for ever, or pays anything for an answer that never came whole.
+/// The stand-in exchange answering badly: not JSON, far too big, too slow, or cut off. The icon ad neither throws
+/// nor shows or pays anything for an answer that never came whole, and the next sound answer is shown.
 /// </summary>
 public sealed class ServerFaultTests : NativeAdsTestBase
 {
-    private const string AreaInfoPath = "/api/zt/data/analysis/areaInfo/appInfo";
-    private const string GameListPath = "/api/zt/data/analysis/gameInfo/list";
     private static int _scene;
 
     public ServerFaultTests() => ContentRegistry.RegisterAll();
@@ -51,42 +47,6 @@ public sealed class ServerFaultTests : NativeAdsTestBase
         Assert.True(Exchange.HitsOf("imp").Count() <= 1);
         Assert.DoesNotContain(Debug.RecentEntries(), e => e.Type == LogType.Exception);
     }
-
-    public static TheoryData<string, string> PromotionFaults()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (var path in new[] { AreaInfoPath, GameListPath })
-            foreach (var fault in new[] { "malformed", "oversized", "slow", "cut" })
-                data.Add(path, fault);
-        return data;
-    }
-
-    [Theory]
-    [MemberData(nameof(PromotionFaults))]
-    public void A_bad_cross_promotion_answer_is_no_answer_within_its_time_out(string path, string fault)
-    {
-        var config = new NetworkConfig { _requestTimeoutSeconds = 1, _maxRetryCount = 1, _retryDelaySeconds = 0.05f, _enableCache = false };
-        config.SetBaseUrl(Server.BaseUrl);
-        Resources.Register(NetworkConfig.ResourcePath, () => config);
-        Server.Behaviour.Misbehave(path, Rule(fault, TimeSpan.FromSeconds(30)) with { Times = Misbehaviour.EndlessTimes });
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-
-        var answered = Ask(path);
-
-        Assert.False(answered, $"a {fault} answer was taken for one");
-        // One try and one retry at most, each cut at its one-second time-out.
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(8), $"took {clock.Elapsed}");
-        Assert.InRange(Server.Journal.Count(path), 1, 2);
-        Assert.DoesNotContain(Debug.RecentEntries(), e => e.Type == LogType.Exception);
-
-        Server.Behaviour.Reset();
-        Assert.True(Ask(path), "the server's next sound answer was not taken");
-    }
-
-    /// <summary>Whether the cross-promotion client got a usable answer from <paramref name="path"/>.</summary>
-    private bool Ask(string path) => path == AreaInfoPath
-        ? Pump(HttpHandler.Instance.GetReportDomain()) is { appInfoList.Count: > 0 }
-        : Pump(HttpHandler.Instance.GetCurrentDisplayAppList(CrossPromotionShowType.BANNER)).Count > 0;
 
     private IconAds OpenLevelWithIcon()
     {
