@@ -25,6 +25,7 @@ public static class ContentRegistry
         JoystickTemplate.Register();
         UIInfoResource.Register();
         PanelTemplates.Register();
+        Templates.CrossPromotion.CrossPromotionTemplates.Register();
         Templates.Castles.BrickIcons.Register();
         Templates.Shop.SkinIcons.Register();
         Templates.CastleScene.CoinTemplate.Register();

@@ -1,3 +1,5 @@
+using System.Net;
+using PlinthParade.Content.Templates.CrossPromotion;
 using PlinthParade.Engine;
 using PlinthParade.Services.Hosting;
 using ZuboAds;
@@ -5,39 +7,58 @@ using ZuboAds;
 namespace PlinthParade;
 
 /// <summary>
-/// The stand-in services the game talks to: the server named by PLINTH_SERVICES_URL, or else one started in this
-/// process on 127.0.0.1 at a free port. The native ad client's exchange and IP echo are pointed at it.
+/// The stand-in services the game talks to: the server named by <see cref="PromotionSettings.ServerUrlVariable"/>,
+/// or else one started in this process on 127.0.0.1 at a free port, in the background (the loader does not wait
+/// for it). The cross-promotion package and the native ad client are pointed at it before it listens, so a
+/// request made before then fails and retries like one to any unreachable server.
 /// </summary>
-internal static class EmbeddedServices
+internal sealed class EmbeddedServices
 {
-    public const string ExternalUrlVariable = "PLINTH_SERVICES_URL";
+    private readonly Task<ServicesServer> starting;
 
-    /// <summary>The server started here, to be stopped with <see cref="Stop"/>; null when an external one is used.</summary>
-    internal static ServicesServer? Start()
+    private EmbeddedServices(Task<ServicesServer> starting) => this.starting = starting;
+
+    /// <summary>Points the game at the configured server, or starts the embedded one; null when an external one is used.</summary>
+    public static EmbeddedServices? StartUnlessConfigured()
     {
-        var external = Environment.GetEnvironmentVariable(ExternalUrlVariable);
-        ServicesServer? server = null;
-        string baseUrl;
-        if (Uri.TryCreate(external, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+        if (PromotionSettings.ConfiguredServerUrl() is { } external)
         {
-            baseUrl = uri.GetLeftPart(UriPartial.Authority);
+            PointAt(new Uri(external).GetLeftPart(UriPartial.Authority), "external");
+            return null;
         }
-        else
+        var port = ServicesServer.PickFreePort(IPAddress.Loopback);
+        var url = ServicesServer.UrlFor(IPAddress.Loopback, port);
+        PromotionSettings.PointAt(url);
+        PointAt(url, "in this process");
+        var starting = Task.Run(() => ServicesServer.StartAsync(new ServicesOptions { Address = IPAddress.Loopback, Port = port }));
+        starting.ContinueWith(t =>
         {
-            server = ServicesServer.StartAsync(new ServicesOptions()).GetAwaiter().GetResult();
-            baseUrl = server.BaseUrl;
-        }
+            if (t.IsFaulted) Debug.LogError($"Services: the embedded server did not start: {t.Exception!.GetBaseException().Message}");
+            else Debug.Log($"Services: embedded server listening on {t.Result.BaseUrl}");
+        }, TaskScheduler.Default);
+        return new EmbeddedServices(starting);
+    }
+
+    private static void PointAt(string baseUrl, string where)
+    {
         NativeAdsSettings.Current = NativeAdsSettings.Current.ServedFrom(baseUrl);
-        Debug.Log("Services: " + baseUrl + (server is null ? " (external)" : " (in this process)"));
-        return server;
+        Debug.Log($"Services: {baseUrl} ({where})");
     }
 
     /// <summary>
-    /// Stops the server started here. Off the main thread: the frame loop has ended, so work posted back to the
-    /// main thread would never run.
+    /// Stops the server if it came up. Off the main thread: the frame loop has ended, so work posted back to the
+    /// main thread would never run; a slow stop is cut short so the program can close.
     /// </summary>
-    internal static void Stop(ServicesServer? server)
+    public void Stop()
     {
-        if (server is not null) Task.Run(server.StopAsync).GetAwaiter().GetResult();
+        try
+        {
+            if (!starting.Wait(TimeSpan.FromSeconds(2))) return;
+            Task.Run(() => starting.Result.StopAsync()).Wait(TimeSpan.FromSeconds(3));
+        }
+        catch (AggregateException)
+        {
+            // It never started; the start failure is already logged.
+        }
     }
 }

@@ -27,11 +27,11 @@ if (folderLock is null)
 CodeWarmUp.Start(typeof(GameManager).Assembly, typeof(GameObject).Assembly, typeof(PlinthParade.Kits.Tweening.Tween).Assembly);
 DeveloperTools.Enabled = options.DeveloperTools;
 ContentRegistry.RegisterAll();
-var services = EmbeddedServices.Start();
+var services = EmbeddedServices.StartUnlessConfigured();
 if (options.Benchmark) BenchmarkAutoStart.Install();
 var host = new DesktopHost(options);
 host.AddPass(new WorldPass());
 host.AddPass(new CanvasPass());
 var exitCode = host.Run();
-EmbeddedServices.Stop(services);
+services?.Stop();
 return exitCode;

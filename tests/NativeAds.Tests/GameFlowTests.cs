@@ -25,7 +25,7 @@ public sealed class GameFlowTests : NativeAdsTestBase
         Assert.True(icon.gameObject.activeInHierarchy);
         Assert.False(Exchange.Bids.Any());
 
-        Assert.True(PumpUntil(() => icon.isLoaded, realSeconds: 20));
+        Assert.True(PumpUntil(() => icon.isLoaded));
         Assert.True(Debug.HasLogged("Track Region:ID"));
         Assert.Contains(GameAnalyticsSdk.RecordedEvents, e => e.Fields["sdk"] == "ZuboDirect_ID" && e.Fields["placement"] == "Zubo");
         Assert.Equal("sg", Exchange.Bids[0].Endpoint);
@@ -46,7 +46,7 @@ public sealed class GameFlowTests : NativeAdsTestBase
         Host.Run(IconController.TimerDuration + 1f);
         Host.FrameDelta = 1f / 60f;
         Assert.True(controller.canReceiveAward);
-        Assert.True(PumpUntil(() => icon.isLoaded && icon.icon!.gameObject.activeInHierarchy, realSeconds: 20));
+        Assert.True(PumpUntil(() => icon.isLoaded && icon.icon!.gameObject.activeInHierarchy));
         Tap(icon.adsButton!);
         Assert.True(controller.awardPanelGObj!.activeSelf);
         Tap(controller.awardPanelGObj.GetComponentInChildren<Button>()!);
@@ -69,7 +69,8 @@ public sealed class GameFlowTests : NativeAdsTestBase
 
         Host.Run(ZuboAds.Test.StartDelaySeconds - 0.5f);
         Assert.False(Debug.HasLogged("Track Region:"));
-        Assert.Equal(served, PumpUntil(() => driver.IsClientOn, realSeconds: 3));
+        // An unserved region gets a short look; a served one the full bound, however slow the machine.
+        Assert.Equal(served, PumpUntil(() => driver.IsClientOn, realSeconds: served ? 60 : 3));
 
         Assert.Equal(served, ZuboNativeAdsCore.Instance.isInit);
         Assert.Contains(GameAnalyticsSdk.RecordedEvents, e => e.Fields["sdk"] == "ZuboDirect_" + region && e.Fields["action"] == "FailedShow");

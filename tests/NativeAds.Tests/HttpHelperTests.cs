@@ -20,9 +20,9 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
         _http.httpLogWarning = _warnings.Add;
     }
 
-    public async Task InitializeAsync() => _server = await TestWebServer.StartAsync();
+    public async Task InitializeAsync() => _server = await Bounded.Run(TestWebServer.StartAsync);
 
-    public async Task DisposeAsync() => await _server.DisposeAsync();
+    public Task DisposeAsync() => Bounded.Run(() => _server.DisposeAsync().AsTask());
 
     [Theory]
     [InlineData("/latin1", "café")]
@@ -32,7 +32,7 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
     [InlineData("/gzip", "{\"ok\":\"压缩\"}")]
     public async Task Text_answers_are_decoded_by_their_charset_and_as_utf8_without_one(string path, string expected)
     {
-        Assert.Equal(expected, await _http.GetString(_server.Url(path)));
+        Assert.Equal(expected, await Bounded.Run(() => _http.GetString(_server.Url(path))));
         Assert.Empty(_errors);
     }
 
@@ -42,21 +42,21 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
     [InlineData(304)]
     public async Task A_get_answered_with_an_error_status_gives_null_and_an_error_line(int status)
     {
-        Assert.Null(await _http.GetString(_server.Url("/status/" + status)));
+        Assert.Null(await Bounded.Run(() => _http.GetString(_server.Url("/status/" + status))));
         Assert.Contains(_errors, e => e.Contains("(" + status + ")", StringComparison.Ordinal));
     }
 
     [Fact]
     public async Task An_empty_address_is_refused_before_anything_is_sent()
     {
-        Assert.Null(await _http.GetString(""));
+        Assert.Null(await Bounded.Run(() => _http.GetString("")));
         Assert.Equal(["url is null or empty"], _warnings);
     }
 
     [Fact]
     public async Task A_post_sends_json_and_gives_the_body_of_a_success()
     {
-        var body = await _http.PostJsonAsync(_server.Url("/echo"), "{\"a\":\"ü\"}", 100000);
+        var body = await Bounded.Run(() => _http.PostJsonAsync(_server.Url("/echo"), "{\"a\":\"ü\"}", 100000));
 
         Assert.Equal("application/json|{\"a\":\"ü\"}", body);
         Assert.DoesNotContain(_warnings, w => w.StartsWith("StautCode:", StringComparison.Ordinal));
@@ -65,7 +65,7 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
     [Fact]
     public async Task A_post_answered_404_gives_the_empty_text_and_an_error_but_no_status_warning()
     {
-        Assert.Equal("", await _http.PostJsonAsync(_server.Url("/status/404"), "{}", 100000));
+        Assert.Equal("", await Bounded.Run(() => _http.PostJsonAsync(_server.Url("/status/404"), "{}", 100000)));
 
         Assert.Single(_errors);
         Assert.Empty(_warnings);
@@ -76,14 +76,14 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
     {
         var closed = "http://127.0.0.1:" + PlinthParade.Services.Hosting.ServicesServer.PickFreePort() + "/x";
 
-        Assert.Equal("", await _http.PostJsonAsync(closed, "{}", 5000));
+        Assert.Equal("", await Bounded.Run(() => _http.PostJsonAsync(closed, "{}", 5000)));
         Assert.Single(_errors);
     }
 
     [Fact]
     public async Task A_picture_download_gives_a_sprite_pivoted_at_its_bottom_left()
     {
-        var sprite = await _http.LoadImage(_server.Url("/picture"), System.Numerics.Vector2.Zero);
+        var sprite = await Bounded.Run(() => _http.LoadImage(_server.Url("/picture"), System.Numerics.Vector2.Zero));
 
         Assert.NotNull(sprite);
         Assert.Equal(128f, sprite.rect.width);
@@ -95,7 +95,7 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
     [InlineData("/status/404")]
     public async Task A_download_that_failed_or_is_no_picture_gives_no_sprite(string path)
     {
-        Assert.Null(await _http.LoadImage(_server.Url(path), System.Numerics.Vector2.Zero));
+        Assert.Null(await Bounded.Run(() => _http.LoadImage(_server.Url(path), System.Numerics.Vector2.Zero)));
         Assert.NotEmpty(_errors);
     }
 
@@ -105,7 +105,7 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
         var path = Path.Combine(DataDirectory, "download.bin");
         await File.WriteAllBytesAsync(path, TestWebServer.FileBytes[..500]);
 
-        await _http.ResumeDownload(_server.Url("/file"), path, false, null);
+        await Bounded.Run(() => _http.ResumeDownload(_server.Url("/file"), path, false, null));
 
         Assert.Equal("bytes=500-", Assert.Single(_server.FileRanges));
         Assert.Equal(TestWebServer.FileBytes, await File.ReadAllBytesAsync(path));
@@ -120,7 +120,7 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
         var path = Path.Combine(DataDirectory, "asset.bin");
         if (sideCar is not null) await File.WriteAllBytesAsync(path + HttpHelper.SideCarSuffix, Encoding.Unicode.GetBytes(sideCar));
 
-        Assert.Equal(expected, await _http.CheckFile(hash, path));
+        Assert.Equal(expected, await Bounded.Run(() => _http.CheckFile(hash, path)));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
     {
         var path = Path.Combine(DataDirectory, "missing.txt");
 
-        Assert.Equal("", await FileTool.Instance.ProcessReadAsync(path));
+        Assert.Equal("", await Bounded.Run(() => FileTool.Instance.ProcessReadAsync(path)));
         Assert.True(Debug.HasLogged("file not found: " + path, LogType.Error));
     }
 
@@ -137,12 +137,12 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
     {
         var path = Path.Combine(DataDirectory, "text.txt");
         var longText = string.Concat(Enumerable.Repeat("長い文😀", 900));
-        await FileTool.Instance.WriteTextAsync(path, longText);
-        Assert.Equal(longText, await FileTool.Instance.ReadTextAsync(path));
+        await Bounded.Run(() => FileTool.Instance.WriteTextAsync(path, longText));
+        Assert.Equal(longText, await Bounded.Run(() => FileTool.Instance.ReadTextAsync(path)));
 
-        await FileTool.Instance.WriteTextAsync(path, "short");
+        await Bounded.Run(() => FileTool.Instance.WriteTextAsync(path, "short"));
 
-        Assert.Equal("short", await FileTool.Instance.ReadTextAsync(path));
+        Assert.Equal("short", await Bounded.Run(() => FileTool.Instance.ReadTextAsync(path)));
     }
 
     [Theory]
@@ -157,8 +157,8 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
         var state = new asyncState();
 
         Assert.False(FileTool.Instance.CheckLoaclFileState(path, url, state));
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!state.isDone && DateTime.UtcNow < deadline) await Task.Delay(5);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!state.isDone && clock.Elapsed < Bounded.Limit) await Task.Delay(5);
 
         Assert.True(state.isDone);
         Assert.Equal(matches, state.state);

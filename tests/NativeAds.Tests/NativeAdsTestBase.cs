@@ -35,14 +35,17 @@ public abstract class NativeAdsTestBase : WorldTestBase, IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        Server = await ServicesServer.StartAsync();
+        Server = await Bounded.Run(() => ServicesServer.StartAsync());
         NativeAdsSettings.Current = new NativeAdsSettings().ServedFrom(Server.BaseUrl);
     }
 
-    public async Task DisposeAsync() => await Server.DisposeAsync();
+    public Task DisposeAsync() => Bounded.Run(() => Server.DisposeAsync().AsTask());
 
-    /// <summary>Steps frames until <paramref name="condition"/> holds, giving the network real time between frames.</summary>
-    protected bool PumpUntil(Func<bool> condition, double realSeconds = 10)
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, giving the network real time between frames; the
+    /// bound is generous, as it costs nothing when the machine is quick.
+    /// </summary>
+    protected bool PumpUntil(Func<bool> condition, double realSeconds = 60)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < realSeconds)

@@ -20,6 +20,22 @@ public abstract class WorldTestBase : IDisposable
 
     protected string DataDirectory { get; }
 
+    /// <summary>
+    /// Steps frames while letting background threads (ad loads, SDK callbacks) catch up, until the condition holds.
+    /// The bound is real time and generous: it costs nothing when the machine is quick and spares a loaded one.
+    /// </summary>
+    protected bool RunUntilWithThreads(Func<bool> condition, double maxWallSeconds = 60)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < maxWallSeconds)
+        {
+            if (condition()) return true;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
     public virtual void Dispose()
     {
         GC.SuppressFinalize(this);

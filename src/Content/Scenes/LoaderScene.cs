@@ -34,6 +34,7 @@ internal static class LoaderScene
         Templates.Widgets.Decorations.BannerStrip();
         if (DeveloperTools.Enabled) Templates.DevTools.DevToolsTemplate.Build();
         NativeAds.NativeAdsSceneObjects.Build();
+        Templates.CrossPromotion.CrossPromotionTemplates.PlaceInScene();
 
         var loader = new GameObject("GameInit").AddComponent<GameInit>();
         loader.slider = slider;

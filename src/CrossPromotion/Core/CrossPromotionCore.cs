@@ -69,11 +69,20 @@ public sealed class CrossPromotionCore : CP_MonoSingleton<CrossPromotionCore>
     /// <summary>Reads the area answer: reports need status 0, showing needs the app's own entry open and the area not closed.</summary>
     private async Task CheckArea()
     {
+        if (!NetworkConfig.IsWebAddress(HttpManager.Instance.EffectiveApiBasePath))
+        {
+            Debug.LogWarning(Prefix + "未配置服务器地址, 不显示也不上报");
+            AreaChecked = true;
+            UIManager.Instance.InitRefreshCPItemDisplay();
+            return;
+        }
         var answer = await HttpHandler.Instance.GetReportDomain();
         AreaChecked = true;
         if (answer is null)
         {
+            // Entries placed visible in scene data must not stay up without the server's leave.
             Debug.LogWarning(Prefix + "区域信息获取失败, 不显示也不上报");
+            if (this) UIManager.Instance.InitRefreshCPItemDisplay();
             return;
         }
         ReportDomain = answer.apiHost ?? "";

@@ -29,6 +29,9 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
     private CancellationTokenSource? _cancellationTokenSource;
     private bool _isDestroying;
 
+    /// <summary>The world this manager lives in; an answer that arrives after it was replaced is dropped.</summary>
+    private World? _world;
+
     public event Action<string>? OnRequestStarted;
     public event Action<string, bool>? OnRequestCompleted;
     public event Action<string>? OnNetworkError;
@@ -61,6 +64,7 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
     protected override void Awake()
     {
         GameTask.AttachToMainThread();
+        _world = World.Current;
         _cancellationTokenSource = new CancellationTokenSource();
         InitializeHTTPManager();
     }
@@ -79,11 +83,12 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
 
     private void InitializeHTTPManager()
     {
+        // Settings normally come from the resource; only when that is missing too is anything wrong.
+        _networkConfig ??= Resources.Load<NetworkConfig>(NetworkConfig.ResourcePath);
         if (_networkConfig is null)
         {
             LogError("NetworkConfig未设置！请在Inspector中分配NetworkConfig资源。");
-            _networkConfig = Resources.Load<NetworkConfig>(NetworkConfig.ResourcePath);
-            if (_networkConfig is null) LogError("无法加载默认NetworkConfig，请确保Resources文件夹中存在NetworkConfig.asset");
+            LogError("无法加载默认NetworkConfig，请确保Resources文件夹中存在NetworkConfig.asset");
         }
         SharedHttpClient.Get(_networkConfig);
         if (_networkConfig is null)
@@ -354,8 +359,18 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
         }
         catch (Exception error) when (error is HttpRequestException or OperationCanceledException or IOException)
         {
+            await GameTask.SwitchToMainThread();
+            EnsureOwnWorld();
             throw new RequestFailure("未收到响应");
         }
+        catch (RequestFailure)
+        {
+            await GameTask.SwitchToMainThread();
+            EnsureOwnWorld();
+            throw;
+        }
+        await GameTask.SwitchToMainThread();
+        EnsureOwnWorld();
         if (_networkConfig?.LogResponseDetails == true)
         {
             LogInfo($"响应状态: {answer.StatusCode}, 数据长度: {answer.Body.Length}");
@@ -364,14 +379,23 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
         return answer;
     }
 
+    /// <summary>
+    /// The package's state is touched on the main thread only (a caller without the main thread's context is
+    /// switched there), and only while the world it belongs to runs: an answer that outlived it is dropped.
+    /// </summary>
+    private void EnsureOwnWorld()
+    {
+        if (World.Current != _world) throw new OperationCanceledException("HttpManager 所在的世界已结束");
+    }
+
     private static async Task<byte[]> ReadLimitedAsync(HttpContent content, int maxBytes, CancellationToken cancel)
     {
         if (content.Headers.ContentLength > maxBytes) throw new RequestFailure(TooLarge(maxBytes), retryable: false);
-        await using var stream = await content.ReadAsStreamAsync(cancel);
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         using var body = new MemoryStream();
         var buffer = new byte[16 * 1024];
         int read;
-        while ((read = await stream.ReadAsync(buffer, cancel)) > 0)
+        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
         {
             if (body.Length + read > maxBytes) throw new RequestFailure(TooLarge(maxBytes), retryable: false);
             body.Write(buffer, 0, read);

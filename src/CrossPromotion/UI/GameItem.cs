@@ -47,7 +47,11 @@ public sealed class GameItem : MonoBehaviour
         var icon = await HttpManager.Instance.DownloadImageAsync(info.gameIcon ?? "", true);
         // The card may have gone with a refresh or its panel while the picture came.
         if (!this) return;
-        if (icon.IsSuccess && gameIcon is not null) gameIcon.sprite = Sprite.Create(icon.Data, new Rect(0, 0, icon.Data.width, icon.Data.height));
+        if (icon.IsSuccess && gameIcon is not null)
+        {
+            gameIcon.sprite = ImageDecoding.WholeSprite(icon.Data);
+            gameIcon.color = Color.white;
+        }
         else if (!icon.IsSuccess) Debug.LogError("Failed to download image: " + icon.ErrorMessage);
     }
 

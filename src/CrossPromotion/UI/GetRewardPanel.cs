@@ -31,7 +31,8 @@ public sealed class GetRewardPanel : UIItem
     {
         LoadRewardConfig();
         CreateRewardItems();
-        InitUIFunction(showRewardRecieveButton);
+        // Without anything to pay the panel offers only its close button.
+        InitUIFunction(showRewardRecieveButton && ValidRewards().Count > 0);
     }
 
     public void LoadRewardConfig()
@@ -120,6 +121,14 @@ public sealed class GetRewardPanel : UIItem
         }
         if (claimed) return;
         claimed = true;
+        var rewards = ValidRewards();
+        if (rewards.Count == 0)
+        {
+            // Nothing to pay: the game is not marked, so a mended configuration still pays today.
+            Debug.LogWarning("[GetRewardPanel] 没有可发放的奖励");
+            CloseUIItem();
+            return;
+        }
         var archive = ArchiveManager.Instance;
         if (!string.IsNullOrEmpty(gamePkgName) && archive.IsGameAlreadyPromotion(gamePkgName))
         {
@@ -128,9 +137,7 @@ public sealed class GetRewardPanel : UIItem
             return;
         }
         archive.AddGameAlreadyPromotion(gamePkgName);
-        var rewards = ValidRewards();
-        if (rewards.Count == 0) Debug.LogWarning("[GetRewardPanel] 没有可发放的奖励");
-        else CrossPromotionCore.Instance.OnGetReward?.Invoke(rewards);
+        CrossPromotionCore.Instance.OnGetReward?.Invoke(rewards);
         if (string.IsNullOrEmpty(gamePkgName))
         {
             CloseUIItem();

@@ -30,7 +30,7 @@ public sealed class IconEntry : MonoBehaviour
         var texture = await HttpHandler.Instance.GetGameIcon();
         if (texture is null || !this) return;
         var image = transform.Find(IconPath)?.GetComponent<Image>();
-        if (image is not null) image.sprite = Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height));
+        if (image is not null) image.sprite = ImageDecoding.WholeSprite(texture);
     }
 
     public void OnIconButtonClick()

@@ -25,6 +25,9 @@ public sealed class UIManager : CP_MonoSingleton<UIManager>
 
     public event Action? OnPanelSwitch;
 
+    /// <summary>What the game asked for each entry before the area check allowed showing, applied once it does.</summary>
+    private readonly Dictionary<CrossPromotionShowType, bool> requestedVisibility = new();
+
     protected override void Awake()
     {
         if (transform.parent is null) DontDestroyOnLoad(gameObject);
@@ -36,18 +39,26 @@ public sealed class UIManager : CP_MonoSingleton<UIManager>
 
     public void InitUIManager() { }
 
-    /// <summary>The game side's switch of one entry kind; nothing changes until the core allows showing.</summary>
+    /// <summary>
+    /// The game side's switch of one entry kind. Until the core allows showing nothing changes on screen; the
+    /// request is kept, so the panel that is up when the server answers gets its entry without waiting for the next one.
+    /// </summary>
     public void SetCPTypeVisibility(CrossPromotionShowType type, bool isVisible)
     {
+        if (!Enum.IsDefined(type)) return;
+        requestedVisibility[type] = isVisible;
         if (!CrossPromotionCore.Instance.CanShow) return;
         Entry(type)?.SetActive(isVisible);
     }
 
-    /// <summary>Called by the core once the area check has answered: with showing forbidden every entry goes.</summary>
+    /// <summary>Called by the core once the area check has answered: with showing forbidden every entry goes, else the kept requests apply.</summary>
     public void InitRefreshCPItemDisplay()
     {
-        if (CrossPromotionCore.Instance.CanShow) return;
-        foreach (var entry in new[] { listEntryIconButton, slideListEntryButton, bannerListDisplay }) entry?.SetActive(false);
+        var canShow = CrossPromotionCore.Instance.CanShow;
+        foreach (var type in Enum.GetValues<CrossPromotionShowType>())
+        {
+            Entry(type)?.SetActive(canShow && requestedVisibility.GetValueOrDefault(type));
+        }
     }
 
     public GameObject? Entry(CrossPromotionShowType type) => type switch

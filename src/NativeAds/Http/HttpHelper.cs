@@ -19,6 +19,9 @@ public sealed class HttpHelper : Singleton<HttpHelper>
     public const int ChunkSize = 2048;
     public const string SideCarSuffix = ".mate";
 
+    /// <summary>The platform web client's own limit, for the fetches that set none: a stalled server must not hold a tracker or picture forever.</summary>
+    public const int DefaultTimeoutMs = 100000;
+
     private static readonly HttpRequestOptionsKey<int> TimeoutKey = new("ZuboAds.Timeout");
     private static readonly HttpRequestOptionsKey<int> ReadWriteTimeoutKey = new("ZuboAds.ReadWriteTimeout");
     private static readonly HttpClient Client = CreateClient();
@@ -39,10 +42,11 @@ public sealed class HttpHelper : Singleton<HttpHelper>
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
             TurnToHttpsProtoal(url, request);
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+            using var limit = new CancellationTokenSource(DefaultTimeoutMs);
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token);
             ThrowIfFailed(response);
             var encoding = GetResposeEncoding(response);
-            return encoding.GetString(await response.Content.ReadAsByteArrayAsync());
+            return encoding.GetString(await response.Content.ReadAsByteArrayAsync(limit.Token));
         }
         catch (Exception e) when (IsTransferFailure(e))
         {
@@ -241,13 +245,14 @@ public sealed class HttpHelper : Singleton<HttpHelper>
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
             TurnToHttpsProtoal(url, request);
             httpLog?.Invoke("Start");
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+            using var limit = new CancellationTokenSource(DefaultTimeoutMs);
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token);
             ThrowIfFailed(response);
-            await using var body = await response.Content.ReadAsStreamAsync();
+            await using var body = await response.Content.ReadAsStreamAsync(limit.Token);
             ms.Position = 0;
             var chunk = new byte[ChunkSize];
             int read;
-            while ((read = await body.ReadAsync(chunk)) > 0)
+            while ((read = await body.ReadAsync(chunk, limit.Token)) > 0)
             {
                 ms.Write(chunk, 0, read);
                 ms.Flush();

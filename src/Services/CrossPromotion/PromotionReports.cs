@@ -23,6 +23,16 @@ public sealed class PromotionReports
         }
     }
 
+    /// <summary>Forgets every report (tests sharing one server start each from none).</summary>
+    public void Clear()
+    {
+        lock (gate)
+        {
+            clicks.Clear();
+            gifts.Clear();
+        }
+    }
+
     internal void AddClick(PromotionReport report)
     {
         lock (gate) clicks.Add(report);

@@ -11,6 +11,7 @@ public sealed class RequestJournal
 
     private readonly object gate = new();
     private readonly List<RecordedRequest> requests = new();
+    private int inFlight;
 
     /// <summary>Raised on the request's thread after it is recorded (the standalone server prints it).</summary>
     public event Action<RecordedRequest>? Recorded;
@@ -26,6 +27,9 @@ public sealed class RequestJournal
     /// <summary>The number of requests whose path (without query) starts with <paramref name="pathPrefix"/>.</summary>
     public int Count(string pathPrefix) => Requests.Count(r => PathOf(r).StartsWith(pathPrefix, StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>Requests received and not yet answered (a test waits for none before it ends).</summary>
+    public int InFlight => Volatile.Read(ref inFlight);
+
     public void Clear()
     {
         lock (gate) requests.Clear();
@@ -33,13 +37,21 @@ public sealed class RequestJournal
 
     internal async Task HandleAsync(HttpContext context, RequestDelegate next)
     {
-        var request = context.Request;
-        request.EnableBuffering();
-        var body = await ReadBodyAsync(request, context.RequestAborted);
-        var entry = new RecordedRequest(request.Method, request.Path + request.QueryString, body, DateTimeOffset.UtcNow);
-        lock (gate) requests.Add(entry);
-        Recorded?.Invoke(entry);
-        await next(context);
+        Interlocked.Increment(ref inFlight);
+        try
+        {
+            var request = context.Request;
+            request.EnableBuffering();
+            var body = await ReadBodyAsync(request, context.RequestAborted);
+            var entry = new RecordedRequest(request.Method, request.Path + request.QueryString, body, DateTimeOffset.UtcNow);
+            lock (gate) requests.Add(entry);
+            Recorded?.Invoke(entry);
+            await next(context);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref inFlight);
+        }
     }
 
     private static async Task<string> ReadBodyAsync(HttpRequest request, CancellationToken cancel)

@@ -37,7 +37,10 @@ public sealed class ServicesServer : IAsyncDisposable
     /// <summary>A service area's state (its records, its content), for tests and the standalone program.</summary>
     public T Get<T>() where T : notnull => app.Services.GetRequiredService<T>();
 
-    /// <summary>Builds the server, binds it and starts answering; completes once it listens.</summary>
+    /// <summary>
+    /// Builds the server, binds it and starts answering; completes once it listens. It never resumes on the
+    /// caller's context, so the game's main thread may wait for it.
+    /// </summary>
     public static async Task<ServicesServer> StartAsync(ServicesOptions? options = null, CancellationToken cancel = default)
     {
         options ??= new ServicesOptions();
@@ -60,7 +63,7 @@ public sealed class ServicesServer : IAsyncDisposable
         app.MapCrossPromotion();
         app.MapExchange();
 
-        await app.StartAsync(cancel);
+        await app.StartAsync(cancel).ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
             ?? throw new InvalidOperationException("the services server reports no address");
         return new ServicesServer(app, new Uri(address).GetLeftPart(UriPartial.Authority));
@@ -83,9 +86,9 @@ public sealed class ServicesServer : IAsyncDisposable
     {
         if (Interlocked.Exchange(ref stopped, 1) == 1) return;
         using var grace = new CancellationTokenSource(TimeSpan.FromSeconds(2));
-        await app.StopAsync(grace.Token);
-        await app.DisposeAsync();
+        await app.StopAsync(grace.Token).ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
     }
 
-    public async ValueTask DisposeAsync() => await StopAsync();
+    public async ValueTask DisposeAsync() => await StopAsync().ConfigureAwait(false);
 }

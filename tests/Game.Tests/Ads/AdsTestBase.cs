@@ -63,21 +63,8 @@ public abstract class AdsTestBase : GameTestBase
         manager.NotShowOpenAd();
         Host.Step();
         if (waitForAds)
-            Assert.True(Host.RunUntil(() => manager.RewardedAdsIsReady() && MediationSdk.Interstitial.IsReady(TestIds.Mediation.InterstitialAdUnitId), 3f));
+            Assert.True(RunUntilWithThreads(() => manager.RewardedAdsIsReady() && MediationSdk.Interstitial.IsReady(TestIds.Mediation.InterstitialAdUnitId)));
         return manager;
-    }
-
-    /// <summary>Steps frames while letting background threads catch up, until the condition holds.</summary>
-    protected bool RunUntilWithThreads(Func<bool> condition, float maxWallSeconds = 5f)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(maxWallSeconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition()) return true;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
     }
 
     /// <summary>Lets the shown full-screen ad run its time, then closes it with a tap on its close button.</summary>

@@ -47,7 +47,8 @@ public class MAXAdsManagerTests : AdsTestBase
         manager.ProcessGetReward();
         manager.ProcessGetReward();
         WatchAndCloseAd();
-        Thread.Sleep(50);
+        // The reward comes back on a pool thread; wait for it however slow the machine, then make sure it stays one.
+        Assert.True(RunUntilWithThreads(() => paid > 0));
         Host.Run(0.5f);
         Assert.Equal(1, paid);
 

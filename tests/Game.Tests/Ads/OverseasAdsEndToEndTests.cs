@@ -95,15 +95,4 @@ public class OverseasAdsEndToEndTests : EndToEndTestBase
         }
         return LevelOutcome.Lost;
     }
-
-    private bool RunUntilWithThreads(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (DateTime.UtcNow < deadline && !condition())
-        {
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
 }

@@ -16,6 +16,8 @@ public abstract class EndToEndTestBase : GameTestBase
     {
         Output = output;
         ContentRegistry.RegisterAll();
+        // An earlier ad test may have left stand-ins that never fill; a player meets the shipped ones.
+        UseShippedServiceSettings();
         BaseAdsManager.INSTANCE = null;
         // A test group left by an earlier test would change the flow a new player meets.
         BaseAdsManager.AB_OPTIMIZETEST = BaseAdsManager.DefaultAbOptimizeTest;

@@ -19,17 +19,6 @@ public class ReviveFlowTests : GameTestBase
 
     private void Tap(Button button) => Host.Tap(RectTransformUtility.ScreenBounds(button.rectTransform).center);
 
-    private bool RunUntilAfterThreads(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (DateTime.UtcNow < deadline && !condition())
-        {
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
-
     [Fact]
     public void Falling_off_then_watching_the_revive_ad_puts_the_runner_back_on_its_last_ground()
     {
@@ -51,7 +40,7 @@ public class ReviveFlowTests : GameTestBase
 
         Assert.True(Host.RunUntil(() => ui.GetTop() == "TryAgain", 3f));
         var tryAgain = ui.GetUI<UITryAgain>("TryAgain")!;
-        Assert.True(Host.RunUntil(() => tryAgain.reviveBtn!.interactable, 10f), "no rewarded ad became ready");
+        Assert.True(RunUntilWithThreads(() => tryAgain.reviveBtn!.interactable), "no rewarded ad became ready");
         Tap(tryAgain.reviveBtn!);
 
         var view = EngineObject.FindObjectOfType<FullScreenAdView>();
@@ -60,7 +49,7 @@ public class ReviveFlowTests : GameTestBase
         Assert.True(Host.RunUntil(() => view!.CloseButton!.gameObject.activeInHierarchy, 8f));
         Tap(view!.CloseButton!);
         // The network reports the reward from its own thread; the game pays it on the next frame after that.
-        Assert.True(RunUntilAfterThreads(() => runner.state == PlayerState.Normal), "the revive was never paid");
+        Assert.True(RunUntilWithThreads(() => runner.state == PlayerState.Normal), "the revive was never paid");
 
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(PlayerState.Normal, runner.state);

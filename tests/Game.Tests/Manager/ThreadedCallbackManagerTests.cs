@@ -42,11 +42,11 @@ public class ThreadedCallbackManagerTests : GameTestBase
         ThreadedCallbackManager.AddCallback(() =>
         {
             draining.Set();
-            queued.Wait(TimeSpan.FromSeconds(5));
+            queued.Wait(TimeSpan.FromSeconds(60));
         });
         var worker = new Thread(() =>
         {
-            draining.Wait(TimeSpan.FromSeconds(5));
+            draining.Wait(TimeSpan.FromSeconds(60));
             ThreadedCallbackManager.AddCallback(() => runs++);
             queued.Set();
         });

@@ -34,18 +34,6 @@ public class OverseasAdsLibraryTests : SdkTestBase
         return player.GetStatic<AndroidJavaObject>("currentActivity");
     }
 
-    private bool RunUntilWithThreads(Func<bool> condition, float maxWallSeconds = 5f)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(maxWallSeconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition()) return true;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
-
     private Recorder StartLibrary()
     {
         var init = new Recorder(InitCallback);

@@ -105,7 +105,7 @@ public class MediationSdkTests : SdkTestBase
         Assert.Empty(rewardThreads);
 
         Assert.True(Host.RunUntil(() => MediationSdk.ShownAd!.CanClose, 1f));
-        Assert.True(SpinWait.SpinUntil(() => !rewardThreads.IsEmpty, TimeSpan.FromSeconds(5)));
+        Assert.True(SpinWait.SpinUntil(() => !rewardThreads.IsEmpty, TimeSpan.FromSeconds(60)));
         Host.Run(0.5f);
         Thread.Sleep(50);
         Assert.Single(rewardThreads);

@@ -22,6 +22,9 @@ public sealed partial class ScriptedPlayer
     /// <summary>Seconds a result panel may take to offer its buttons, a coin flight to land, an ad to run.</summary>
     private const float PanelSeconds = 30f;
 
+    /// <summary>Real seconds a wait allows background threads (ad loads) on a loaded machine.</summary>
+    private const double BackgroundWallSeconds = 60;
+
     private readonly HeadlessHost _host;
     private readonly Action _runFrame;
     private readonly Thumb _thumb;
@@ -152,7 +155,7 @@ public sealed partial class ScriptedPlayer
             // The button is there before the dial; a person waits for the spinning multiplier to show.
             if (!Wait(() => Usable(win.dialBtn) && win.dial is { } dial && dial.activeInHierarchy && win.rate > 1, PanelSeconds))
             {
-                LastProblem = "the win dial never became tappable";
+                LastProblem = $"the win dial never became tappable (button {(Usable(win.dialBtn) ? "usable" : "not usable")}, dial {(win.dial is { } shown && shown.activeInHierarchy ? "shown" : "hidden")}, rate {win.rate}, rewarded ad {(BaseAdsManager.INSTANCE?.RewardedAdsIsReady() == true ? "ready" : "not ready")})";
                 return -1;
             }
             TapWhenClear(win.dialBtn!);
@@ -221,14 +224,20 @@ public sealed partial class ScriptedPlayer
         _thumb.Tap(button);
     }
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds, closing any full-screen ad that is up.</summary>
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, closing any full-screen ad that is up. Ads load on
+    /// background threads in real time, so once the game-time budget is spent the wait goes on, with the threads
+    /// given time between frames, until <see cref="BackgroundWallSeconds"/> of real time have passed.
+    /// </summary>
     private bool Wait(Func<bool> condition, float seconds)
     {
         var frames = (int)MathF.Ceiling(seconds / _host.FrameDelta);
-        for (var i = 0; i < frames; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames || clock.Elapsed.TotalSeconds < BackgroundWallSeconds; i++)
         {
             if (condition()) return true;
             if (!CloseAdIfAny()) _runFrame();
+            if (i >= frames) Thread.Sleep(1);
         }
         return condition();
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Assets.Scripts.CrossPromotion;
 using Assets.Scripts.Event;
 using PlinthParade.Engine;
 
@@ -48,7 +49,11 @@ public abstract class UIBase : MonoBehaviour, UIBasic
         if (!NotScriptCtrl && animator) animator!.Play(PanelAnimator.In);
         MultiLan(null, null);
         Refresh();
+        NotifyCrossPromotionController();
     }
+
+    /// <summary>Tells the cross-promotion controller which panel came up, so it shows the matching entry.</summary>
+    protected void NotifyCrossPromotionController() => CrossPromotionController.Instance.SetCurrentUI(PanelName(name));
 
     public virtual void Hide()
     {

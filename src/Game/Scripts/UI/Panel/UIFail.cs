@@ -1,3 +1,4 @@
+using Assets.Scripts.CrossPromotion;
 using ZuboVelk.Analytics;
 using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Widget;
@@ -69,6 +70,7 @@ public class UIFail : UIBase
     public override void Show()
     {
         base.Show();
+        CrossPromotionUIExtension.ShowBannerForFail();
         _reward.Reset();
         RevealAfter(enough_btn?.gameObject, DeclineDelay);
         if (reason_txt) reason_txt!.text = HumanFell() ? FellText : BeatenText;

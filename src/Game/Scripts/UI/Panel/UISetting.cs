@@ -1,3 +1,4 @@
+using Assets.Scripts.CrossPromotion;
 using Assets.Scripts.UI.Base;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
@@ -47,6 +48,12 @@ public class UISetting : UIBase
         vibImgOff = vibrationBtn?.transform.Find("Off")?.gameObject;
         soundImgOn = soundBtn?.transform.Find("On")?.gameObject;
         soundImgOff = soundBtn?.transform.Find("Off")?.gameObject;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        CrossPromotionUIExtension.ShowBannerForSetting();
     }
 
     public override void AddEvent()
