@@ -1,4 +1,4 @@
-using CrossPromotion.Network;
+using PlinthParade.Content.Templates.CrossPromotion;
 using PlinthParade.Engine;
 using PlinthParade.Game.Tests.EndToEnd.Player;
 using PlinthParade.Services.Hosting;
@@ -40,10 +40,7 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
     {
         _services = await ServicesServer.StartAsync();
         NativeAdsSettings.Current = new NativeAdsSettings().ServedFrom(_services.BaseUrl);
-        // The cross-promotion package's network settings, pointed at this session's server.
-        var network = new NetworkConfig();
-        network.SetBaseUrl(_services.BaseUrl);
-        Resources.Register(NetworkConfig.ResourcePath, () => network);
+        PromotionSettings.PointAt(_services.BaseUrl);
     }
 
     public async Task DisposeAsync() => await _services.DisposeAsync();

@@ -60,8 +60,6 @@ public sealed partial class ScriptedPlayer
         if (!Wait(() => EngineObject.FindObjectOfType<CollectCoin>() is not null, coinWaitSeconds)) return Fail("no pet threw a coin");
 
         var coin = EngineObject.FindObjectOfType<CollectCoin>()!;
-        // The coin is found as it leaves the chest: the walk goes to where it lands.
-        Wait(() => false, CoinSpwan.JumpSeconds + 0.1f);
         var target = coin.transform.position;
         var coins = UserData.Instance.Coin;
         if (!WalkTo(WaysRoundTheChest(target), () => UserData.Instance.Coin > coins, PanelSeconds))
