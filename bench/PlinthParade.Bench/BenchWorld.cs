@@ -1,15 +1,27 @@
 using PlinthParade.Content;
 using PlinthParade.Content.Scenes.Levels;
 using PlinthParade.Engine;
+using PlinthParade.Services.Hosting;
+using ZuboAds;
 
 namespace PlinthParade.Bench;
 
 /// <summary>A headless game started the way a player starts it: a data folder, a save, scene 0.</summary>
 internal static class BenchWorld
 {
-    /// <summary>A fresh world in a new data folder whose save stands at <paramref name="level"/>, on scene 0.</summary>
+    private static ServicesServer? _services;
+
+    /// <summary>The stand-in services of the headless game, once started.</summary>
+    public static ServicesServer? Services => _services;
+
+    /// <summary>
+    /// A fresh world in a new data folder whose save stands at <paramref name="level"/>, on scene 0, with the
+    /// stand-in services on 127.0.0.1 as the game starts them, so the ad clients talk to a server as they do there.
+    /// </summary>
     public static HeadlessHost Start(int level)
     {
+        _services ??= ServicesServer.StartAsync(new ServicesOptions()).GetAwaiter().GetResult();
+        NativeAdsSettings.Current = NativeAdsSettings.Current.ServedFrom(_services.BaseUrl);
         var dataDirectory = Directory.CreateTempSubdirectory("pp-bench-").FullName;
         Debug.EchoToConsole = false;
         ContentRegistry.RegisterAll();

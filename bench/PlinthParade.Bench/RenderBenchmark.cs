@@ -8,6 +8,8 @@ namespace PlinthParade.Bench;
 /// The rendered frame rate: runs the game itself under xvfb-run at 540x960 with "--frames F --benchmark --no-msaa" on
 /// a data folder whose save stands at the level, and passes on the figures the game prints. Xvfb renders in software,
 /// where multisampling costs a third of the frame, so it is left off as a player without a graphics card would.
+/// With "--arena [N]" the game switches to arena scene N (101 unless given) once the level is in, and the arena's
+/// frames are the ones measured.
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -21,14 +23,26 @@ internal static class RenderBenchmark
             Console.WriteLine("render: run from inside the repository (PlinthParade.slnx not found above " + AppContext.BaseDirectory + ")");
             return 1;
         }
+        var arena = args.Has("arena") ? args.Int("arena", 101) : (int?)null;
         Debug.EchoToConsole = false;
         var data = Directory.CreateTempSubdirectory("pp-render-").FullName;
         Application.SetPersistentDataPath(data);
         BenchWorld.SaveAtLevel(level);
 
         var count = frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Console.WriteLine($"render: level {level}, {frames} frames: {WindowedGame.CommandLine} --frames {count} --benchmark --no-msaa");
-        using var process = WindowedGame.Start(root, data, "--frames", count, "--benchmark", "--no-msaa");
+        Process process;
+        if (arena is null)
+        {
+            Console.WriteLine($"render: level {level}, {frames} frames: {WindowedGame.CommandLine} --frames {count} --benchmark --no-msaa");
+            process = WindowedGame.Start(root, data, "--frames", count, "--benchmark", "--no-msaa");
+        }
+        else
+        {
+            if (WindowedGame.BuiltGame(root, "render") is not { } game) return 1;
+            Console.WriteLine($"render: arena scene {arena}, switched to once level {level} is in, {frames} frames: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet {game} --frames {count} --benchmark --no-msaa");
+            process = WindowedGame.StartBuilt(game, data, ArenaHook(arena.Value), "--frames", count, "--benchmark", "--no-msaa");
+        }
+        using var _ = process;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         process.WaitForExit();
@@ -39,4 +53,10 @@ internal static class RenderBenchmark
         Console.WriteLine(errors.Result);
         return 1;
     }
+
+    private static Dictionary<string, string> ArenaHook(int scene) => new()
+    {
+        ["DOTNET_STARTUP_HOOKS"] = typeof(ArenaSwitch).Assembly.Location,
+        [ArenaSwitch.Variable] = scene.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 }

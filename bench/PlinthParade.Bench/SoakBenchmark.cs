@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Debug = PlinthParade.Engine.Debug;
+using PlinthParade.Content.Scenes.Arenas;
 using PlinthParade.Engine;
+using PlinthParade.Sdks.Analytics;
 using PlinthParade.Game.Tests.EndToEnd.Player;
 using static PlinthParade.Engine.Raylib.FrameFigures;
 
@@ -8,8 +10,8 @@ namespace PlinthParade.Bench;
 
 /// <summary>
 /// A long session: from scene 0 with an empty data folder the scripted player plays <c>--levels</c> levels in a row
-/// against the rivals (a lost level is played again), while every exception and error logged is counted and the
-/// managed heap and working set are sampled after each level.
+/// against the rivals (a lost level is played again), then <c>--rounds</c> arena rounds through the arena scenes, while every exception and error logged is counted and the
+/// managed heap and working set are sampled every ten levels and rounds.
 /// </summary>
 internal static class SoakBenchmark
 {
@@ -19,12 +21,13 @@ internal static class SoakBenchmark
     public static int Run(BenchArgs args)
     {
         var levels = args.Int("levels", 100);
+        var rounds = args.Int("rounds", 20);
         var exceptions = new List<string>();
-        var errors = 0;
+        var errors = new List<string>();
         Debug.LogReceived += entry =>
         {
             if (entry.Type == LogType.Exception) exceptions.Add(entry.Message);
-            else if (entry.Type == LogType.Error) errors++;
+            else if (entry.Type == LogType.Error) errors.Add(entry.Message);
         };
         var host = BenchWorld.Start(1);
         var player = new ScriptedPlayer(host);
@@ -61,15 +64,36 @@ internal static class SoakBenchmark
             }
             process.Refresh();
             peak = Math.Max(peak, process.PeakWorkingSet64);
-            if (played % 10 == 0 || played == 1)
-            {
-                var heap = GC.GetTotalMemory(forceFullCollection: true);
-                process.Refresh();
-                Console.WriteLine($"soak: {played,3} levels (now level {UserData.Instance.Level}), heap {F(heap / 1048576.0, 1)} MB, working set {F(process.WorkingSet64 / 1048576.0, 1)} MB, {F(clock.Elapsed.TotalSeconds, 0)} s");
-            }
+            if (played % 10 == 0 || played == 1) Sample($"{played,3} levels (now level {UserData.Instance.Level})", process, clock);
         }
-        Console.WriteLine($"soak: {levels} levels, {retries} replays, {exceptions.Count} exceptions and {errors} errors logged, peak working set {F(peak / 1048576.0, 1)} MB, {F(clock.Elapsed.TotalSeconds, 0)} s");
+        var results = new int[3];
+        for (var round = 1; round <= rounds; round++)
+        {
+            // Round after round through the arena scenes, the guided first one included.
+            var scene = ArenaGenerator.FirstScene + (round - 1) % (ArenaGenerator.LastScene - ArenaGenerator.FirstScene + 1);
+            if (!ArenaRound.Open(host, scene, () => host.Step()))
+            {
+                Console.WriteLine($"soak: arena scene {scene} showed no start panel");
+                return 1;
+            }
+            results[ArenaRound.Play(host, () => host.Step()) switch { true => 0, false => 1, null => 2 }]++;
+            process.Refresh();
+            peak = Math.Max(peak, process.PeakWorkingSet64);
+            if (round % 10 == 0 || round == 1) Sample($"{round,3} arena rounds (scene {scene})", process, clock);
+        }
+        Console.WriteLine($"soak: {levels} levels, {retries} replays; {rounds} arena rounds, {results[0]} won, {results[1]} lost, {results[2]} without a result; " +
+                          $"{exceptions.Count} exceptions and {errors.Count} errors logged, peak working set {F(peak / 1048576.0, 1)} MB, {F(clock.Elapsed.TotalSeconds, 0)} s");
         foreach (var exception in exceptions.Distinct().Take(5)) Console.WriteLine("soak: exception: " + exception);
-        return exceptions.Count == 0 ? 0 : 1;
+        foreach (var error in errors.GroupBy(e => e).OrderByDescending(g => g.Count()).Take(5)) Console.WriteLine($"soak: error ({error.Count()}x): {error.Key}");
+        return exceptions.Count == 0 && results[2] == 0 ? 0 : 1;
+    }
+
+    private static void Sample(string where, Process process, Stopwatch clock)
+    {
+        var heap = GC.GetTotalMemory(forceFullCollection: true);
+        process.Refresh();
+        // What the stand-ins keep for the whole run, to tell their growth from the game's.
+        var kept = $"{GameAnalyticsSdk.RecordedEvents.Count} analytics events and {BenchWorld.Services?.Journal.Requests.Count ?? 0} served requests kept";
+        Console.WriteLine($"soak: {where}, heap {F(heap / 1048576.0, 1)} MB, working set {F(process.WorkingSet64 / 1048576.0, 1)} MB, {kept}, {F(clock.Elapsed.TotalSeconds, 0)} s");
     }
 }

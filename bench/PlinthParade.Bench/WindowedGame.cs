@@ -35,6 +35,29 @@ internal static class WindowedGame
         return Process.Start(start)!;
     }
 
+    /// <summary>The Release build of the game under <paramref name="root"/>, or null with a line saying what to build.</summary>
+    public static string? BuiltGame(string root, string command)
+    {
+        var game = Path.Combine(root, "src", "PlinthParade", "bin", "Release", "net10.0", "PlinthParade.dll");
+        if (File.Exists(game)) return game;
+        Console.WriteLine($"{command}: build the game first (dotnet build PlinthParade.slnx -c Release); {game} not found");
+        return null;
+    }
+
+    /// <summary>
+    /// Starts xvfb-run with the built game <paramref name="gameDll"/>, <paramref name="environment"/> added to its own
+    /// (a startup hook must not go through "dotnet run", whose own tools would load it too).
+    /// </summary>
+    public static Process StartBuilt(string gameDll, string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] gameArgs)
+    {
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet", gameDll }) start.ArgumentList.Add(arg);
+        foreach (var arg in gameArgs) start.ArgumentList.Add(arg);
+        start.Environment["PLINTH_DATA_DIR"] = dataFolder;
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        return Process.Start(start)!;
+    }
+
     /// <summary>The game's own process below <paramref name="launcher"/> (xvfb-run, then dotnet run), once it is up.</summary>
     public static Process? FindGame(Process launcher)
     {

@@ -18,7 +18,11 @@ internal sealed class GameProcess : IDisposable
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "PlinthParade.dll");
 
     /// <summary>Starts "dotnet PlinthParade.dll" with <paramref name="args"/>; <paramref name="display"/> null means no display at all.</summary>
-    public static GameProcess Start(string dataFolder, string? display, params string[] args)
+    public static GameProcess Start(string dataFolder, string? display, params string[] args) =>
+        Start(dataFolder, display, new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="Start(string, string?, string[])"/>, with <paramref name="environment"/> added to the game's environment.</summary>
+    public static GameProcess Start(string dataFolder, string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(ProgramPath);
@@ -27,6 +31,7 @@ internal sealed class GameProcess : IDisposable
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (display is not null) info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         var game = new GameProcess(Process.Start(info)!);
         game._process.ErrorDataReceived += (_, e) => Append(game._stderr, e.Data);
         game._process.OutputDataReceived += (_, e) => Append(game._stdout, e.Data);
@@ -43,6 +48,21 @@ internal sealed class GameProcess : IDisposable
         {
             lock (_stderr) return _stderr.ToString();
         }
+    }
+
+    public string StandardOutput
+    {
+        get
+        {
+            lock (_stdout) return _stdout.ToString();
+        }
+    }
+
+    /// <summary>Ends the process at once (SIGKILL), as a crash or a pulled plug would, and waits for it to be gone.</summary>
+    public void KillNow()
+    {
+        _process.Kill();
+        _process.WaitForExit();
     }
 
     /// <summary>Waits for the process to end by itself; its exit status.</summary>

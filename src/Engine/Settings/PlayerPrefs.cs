@@ -119,6 +119,13 @@ public static class PlayerPrefs
     {
         var values = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
         _keepUntouched = false;
+        if (Directory.Exists(path))
+        {
+            // Moving a folder the player may have put there is not the game's to do; it just cannot save beside it.
+            _keepUntouched = true;
+            Debug.LogError($"Settings file {path} is a folder, not a file; starting with empty settings and saving none this run.");
+            return values;
+        }
         if (!File.Exists(path)) return values;
         string text;
         try

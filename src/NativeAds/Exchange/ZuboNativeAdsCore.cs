@@ -217,6 +217,8 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
         try
         {
             url = Endpoint();
+            // Settings that could not be read leave the address empty: nothing to ask, rather than a throw per refresh.
+            if (!Uri.IsWellFormedUriString(url, UriKind.Absolute)) throw new InvalidOperationException($"the exchange address \"{url}\" is not a full URL");
             json = await GenerateJson(0);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)

@@ -28,6 +28,7 @@ internal sealed class RemoteConfigStore
     internal void Fetch(string path)
     {
         var fetched = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (Directory.Exists(path)) Debug.LogWarning($"Remote configuration file {path} is a folder, not a file; no remote values.");
         if (File.Exists(path))
         {
             try

@@ -31,7 +31,9 @@ public sealed class ConfigFile
     public static string Locate(string fileName)
     {
         var own = System.IO.Path.Combine(Application.persistentDataPath, fileName);
-        return File.Exists(own) ? own : System.IO.Path.Combine(AppContext.BaseDirectory, fileName);
+        if (File.Exists(own)) return own;
+        if (Directory.Exists(own)) Debug.LogWarning($"{own} is a folder, not a settings file; the one beside the program is read.");
+        return System.IO.Path.Combine(AppContext.BaseDirectory, fileName);
     }
 
     /// <summary>The file at <paramref name="path"/>; when it cannot be read, none, with a warning that ends in <paramref name="consequence"/>.</summary>

@@ -25,6 +25,13 @@ public static class PlayerDataFile
         var path = SavePath;
         _writeBlocked = false;
         RemoveInterruptedWrites(path);
+        if (Directory.Exists(path))
+        {
+            // Whatever the folder holds is left alone; saving over it would fail on every write anyway.
+            _writeBlocked = true;
+            Debug.LogError($"The save file {path} is a folder, not a file; it is left as it is, the game starts from a new game and does not save this run.");
+            return PlayerData.CreateDefault();
+        }
         if (!File.Exists(path)) WriteDefault();
         byte[] bytes;
         try

@@ -67,8 +67,14 @@ public sealed partial class ScriptedPlayer
         if (UserData.Instance.Coin != coins + 1) return Fail($"the coin paid {UserData.Instance.Coin - coins}");
 
         var back = EngineObject.FindObjectOfType<UIMap>()!.backBtn!;
-        TapWhenClear(back);
-        return WaitForLevel(mapManager);
+        // A tap on BACK is not always taken on the first try; a person taps again.
+        for (var tap = 0; tap < 3; tap++)
+        {
+            TapWhenClear(back);
+            if (WaitForLevel(mapManager)) return true;
+            if (!back) return false;
+        }
+        return false;
     }
 
     // The chest the coins fly out of stands in the island's middle: the walk goes out to the coin's side first.

@@ -1,0 +1,26 @@
+using PlinthParade.Engine;
+
+/// <summary>
+/// A test hook, loaded into the game's own process through DOTNET_STARTUP_HOOKS by <c>KilledWhileSavingTests</c>
+/// and nowhere else: before the game's entry point runs it reads the save as the game does at start-up, then
+/// completes one level after another and saves each, saying on standard output which level each finished save
+/// holds, until the test kills the process.
+/// </summary>
+internal static class StartupHook
+{
+    public const string Variable = "DOTNET_STARTUP_HOOKS";
+
+    public static void Initialize()
+    {
+        Debug.EchoToConsole = false;
+        var data = PlayerDataFile.Read();
+        Console.Out.Flush();
+        Console.WriteLine($"read {data.Level}");
+        while (true)
+        {
+            data.Level++;
+            if (!PlayerDataFile.Save(data)) Console.WriteLine("save failed");
+            Console.WriteLine($"saved {data.Level}");
+        }
+    }
+}
