@@ -28,6 +28,7 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
 
     private readonly List<string> _errors = new();
     private ServicesServer _services = null!;
+    private readonly NativeAdsSettings _nativeAdsBefore = NativeAdsSettings.Current;
 
     public WholeGameSessionTests(ITestOutputHelper output) : base(output)
     {
@@ -43,7 +44,13 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
         PromotionSettings.PointAt(_services.BaseUrl);
     }
 
-    public async Task DisposeAsync() => await _services.DisposeAsync();
+    /// <summary>Later tests in this process must not reach for the server this session stops.</summary>
+    public async Task DisposeAsync()
+    {
+        NativeAdsSettings.Current = _nativeAdsBefore;
+        PromotionSettings.PointAt(null);
+        await _services.DisposeAsync();
+    }
 
     [Fact]
     public void A_new_player_plays_the_tutorial_and_levels_2_to_6_visits_the_shop_and_claims_the_icon_ads_coins()

@@ -33,8 +33,11 @@ public static class PromotionSettings
         return null;
     }
 
-    /// <summary>Points the package at <paramref name="url"/> (the embedded server): the settings asset is made anew with it.</summary>
-    public static void PointAt(string url)
+    /// <summary>
+    /// Points the package at <paramref name="url"/> (the embedded server), or back at the configured server when null:
+    /// the settings asset is made anew with it.
+    /// </summary>
+    public static void PointAt(string? url)
     {
         serverUrl = url;
         Resources.Register(NetworkConfig.ResourcePath, BuildNetworkConfig);
