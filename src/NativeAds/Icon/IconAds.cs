@@ -22,9 +22,6 @@ public sealed class IconAds : MonoSingleton<IconAds>
 
     public GameObject? pedestal;
     public Image? icon;
-
-    /// <summary>The whole icon box, with its ad mark, coin timer and reward marks, shown or hidden as one.</summary>
-    public CanvasGroup? group;
     public Button? adsButton;
     public Button? fakeCloseButton;
     public IconController? iconController;
@@ -44,7 +41,6 @@ public sealed class IconAds : MonoSingleton<IconAds>
         _cts = new CancellationTokenSource();
         _cooldown = new ButtonCooldown(cooldownTime);
         SetShown(false);
-        SceneManager.sceneLoaded += OnSceneChanged;
         adsButton?.onClick.AddListener(OnClick);
         fakeCloseButton?.onClick.AddListener(OnClick);
         var box = ((RectTransform)transform).rect.size;
@@ -55,7 +51,6 @@ public sealed class IconAds : MonoSingleton<IconAds>
 
     protected override void OnDestroy()
     {
-        SceneManager.sceneLoaded -= OnSceneChanged;
         _cts.Cancel();
         base.OnDestroy();
     }
@@ -89,7 +84,7 @@ public sealed class IconAds : MonoSingleton<IconAds>
             return;
         }
         isLoaded = true;
-        if (IsLevelScene(SceneManager.GetActiveScene())) SetShown(true);
+        if (SceneManager.GetActiveScene().name.Contains("Lv", StringComparison.Ordinal)) SetShown(true);
         icon.sprite = picture;
         Fit(icon.rectTransform, picture.rect.width, picture.rect.height);
         targetUrl = url;
@@ -100,11 +95,11 @@ public sealed class IconAds : MonoSingleton<IconAds>
     /// <summary>Starts one refresh; only the newest refresh waits, an older one's wait is cancelled.</summary>
     public void WaitForSecondsToShowZuboAds(int duration, bool isShowDifferent) => Refresh(duration, isShowDifferent).Forget();
 
-    /// <summary>Shows the icon on a level screen if an ad is loaded, hides it elsewhere (the map, the arenas).</summary>
+    /// <summary>Shows the icon in the level scene if an ad is loaded, hides it elsewhere.</summary>
     public void OnSceneChanged(Scene scene, LoadSceneMode mode)
     {
         Debug.Log("Icon Scene Name :" + scene.name);
-        if (IsLevelScene(scene))
+        if (scene.name == "GameScene")
         {
             Debug.Log("Icon Scene Load Level");
             if (isLoaded) SetShown(true);
@@ -196,15 +191,10 @@ public sealed class IconAds : MonoSingleton<IconAds>
         }
     }
 
-    private static bool IsLevelScene(Scene scene) => scene.name.Contains("Lv", StringComparison.Ordinal);
-
     private void SetShown(bool shown)
     {
         icon?.gameObject.SetActive(shown);
         pedestal?.SetActive(shown);
-        if (group == null) return;
-        group.alpha = shown ? 1f : 0f;
-        group.blocksRaycasts = shown;
     }
 
     /// <summary>The refresh cooldown that follows every completed load.</summary>

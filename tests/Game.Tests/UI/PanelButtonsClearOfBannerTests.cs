@@ -19,6 +19,7 @@ public class PanelButtonsClearOfBannerTests : PanelTestBase
     private const string BannerUnit = "00000000000000c0";
     private const string MapPanel = "Map";
     private const int MapScene = 99;
+    private const int ArenaScene = 101;
 
     public static TheoryData<string> Panels()
     {
@@ -44,6 +45,23 @@ public class PanelButtonsClearOfBannerTests : PanelTestBase
             // A tap-anywhere area under the whole screen keeps all of it but the banner's strip.
             if (bounds.width >= Screen.width && bounds.height >= Screen.height) continue;
             Assert.False(bounds.Overlaps(banner), $"{panel}: button '{button.name}' at {bounds} lies under the banner at {banner}");
+        }
+    }
+
+    [Fact]
+    public void No_button_of_the_open_pet_panel_lies_under_the_banner()
+    {
+        Host.LoadScene(ArenaScene);
+        Host.Run(1f);
+        var panel = EngineObject.FindObjectOfType<Assets.Scripts.UI.Panel.PetPanel>()!;
+        panel.petsPanel!.gameObject.SetActive(true);
+        Host.Run(1f);
+        var banner = ShowBanner();
+
+        foreach (var button in panel.petsPanel.GetComponentsInChildren<Button>(true))
+        {
+            var bounds = RectTransformUtility.ScreenBounds(button.rectTransform);
+            Assert.False(bounds.Overlaps(banner), $"pets: button '{button.name}' at {bounds} lies under the banner at {banner}");
         }
     }
 

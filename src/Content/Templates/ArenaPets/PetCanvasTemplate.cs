@@ -27,7 +27,7 @@ internal static class PetCanvasTemplate
     private const float WallDistance = 5.8f;
     private static readonly Vector2 Reference = PanelCanvases.ReferenceResolution;
     private static readonly Vector2 PreviewFeet = new(270f, 700f);
-    private static readonly float[] RowCentres = [570f, 420f, 270f];
+    private static readonly float[] RowCentres = [620f, 470f, 320f];
     private static readonly Color Wall = Color.Html("#BFE3FA");
 
     public static GameObject Build()
@@ -49,7 +49,8 @@ internal static class PetCanvasTemplate
         var close = PanelKit.BigButton(sheet, "btn_close", "X", PanelKit.Red, new Vector2(76f, 76f), 36);
         PanelKit.Place(close, new Vector2(1f, 1f), new Vector2(-56f, -62f));
         var ads = PanelKit.RewardButton(sheet, "btn_ads", "NEW PET", PanelKit.Green, new Vector2(320f, 96f), 38);
-        PanelKit.Place(ads, new Vector2(0.5f, 0f), new Vector2(0f, 120f));
+        // Clear of the banner strip at the foot of the screen, as the level's +10 BLOCKS button is.
+        PanelKit.Place(ads, new Vector2(0.5f, 0f), new Vector2(0f, 170f));
 
         var list = UiFactory.Panel(sheet, "ItemList");
         for (var id = 0; id < PetModels.Count; id++) Cell(list, id);
