@@ -15,7 +15,20 @@ namespace PlinthParade.Game.Tests.EndToEnd;
 /// </summary>
 public class DamagedSettingsFilesTests : EndToEndTestBase
 {
+    private readonly AdsSettings _adsBefore = AdsSettings.Current;
+    private readonly SdkSettings _sdkBefore = SdkSettings.Current;
+    private readonly NativeAdsSettings _nativeBefore = NativeAdsSettings.Current;
+
     public DamagedSettingsFilesTests(ITestOutputHelper output) : base(output) { }
+
+    public override void Dispose()
+    {
+        // The tests after these meet the settings they would have met without them.
+        AdsSettings.Current = _adsBefore;
+        SdkSettings.Current = _sdkBefore;
+        NativeAdsSettings.Current = _nativeBefore;
+        base.Dispose();
+    }
 
     // The files the player's progress lives in: a damaged one is kept aside rather than written over.
     private static readonly string[] HoldProgress = ["PlayerData.json", "settings.json"];

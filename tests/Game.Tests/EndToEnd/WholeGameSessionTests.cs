@@ -27,6 +27,8 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
     private static readonly string[] ByDesign = ["[HttpManager] NetworkConfig未设置", "TrelLogError:", "AwaitAward", "getMainShowMoreMoney", "getMainState："];
 
     private readonly List<string> _errors = new();
+    private readonly SdkSettings _sdkBefore = SdkSettings.Current;
+    private readonly NativeAdsSettings _nativeBefore = NativeAdsSettings.Current;
     private ServicesServer _services = null!;
     private readonly NativeAdsSettings _nativeAdsBefore = NativeAdsSettings.Current;
 
@@ -138,6 +140,9 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
     public override void Dispose()
     {
         Debug.LogReceived -= CollectError;
+        // The tests after this one meet the settings they would have met without it.
+        SdkSettings.Current = _sdkBefore;
+        NativeAdsSettings.Current = _nativeBefore;
         base.Dispose();
     }
 }
