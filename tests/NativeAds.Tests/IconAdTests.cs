@@ -100,6 +100,28 @@ public sealed class IconAdTests : NativeAdsTestBase
     }
 
     [Fact]
+    public void The_whole_icon_box_hides_on_the_map_and_shows_again_on_the_next_level()
+    {
+        var ads = OpenLevelWithIcon(keepAcrossScenes: true);
+        Assert.True(PumpUntil(() => ads.icon!.gameObject.activeSelf));
+        var box = (RectTransform)ads.transform;
+        Assert.Equal(1f, ads.group!.alpha);
+
+        Host.LoadScene(RegisterScene("Map"));
+        Host.Step();
+
+        Assert.False(ads.icon!.gameObject.activeSelf);
+        Assert.Equal(0f, ads.group.alpha);
+        Assert.DoesNotContain(HitsOver(box), hit => hit.gameObject!.transform.IsChildOf(box));
+
+        Host.LoadScene(RegisterScene("Lv-next"));
+        Host.Step();
+
+        Assert.True(ads.icon.gameObject.activeSelf);
+        Assert.Equal(1f, ads.group.alpha);
+    }
+
+    [Fact]
     public void Each_fit_starts_from_the_icon_box_so_the_icon_keeps_its_size_ad_after_ad()
     {
         var ads = OpenLevelWithIcon();
@@ -113,7 +135,21 @@ public sealed class IconAdTests : NativeAdsTestBase
         Assert.Equal(new System.Numerics.Vector2(50f, 100f), rect.rect.size);
     }
 
-    private IconAds OpenLevelWithIcon(string sceneName = "Lv-icon")
+    private static int RegisterScene(string name, Action? build = null)
+    {
+        var index = -300 - Interlocked.Increment(ref _scene);
+        SceneRegistry.Register(index, name, build ?? (() => { }));
+        return index;
+    }
+
+    private static List<RaycastResult> HitsOver(RectTransform box)
+    {
+        var hits = new List<RaycastResult>();
+        EventSystem.current.RaycastAll(RectTransformUtility.ScreenBounds(box).center, hits);
+        return hits;
+    }
+
+    private IconAds OpenLevelWithIcon(string sceneName = "Lv-icon", bool keepAcrossScenes = false)
     {
         var core = ZuboNativeAdsCore.Instance;
         core.region = "ID";
@@ -121,10 +157,10 @@ public sealed class IconAdTests : NativeAdsTestBase
         Assert.True(PumpUntil(() => init.IsCompleted));
         Assert.Null(init.Exception);
         IconAds? ads = null;
-        var index = -300 - Interlocked.Increment(ref _scene);
-        SceneRegistry.Register(index, sceneName, () =>
+        var index = RegisterScene(sceneName, () =>
         {
             var icon = EngineObject.Instantiate(Resources.Load<GameObject>(NativeAdsContent.IconTemplatePath)!);
+            if (keepAcrossScenes) EngineObject.DontDestroyOnLoad(icon);
             ads = icon.GetComponentInChildren<IconAds>();
         });
         Host.LoadScene(index);

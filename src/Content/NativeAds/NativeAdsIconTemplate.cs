@@ -26,6 +26,7 @@ internal static class NativeAdsIconTemplate
         var box = UiFactory.Rect(root, "ZuboIcon", new Vector2(Box, Box));
         PanelKit.Place(box, new Vector2(1f, 1f), new Vector2(-66f, -250f));
         var ads = box.gameObject.AddComponent<IconAds>();
+        var group = box.gameObject.AddComponent<CanvasGroup>();
 
         var pedestal = UiFactory.RoundedImage(box, "Pedestal", Color.white, 22f, new Vector2(Box + 12f, Box + 12f));
         pedestal.raycastTarget = false;
@@ -61,6 +62,7 @@ internal static class NativeAdsIconTemplate
 
         var award = RewardPanel(root);
 
+        ads.group = group;
         ads.pedestal = pedestal.gameObject;
         ads.icon = icon;
         ads.adsButton = adsButton;

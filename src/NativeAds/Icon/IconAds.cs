@@ -22,6 +22,9 @@ public sealed class IconAds : MonoSingleton<IconAds>
 
     public GameObject? pedestal;
     public Image? icon;
+
+    /// <summary>The whole icon box, with its ad mark, coin timer and reward marks, shown or hidden as one.</summary>
+    public CanvasGroup? group;
     public Button? adsButton;
     public Button? fakeCloseButton;
     public IconController? iconController;
@@ -41,6 +44,7 @@ public sealed class IconAds : MonoSingleton<IconAds>
         _cts = new CancellationTokenSource();
         _cooldown = new ButtonCooldown(cooldownTime);
         SetShown(false);
+        SceneManager.sceneLoaded += OnSceneChanged;
         adsButton?.onClick.AddListener(OnClick);
         fakeCloseButton?.onClick.AddListener(OnClick);
         var box = ((RectTransform)transform).rect.size;
@@ -51,6 +55,7 @@ public sealed class IconAds : MonoSingleton<IconAds>
 
     protected override void OnDestroy()
     {
+        SceneManager.sceneLoaded -= OnSceneChanged;
         _cts.Cancel();
         base.OnDestroy();
     }
@@ -84,7 +89,7 @@ public sealed class IconAds : MonoSingleton<IconAds>
             return;
         }
         isLoaded = true;
-        if (SceneManager.GetActiveScene().name.Contains("Lv", StringComparison.Ordinal)) SetShown(true);
+        if (IsLevelScene(SceneManager.GetActiveScene())) SetShown(true);
         icon.sprite = picture;
         Fit(icon.rectTransform, picture.rect.width, picture.rect.height);
         targetUrl = url;
@@ -95,11 +100,11 @@ public sealed class IconAds : MonoSingleton<IconAds>
     /// <summary>Starts one refresh; only the newest refresh waits, an older one's wait is cancelled.</summary>
     public void WaitForSecondsToShowZuboAds(int duration, bool isShowDifferent) => Refresh(duration, isShowDifferent).Forget();
 
-    /// <summary>Shows the icon in the level scene if an ad is loaded, hides it elsewhere.</summary>
+    /// <summary>Shows the icon on a level screen if an ad is loaded, hides it elsewhere (the map, the arenas).</summary>
     public void OnSceneChanged(Scene scene, LoadSceneMode mode)
     {
         Debug.Log("Icon Scene Name :" + scene.name);
-        if (scene.name == "GameScene")
+        if (IsLevelScene(scene))
         {
             Debug.Log("Icon Scene Load Level");
             if (isLoaded) SetShown(true);
@@ -191,10 +196,15 @@ public sealed class IconAds : MonoSingleton<IconAds>
         }
     }
 
+    private static bool IsLevelScene(Scene scene) => scene.name.Contains("Lv", StringComparison.Ordinal);
+
     private void SetShown(bool shown)
     {
         icon?.gameObject.SetActive(shown);
         pedestal?.SetActive(shown);
+        if (group == null) return;
+        group.alpha = shown ? 1f : 0f;
+        group.blocksRaycasts = shown;
     }
 
     /// <summary>The refresh cooldown that follows every completed load.</summary>
