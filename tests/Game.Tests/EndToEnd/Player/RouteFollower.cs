@@ -114,9 +114,15 @@ public sealed class RouteFollower
         return to;
     }
 
-    private Vector3? Target()
+    /// <summary>
+    /// Where to head for now. Steps that are already done pass on to the next one; a walk and its climb can hand the
+    /// runner back and forth when it carries nothing and no brick is on the floor, so after a round of the route it
+    /// waits at the step's point for bricks to come back.
+    /// </summary>
+    private Vector3? Target(int passes = 0)
     {
         var step = Step;
+        if (passes > 2 * _route.Count) return step.Point;
         switch (step.Move)
         {
             case RouteMove.Walk:
@@ -126,7 +132,7 @@ public sealed class RouteFollower
                 if (Flat(step.Point - Position).Length() < _arrival)
                 {
                     Advance();
-                    return Target();
+                    return Target(passes + 1);
                 }
                 return AroundGates(step.Point);
 
@@ -136,12 +142,12 @@ public sealed class RouteFollower
                 {
                     // Out of bricks on a stair: back down to collect more.
                     _step--;
-                    return Target();
+                    return Target(passes + 1);
                 }
                 if (StandsOn(step.Floor) && Along(step.Point - Position) <= _arrival)
                 {
                     Advance();
-                    return Target();
+                    return Target(passes + 1);
                 }
                 return Lane(step.Point);
 
@@ -151,7 +157,7 @@ public sealed class RouteFollower
                 if (StandsOn(step.Floor))
                 {
                     Advance();
-                    return Target();
+                    return Target(passes + 1);
                 }
                 return Lane(step.Via!.Value + new Vector3(0f, 0f, LevelAxes.Ahead));
 
