@@ -1,9 +1,8 @@
-using System.Numerics;
 using Assets.Scripts.UI.Base;
 using PlinthParade.Content.Templates.Bricks;
 using PlinthParade.Content.Templates.Castles;
 using PlinthParade.Content.Templates.CastleScene;
-using PlinthParade.Content.Templates.Joystick;
+using PlinthParade.Content.Scenes;
 using PlinthParade.Content.Templates.Panels;
 using PlinthParade.Content.Templates.Runners;
 using PlinthParade.Engine;
@@ -25,10 +24,7 @@ internal static class MapScene
     {
         var game = new GameObject("GameManager").AddComponent<GameManager>();
         BrickPoolBuilder.Build();
-        var media = new GameObject("MediaManager");
-        new GameObject("SoundSource").transform.SetParent(media.transform, false);
-        media.transform.GetChild(0).gameObject.AddComponent<AudioSource>();
-        media.AddComponent<MediaManager>();
+        SceneKit.BuildMediaManager();
 
         var world = new GameObject("CastleMap").transform;
         for (var island = 0; island < CastleMapLayout.Islands; island++)
@@ -43,34 +39,14 @@ internal static class MapScene
         var human = EngineObject.Instantiate(Resources.Load<GameObject>(RunnerTemplates.PlayerPath)!);
         human.transform.position = CastleMapLayout.Start;
         game.player = human;
-        var joystickRoot = EngineObject.Instantiate(Resources.Load<GameObject>(JoystickTemplate.Path)!);
-        game.joystick = JoystickTemplate.SteerWith(joystickRoot, human.GetComponent<MoveScript>()!)?.gameObject;
+        game.joystick = SceneKit.BuildJoystick(human);
 
         var ui = PanelCanvases.Build();
         var map = Resources.Load<GameObject>(PanelTemplates.MapPath);
         if (map != null) EngineObject.Instantiate(map, ui.transform.Find(UIManager.NormalCanvasName), false);
-        game.freeLook = BuildCamera(human);
-
-        var sun = new GameObject("Directional Light");
-        sun.AddComponent<Light>();
-        sun.transform.eulerAngles = new Vector3(50f, 150f, 0f);
-    }
-
-    // Higher and further back than in a level: the map is for looking round the islands, not racing up stairs.
-    private static FreeLookCamera BuildCamera(GameObject human)
-    {
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().backgroundColor = Color.Html("#7EC8F0");
-        camera.AddComponent<CameraBrain>();
-        var rig = new GameObject("FreeLook");
-        var freeLook = rig.AddComponent<FreeLookCamera>();
-        freeLook.Follow = human.transform;
-        freeLook.LookAt = human.transform.Find("target");
-        freeLook.xAxis.Value = 180f;
-        freeLook.bottomRig = new CameraOrbit(13f, 13f);
-        freeLook.middleRig = new CameraOrbit(16f, 14f);
-        freeLook.topRig = new CameraOrbit(20f, 15f);
-        freeLook.screenY = 0.35f;
-        return freeLook;
+        // Higher and further back than in a level: the map is for looking round the islands, not racing up stairs.
+        game.freeLook = SceneKit.BuildFollowCamera(human, Color.Html("#7EC8F0"),
+            new CameraOrbit(13f, 13f), new CameraOrbit(16f, 14f), new CameraOrbit(20f, 15f), 0.35f);
+        SceneKit.BuildLight();
     }
 }

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Assets.Scripts.IO;
 using Assets.Scripts.UI.IO;
-using PlinthParade.Content.Scenes.Levels;
 using PlinthParade.Content.Templates.Arena;
 using PlinthParade.Content.Templates.Bricks;
 using PlinthParade.Content.Templates.Floors;
-using PlinthParade.Content.Templates.Joystick;
 using PlinthParade.Content.Templates.Panels;
 using PlinthParade.Content.Templates.Runners;
 using PlinthParade.Engine;
@@ -35,7 +33,7 @@ internal static class ArenaSceneBuilder
         var game = new GameObject("GameManager").AddComponent<GameManager>();
         game.IOScene = true;
         var pool = BrickPoolBuilder.Build();
-        LevelSceneBuilder.BuildMediaManager();
+        SceneKit.BuildMediaManager();
 
         var floorsRoot = new GameObject("Floors").transform;
         var floor = FloorBuilder.Build(floorsRoot, "Floor_Arena", Vector3.Zero, layout.FloorSize, 0f, new[] { PlayerType.gray },
@@ -49,13 +47,12 @@ internal static class ArenaSceneBuilder
 
         var human = BuildRunners(layout, pool);
         game.player = human;
-        var joystickRoot = EngineObject.Instantiate(Resources.Load<GameObject>(JoystickTemplate.Path)!);
-        game.joystick = JoystickTemplate.SteerWith(joystickRoot, human.GetComponent<MoveScript>()!)?.gameObject;
+        game.joystick = SceneKit.BuildJoystick(human);
         game.joystick?.SetActive(false);
         PanelCanvases.Build();
         BuildBaseArrow(human.transform);
         game.freeLook = BuildCameras(human);
-        LevelSceneBuilder.BuildLight();
+        SceneKit.BuildLight();
         if (layout.Scene == ArenaGenerator.GuidedScene) ArenaGuideBuilder.Build(layout, human.transform);
     }
 
@@ -152,20 +149,8 @@ internal static class ArenaSceneBuilder
 
     private static FreeLookCamera BuildCameras(GameObject human)
     {
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().backgroundColor = Sky;
-        camera.AddComponent<CameraBrain>();
-
-        var rig = new GameObject("FreeLook");
-        var freeLook = rig.AddComponent<FreeLookCamera>();
-        freeLook.Follow = human.transform;
-        freeLook.LookAt = human.transform.Find("target");
-        freeLook.xAxis.Value = 180f;
         // High over the runner's shoulder: the bricks ahead and the bases around in view.
-        freeLook.bottomRig = new CameraOrbit(15f, 12f);
-        freeLook.middleRig = new CameraOrbit(18f, 13.5f);
-        freeLook.topRig = new CameraOrbit(22f, 15f);
-        freeLook.screenY = 0.45f;
+        var freeLook = SceneKit.BuildFollowCamera(human, Sky, new CameraOrbit(15f, 12f), new CameraOrbit(18f, 13.5f), new CameraOrbit(22f, 15f), 0.45f);
 
         var kill = new GameObject(PlayerScript.KillVisionName).AddComponent<VirtualCamera>();
         kill.followOffset = new Vector3(0f, 5f, 7f);

@@ -2,7 +2,6 @@ using System.Numerics;
 using PlinthParade.Content.Templates.Bricks;
 using PlinthParade.Content.Templates.Castles;
 using PlinthParade.Content.Templates.Floors;
-using PlinthParade.Content.Templates.Joystick;
 using PlinthParade.Content.Templates.Panels;
 using PlinthParade.Content.Templates.Runners;
 using PlinthParade.Content.Templates.Stairs;
@@ -47,7 +46,7 @@ internal static class LevelSceneBuilder
         game.fobiddenAICnt = layout.FobiddenAICnt;
         game.roundSpeed = OrbitSpeed;
         var pool = BrickPoolBuilder.Build();
-        BuildMediaManager();
+        SceneKit.BuildMediaManager();
 
         var floorsRoot = new GameObject("Floors").transform;
         var slotColours = layout.Colours.Append(PlayerType.gray).ToList();
@@ -72,14 +71,12 @@ internal static class LevelSceneBuilder
 
         var human = BuildRunners(layout, pool);
         game.player = human;
-        var joystickRoot = EngineObject.Instantiate(Resources.Load<GameObject>(JoystickTemplate.Path)!);
-        var joystick = JoystickTemplate.SteerWith(joystickRoot, human.GetComponent<MoveScript>()!);
-        game.joystick = joystick?.gameObject;
+        game.joystick = SceneKit.BuildJoystick(human);
         // Hidden behind the start panel until the tap that starts the race brings it up.
         game.joystick?.SetActive(false);
         PanelCanvases.Build();
         game.freeLook = BuildCamera(human);
-        BuildLight();
+        SceneKit.BuildLight();
         if (layout.Scene == LevelGenerator.TutorialScene) TutorialObjects.Build(layout, floors[0], human.transform);
     }
 
@@ -212,43 +209,16 @@ internal static class LevelSceneBuilder
     private static float RivalSpeed(int scene) =>
         Mathf.Lerp(FirstRivalSpeed, LastRivalSpeed, (scene - LevelGenerator.TutorialScene) / (float)(LevelGenerator.LastScene - LevelGenerator.TutorialScene));
 
-    internal static void BuildMediaManager()
-    {
-        var media = new GameObject("MediaManager");
-        var source = new GameObject("SoundSource");
-        source.transform.SetParent(media.transform, false);
-        source.AddComponent<AudioSource>();
-        media.AddComponent<MediaManager>();
-    }
-
     private static FreeLookCamera BuildCamera(GameObject human)
     {
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().backgroundColor = LevelPalette.SkyTop;
-        camera.AddComponent<CameraBrain>();
-
-        var rig = new GameObject("FreeLook");
-        var freeLook = rig.AddComponent<FreeLookCamera>();
-        freeLook.Follow = human.transform;
-        freeLook.LookAt = human.transform.Find("target");
-        freeLook.xAxis.Value = 180f;
         // High behind the runner, which stands low on the screen, with a wide lens: the floor's side edges, the
         // stairs ahead and the next floor are all in view on the narrow portrait screen.
-        freeLook.bottomRig = new CameraOrbit(15f, 10f);
-        freeLook.middleRig = new CameraOrbit(18.5f, 11.5f);
-        freeLook.topRig = new CameraOrbit(23f, 13f);
+        var freeLook = SceneKit.BuildFollowCamera(human, LevelPalette.SkyTop,
+            new CameraOrbit(15f, 10f), new CameraOrbit(18.5f, 11.5f), new CameraOrbit(23f, 13f), CameraScreenY);
         freeLook.fieldOfView = CameraFieldOfView;
-        freeLook.screenY = CameraScreenY;
-        var follow = rig.AddComponent<CameraFollow>();
+        var follow = freeLook.gameObject.AddComponent<CameraFollow>();
         follow.freeLook = freeLook;
         follow.lerpSpeed = CameraFollowSpeed;
         return freeLook;
-    }
-
-    internal static void BuildLight()
-    {
-        var sun = new GameObject("Directional Light");
-        sun.AddComponent<Light>();
-        sun.transform.eulerAngles = new Vector3(50f, 150f, 0f);
     }
 }

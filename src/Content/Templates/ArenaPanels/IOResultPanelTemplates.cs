@@ -18,10 +18,7 @@ internal static class IOResultPanelTemplates
         PanelKit.Backdrop(root.transform);
         var counter = CoinWidgets.Counter(root.transform);
 
-        var title = PanelKit.Label(root.transform, "Title", "VICTORY!", 70, PanelKit.Gold, new Vector2(520f, 110f));
-        PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -250f));
-        var sub = PanelKit.Label(root.transform, "Subtitle", "You rule the arena", 32, Color.white, new Vector2(500f, 56f));
-        PanelKit.Place(sub, new Vector2(0.5f, 1f), new Vector2(0f, -330f));
+        ResultHeading.Build(root.transform, "VICTORY!", 70, PanelKit.Gold, 110f, -250f, "You rule the arena", 56f);
 
         var reward = UiFactory.RoundedImage(root.transform, "Reward", new Color(1f, 1f, 1f, 0.12f), 30f, new Vector2(300f, 90f));
         PanelKit.Place(reward, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f));
@@ -51,10 +48,7 @@ internal static class IOResultPanelTemplates
         PanelKit.Backdrop(root.transform);
         CoinWidgets.Counter(root.transform);
 
-        var title = PanelKit.Label(root.transform, "Title", "DEFEATED", 70, PanelKit.Red, new Vector2(520f, 100f));
-        PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -260f));
-        var sub = PanelKit.Label(root.transform, "Subtitle", "A rival took the arena", 32, Color.white, new Vector2(500f, 56f));
-        PanelKit.Place(sub, new Vector2(0.5f, 1f), new Vector2(0f, -340f));
+        ResultHeading.Build(root.transform, "DEFEATED", 70, PanelKit.Red, 100f, -260f, "A rival took the arena", 56f);
 
         var tryBtn = PanelKit.BigButton(root.transform, "TRY_btn", "TRY AGAIN", PanelKit.Green, new Vector2(360f, 120f), 44);
         PanelKit.Place(tryBtn, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f));

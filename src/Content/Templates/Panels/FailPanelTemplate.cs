@@ -17,10 +17,7 @@ internal static class FailPanelTemplate
         PanelKit.Backdrop(root.transform);
         var counter = CoinWidgets.Counter(root.transform);
 
-        var title = PanelKit.Label(root.transform, "Title", "LEVEL FAILED", 66, PanelKit.Red, new Vector2(520f, 100f));
-        PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -260f));
-        var sub = PanelKit.Label(root.transform, "Subtitle", "", 32, Color.white, new Vector2(500f, 60f));
-        PanelKit.Place(sub, new Vector2(0.5f, 1f), new Vector2(0f, -340f));
+        ResultHeading.Build(root.transform, "LEVEL FAILED", 66, PanelKit.Red, 100f, -260f, "", 60f);
 
         var doubleBtn = PanelKit.RewardButton(root.transform, "Double_btn", "DOUBLE", PanelKit.Green, new Vector2(360f, 120f), 40);
         PanelKit.Place(doubleBtn, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f));

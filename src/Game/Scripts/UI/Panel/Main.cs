@@ -112,15 +112,7 @@ public class Main : UIBase
             Debug.LogWarning("No stack on the player to give blocks to");
             return;
         }
-        for (var i = 0; i < OfferedBlocks; i++)
-        {
-            var brick = BrickPool.Instance.SpawnBrick(PlayerType.player);
-            if (brick is null) return;
-            var collectable = brick.GetComponent<Collectable>();
-            collectable?.ChangeColor(UserData.Instance.ColorId);
-            collectable?.ChangeModel(UserData.Instance.BrickId);
-            stack.AddDirectly(brick);
-        }
+        BrickGift.StackOnto(stack, OfferedBlocks);
     }
 
     private static void BoostPlayer()

@@ -70,15 +70,6 @@ public class UIIOMain : UIBase
             Debug.LogWarning("No stack on the player to give bricks to");
             return;
         }
-        for (var i = 0; i < OfferedBricks; i++)
-        {
-            var brick = BrickPool.Instance.SpawnBrick(PlayerType.player);
-            if (brick is null) return;
-            var collectable = brick.GetComponent<Collectable>();
-            collectable?.ChangeColor(UserData.Instance.ColorId);
-            collectable?.ChangeModel(UserData.Instance.BrickId);
-            stack.AddDirectly(brick);
-        }
-        Debug.Log("Add Brick Success!");
+        if (BrickGift.StackOnto(stack, OfferedBricks)) Debug.Log("Add Brick Success!");
     }
 }

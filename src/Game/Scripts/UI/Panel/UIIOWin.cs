@@ -1,4 +1,3 @@
-using System.Collections;
 using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Widget;
 using PlinthParade.Engine;
@@ -64,7 +63,7 @@ public class UIIOWin : UIBase
         if (winDial) winDial!.onSwitchRat += OnSwitchRate;
         _dialRule = new RewardButtonRule(dialBtn);
         if (enough_txt) enough_txt!.text = string.Format("{0} $ is enough", coinNum);
-        if (dial_txt) dial_txt!.text = (rate * coinNum).ToString();
+        DialReward.ShowDialCoins(dial_txt, rate, coinNum);
         enoughBtn?.gameObject.SetActive(false);
         dial?.SetActive(false);
         if (moneyAnim) moneyAnim!.onCompleteMoneyFly += OnCoinsLanded;
@@ -78,33 +77,19 @@ public class UIIOWin : UIBase
     public override void Show()
     {
         base.Show();
-        StartCoroutine(Reveal());
+        StartCoroutine(DialReward.Reveal(dial, enoughBtn, DialDelay, DeclineDelay));
         GameManager.Instance.joystick?.SetActive(false);
         var zubo = ZuboGameAnalyticsManager.Instance;
         if (zubo && zubo.IsInitialized) zubo.TrackGameLevelSuccessful(UserData.Instance.Level);
     }
 
-    private IEnumerator Reveal()
-    {
-        yield return new WaitForSeconds(DialDelay);
-        dial?.SetActive(true);
-        yield return new WaitForSeconds(DeclineDelay);
-        enoughBtn?.gameObject.SetActive(true);
-    }
-
     private void OnSwitchRate(int multiplier)
     {
         rate = multiplier;
-        if (dial_txt) dial_txt!.text = (rate * coinNum).ToString();
+        DialReward.ShowDialCoins(dial_txt, rate, coinNum);
     }
 
-    private void OnDialPressed()
-    {
-        if (!_reward.TryRequestAd(nameof(OnDialPressed))) return;
-        winDial?.StopSpinnerRotate();
-        UIFeedback.Click();
-        BaseAdsManager.INSTANCE?.GetCoinAds(() => Pay(rate * coinNum));
-    }
+    private void OnDialPressed() => DialReward.RequestAd(_reward, nameof(OnDialPressed), winDial, () => Pay(rate * coinNum));
 
     private void OnEnoughPressed()
     {

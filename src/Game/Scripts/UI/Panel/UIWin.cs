@@ -1,5 +1,4 @@
 using ZuboVelk.Analytics;
-using System.Collections;
 using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Widget;
 using PlinthParade.Engine;
@@ -117,19 +116,11 @@ public class UIWin : UIBase
         brick_img?.gameObject.SetActive(false);
         dial?.SetActive(false);
         enoughBtn?.gameObject.SetActive(false);
-        StartCoroutine(Reveal());
+        StartCoroutine(DialReward.Reveal(dial, enoughBtn, DialDelay, DeclineDelay));
         GameManager.Instance.joystick?.SetActive(false);
         FillStars();
         var zubo = ZuboGameAnalyticsManager.Instance;
         if (zubo && zubo.IsInitialized) zubo.TrackGameLevelSuccessful(UserData.Instance.Level);
-    }
-
-    private IEnumerator Reveal()
-    {
-        yield return new WaitForSeconds(DialDelay);
-        dial?.SetActive(true);
-        yield return new WaitForSeconds(DeclineDelay);
-        enoughBtn?.gameObject.SetActive(true);
     }
 
     private void FillStars()
@@ -157,21 +148,15 @@ public class UIWin : UIBase
     private void OnSwitchRate(int multiplier)
     {
         rate = multiplier;
-        if (dial_txt) dial_txt!.text = (rate * coinNum).ToString();
+        DialReward.ShowDialCoins(dial_txt, rate, coinNum);
     }
 
-    private void OnDialPressed()
+    private void OnDialPressed() => DialReward.RequestAd(_reward, nameof(OnDialPressed), winDial, () =>
     {
-        if (!_reward.TryRequestAd(nameof(OnDialPressed))) return;
-        winDial?.StopSpinnerRotate();
-        UIFeedback.Click();
-        BaseAdsManager.INSTANCE?.GetCoinAds(() =>
-        {
-            if (!_reward.TryPay()) return;
-            moneyAnim?.StartMoneyFly(rate * coinNum);
-            SetWinFlag();
-        });
-    }
+        if (!_reward.TryPay()) return;
+        moneyAnim?.StartMoneyFly(rate * coinNum);
+        SetWinFlag();
+    });
 
     private void OnDeclinePressed()
     {
@@ -194,6 +179,6 @@ public class UIWin : UIBase
     private void WriteCoins()
     {
         if (reward) reward!.text = coinNum.ToString();
-        if (dial_txt) dial_txt!.text = (coinNum * rate).ToString();
+        DialReward.ShowDialCoins(dial_txt, rate, coinNum);
     }
 }
