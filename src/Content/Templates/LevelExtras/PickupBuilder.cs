@@ -16,7 +16,6 @@ public static class PickupBuilder
     private static readonly Vector3 ZoneSize = new(3f, 2f, 3f);
     private static readonly Color BoxColour = Color.Html("#FF4D5E");
     private static readonly Color RibbonColour = Color.Html("#FFCF2E");
-    private static readonly Color RingBack = new(0.05f, 0.07f, 0.16f, 0.6f);
 
     public static ItemUI Build(Transform? parent, Vector3 spot)
     {
@@ -44,15 +43,7 @@ public static class PickupBuilder
         var group = canvas.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
 
-        var back = UiFactory.Image(canvas.transform, "RingBack", RingBack, new Vector2(130f, 130f), Sprite.Create(SpriteShape.Circle));
-        PanelKit.Place(back, new Vector2(0.5f, 1f), new Vector2(0f, -70f));
-        var ring = UiFactory.Image(back.transform, "FilledImage", PanelKit.Gold, new Vector2(130f, 130f), Sprite.Create(SpriteShape.Ring(20f)));
-        ring.rectTransform.Stretch();
-        ring.type = ImageType.Filled;
-        ring.fillMethod = FillMethod.Radial360;
-        ring.fillAmount = ItemUI.RestingFill;
-        var label = PanelKit.Label(back.transform, "Text", "100", 40, Color.white, new Vector2(110f, 70f));
-        label.rectTransform.Stretch();
+        var ring = PanelKit.OfferRing(canvas.transform, 130f, 20f, -70f, ItemUI.RestingFill, "100", 40, new Vector2(110f, 70f));
 
         var button = PanelKit.RewardButton(canvas.transform, "getRewardBtn", "+100 BLOCKS", PanelKit.Green, new Vector2(250f, 76f), 28);
         PanelKit.Place(button, new Vector2(0.5f, 0f), new Vector2(0f, 45f));
@@ -62,6 +53,6 @@ public static class PickupBuilder
         item.Canvase = canvas.gameObject;
         item.FilledImage = ring;
         item.getRewardBtn = button;
-        item.uiElement = back.gameObject;
+        item.uiElement = ring.transform.parent!.gameObject;
     }
 }

@@ -121,6 +121,25 @@ internal static class PanelKit
         text.rectTransform.Stretch();
     }
 
+    private static readonly Color RingBack = new(0.05f, 0.07f, 0.16f, 0.6f);
+
+    /// <summary>
+    /// The standing offer's ring at the top of a world canvas: a dim disc with the radial fill that counts the stay
+    /// and a label inside. Returns the fill.
+    /// </summary>
+    public static Image OfferRing(Transform canvas, float diameter, float thickness, float top, float fill, string text, int fontSize, Vector2 labelBox)
+    {
+        var back = UiFactory.Image(canvas, "RingBack", RingBack, new Vector2(diameter, diameter), Sprite.Create(SpriteShape.Circle));
+        Place(back, new Vector2(0.5f, 1f), new Vector2(0f, top));
+        var ring = UiFactory.Image(back.transform, "FilledImage", Gold, new Vector2(diameter, diameter), Sprite.Create(SpriteShape.Ring(thickness)));
+        ring.rectTransform.Stretch();
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillAmount = fill;
+        Label(back.transform, "Text", text, fontSize, Color.white, labelBox).rectTransform.Stretch();
+        return ring;
+    }
+
     public static Image Coin(Transform parent, string name, float size)
     {
         var coin = UiFactory.Image(parent, name, Gold, new Vector2(size, size), Sprite.Create(SpriteShape.Coin));

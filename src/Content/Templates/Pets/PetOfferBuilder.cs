@@ -22,7 +22,6 @@ public static class PetOfferBuilder
     private const float CageHeight = 1.5f;
     private static readonly Vector3 ZoneSize = new(4f, 2f, 4f);
     private static readonly Color BarColour = Color.Html("#C9A227");
-    private static readonly Color RingBack = new(0.05f, 0.07f, 0.16f, 0.6f);
 
     /// <summary>
     /// Builds the offer on <paramref name="floor"/> (the first one), at its side a little ahead of the edge the
@@ -122,15 +121,7 @@ public static class PetOfferBuilder
         var canvasObject = canvas.gameObject;
         canvas.rectTransform.localPosition = new Vector3(0f, CageHeight + 1.6f, 0f);
 
-        var back = UiFactory.Image(canvasObject.transform, "RingBack", RingBack, new Vector2(150f, 150f), Sprite.Create(SpriteShape.Circle));
-        PanelKit.Place(back, new Vector2(0.5f, 1f), new Vector2(0f, -80f));
-        var ring = UiFactory.Image(back.transform, "FilledImage", PanelKit.Gold, new Vector2(150f, 150f), Sprite.Create(SpriteShape.Ring(22f)));
-        ring.rectTransform.Stretch();
-        ring.type = ImageType.Filled;
-        ring.fillMethod = FillMethod.Radial360;
-        ring.fillAmount = PetUI.RestingFill;
-        var label = PanelKit.Label(back.transform, "Text", "FREE\nME!", 30, Color.white, new Vector2(120f, 90f));
-        label.rectTransform.Stretch();
+        var ring = PanelKit.OfferRing(canvasObject.transform, 150f, 22f, -80f, PetUI.RestingFill, "FREE\nME!", 30, new Vector2(120f, 90f));
 
         var button = PanelKit.RewardButton(canvasObject.transform, "getPetBtn", "+15 BLOCKS", PanelKit.Green, new Vector2(250f, 80f), 30);
         PanelKit.Place(button, new Vector2(0.5f, 0f), new Vector2(0f, 50f));
