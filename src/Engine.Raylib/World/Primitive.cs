@@ -8,4 +8,10 @@ internal enum Primitive
     Cylinder,
     Cone,
     Plane,
+
+    /// <summary>A ball of fewer triangles, drawn for a <see cref="Sphere"/> that is small on screen.</summary>
+    MediumSphere,
+
+    /// <summary>A ball of fewer triangles still, for a <see cref="Sphere"/> only a few pixels across.</summary>
+    SmallSphere,
 }

@@ -7,8 +7,15 @@ namespace PlinthParade.Engine.Raylib.WorldDrawing;
 /// The GPU meshes of the built-in shapes, each sized like the engine's shape (unit box and ball, capsule and
 /// cylinder 2 tall), with the matrices that fit them.
 /// </summary>
-internal sealed class PrimitiveMeshes
+internal sealed unsafe class PrimitiveMeshes
 {
+    /// <summary>How far a ball's many-sided outline may fall inside a true circle, in pixels: too little to see.</summary>
+    private const float OutlineTolerance = 0.25f;
+
+    private static readonly SphereDetail Small = new(Primitive.SmallSphere, 4, 8);
+    private static readonly SphereDetail Medium = new(Primitive.MediumSphere, 6, 12);
+    private static readonly SphereDetail Full = new(Primitive.Sphere, 14, 18);
+
     public Raylib_cs.Mesh Cube { get; private set; }
     public Raylib_cs.Mesh Sphere { get; private set; }
 
@@ -20,12 +27,17 @@ internal sealed class PrimitiveMeshes
 
     public Raylib_cs.Mesh Plane { get; private set; }
 
+    public Raylib_cs.Mesh MediumSphere { get; private set; }
+    public Raylib_cs.Mesh SmallSphere { get; private set; }
+
     public void Load()
     {
         Cube = RL.GenMeshCube(1f, 1f, 1f);
-        Sphere = RL.GenMeshSphere(0.5f, 14, 18);
-        Cylinder = RL.GenMeshCylinder(0.5f, 1f, 16);
-        Cone = RL.GenMeshCone(0.5f, 1f, 16);
+        Sphere = Upload(Full.Build());
+        MediumSphere = Upload(Medium.Build());
+        SmallSphere = Upload(Small.Build());
+        Cylinder = Upload(ShapeGeometry.Cylinder(16));
+        Cone = Upload(ShapeGeometry.Cone(16));
         Plane = RL.GenMeshPlane(10f, 10f, 1, 1);
     }
 
@@ -35,6 +47,8 @@ internal sealed class PrimitiveMeshes
         Primitive.Sphere => Sphere,
         Primitive.Cylinder => Cylinder,
         Primitive.Cone => Cone,
+        Primitive.MediumSphere => MediumSphere,
+        Primitive.SmallSphere => SmallSphere,
         _ => Plane,
     };
 
@@ -45,6 +59,35 @@ internal sealed class PrimitiveMeshes
         RL.UnloadMesh(Cylinder);
         RL.UnloadMesh(Cone);
         RL.UnloadMesh(Plane);
+        RL.UnloadMesh(MediumSphere);
+        RL.UnloadMesh(SmallSphere);
+    }
+
+    /// <summary>
+    /// The ball to draw for one of <paramref name="radiusInPixels"/> on screen: the one of fewest triangles whose
+    /// outline still looks round at that size, as the finest would.
+    /// </summary>
+    public static Primitive SphereFor(float radiusInPixels) =>
+        radiusInPixels <= Small.LargestRadius ? Small.Shape : radiusInPixels <= Medium.LargestRadius ? Medium.Shape : Full.Shape;
+
+    private static Raylib_cs.Mesh Upload(ShapeGeometry shape)
+    {
+        var positions = shape.Positions;
+        var normals = shape.Normals;
+        var indices = shape.Indices;
+        var mesh = new Raylib_cs.Mesh { VertexCount = positions.Count, TriangleCount = indices.Count / 3 };
+        // Raylib frees these buffers with the mesh, so they come from its allocator.
+        mesh.Vertices = (float*)RL.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
+        mesh.Normals = (float*)RL.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
+        mesh.Indices = (ushort*)RL.MemAlloc((uint)(indices.Count * sizeof(ushort)));
+        for (var i = 0; i < positions.Count; i++)
+        {
+            ((Vector3*)mesh.Vertices)[i] = positions[i];
+            ((Vector3*)mesh.Normals)[i] = normals[i];
+        }
+        for (var i = 0; i < indices.Count; i++) mesh.Indices[i] = indices[i];
+        RL.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     /// <summary>A local matrix that stretches the unit cylinder from <paramref name="a"/> to <paramref name="b"/>.</summary>
@@ -59,4 +102,13 @@ internal sealed class PrimitiveMeshes
 
     public static Matrix4x4 Ball(Vector3 center, float radius) =>
         Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(center);
+
+    /// <summary>A ball's tessellation and the largest on-screen radius its outline is good for.</summary>
+    private sealed record SphereDetail(Primitive Shape, int Rings, int Slices)
+    {
+        /// <summary>Mid-edge, a polygon of n sides falls inside its circle by r (1 - cos(pi / n)).</summary>
+        public float LargestRadius { get; } = OutlineTolerance / (1f - MathF.Cos(MathF.PI / Math.Min(Slices, 2 * Rings)));
+
+        public ShapeGeometry Build() => ShapeGeometry.Sphere(Rings, Slices);
+    }
 }

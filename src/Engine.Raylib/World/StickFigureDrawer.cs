@@ -25,17 +25,29 @@ internal sealed class StickFigureDrawer
 
         var shadow = model.height * ShadowRadius * 2f;
         _canvas.Draw(Primitive.Cylinder, Matrix4x4.CreateScale(shadow, 0.002f, shadow) * Matrix4x4.CreateTranslation(0f, ShadowLift, 0f) * world, Shadow);
-        Limb(pose.Pelvis, pose.Neck, r * 1.6f, body, world);
-        Limb(pose.LeftShoulder, pose.RightShoulder, r, body, world);
-        Limb(pose.LeftHip, pose.RightHip, r * 1.2f, body, world);
-        Limb(pose.LeftShoulder, pose.LeftElbow, r, body, world);
-        Limb(pose.LeftElbow, pose.LeftHand, r, body, world);
-        Limb(pose.RightShoulder, pose.RightElbow, r, body, world);
-        Limb(pose.RightElbow, pose.RightHand, r, body, world);
-        Limb(pose.LeftHip, pose.LeftKnee, r * 1.1f, body, world);
-        Limb(pose.LeftKnee, pose.LeftFoot, r * 1.1f, body, world);
-        Limb(pose.RightHip, pose.RightKnee, r * 1.1f, body, world);
-        Limb(pose.RightKnee, pose.RightFoot, r * 1.1f, body, world);
+        // Each joint is one ball: where limbs meet, or where a hand or foot ball sits over a limb's end, a second
+        // ball in the same place would only draw the same pixels again.
+        Segment(pose.Pelvis, pose.Neck, r * 1.6f, body, world);
+        Segment(pose.LeftShoulder, pose.RightShoulder, r, body, world);
+        Segment(pose.LeftHip, pose.RightHip, r * 1.2f, body, world);
+        Segment(pose.LeftShoulder, pose.LeftElbow, r, body, world);
+        Segment(pose.LeftElbow, pose.LeftHand, r, body, world);
+        Segment(pose.RightShoulder, pose.RightElbow, r, body, world);
+        Segment(pose.RightElbow, pose.RightHand, r, body, world);
+        Segment(pose.LeftHip, pose.LeftKnee, r * 1.1f, body, world);
+        Segment(pose.LeftKnee, pose.LeftFoot, r * 1.1f, body, world);
+        Segment(pose.RightHip, pose.RightKnee, r * 1.1f, body, world);
+        Segment(pose.RightKnee, pose.RightFoot, r * 1.1f, body, world);
+        Ball(pose.Pelvis, r * 1.6f, body, world);
+        Ball(pose.Neck, r * 1.6f, body, world);
+        Ball(pose.LeftShoulder, r, body, world);
+        Ball(pose.RightShoulder, r, body, world);
+        Ball(pose.LeftElbow, r, body, world);
+        Ball(pose.RightElbow, r, body, world);
+        Ball(pose.LeftHip, r * 1.2f, body, world);
+        Ball(pose.RightHip, r * 1.2f, body, world);
+        Ball(pose.LeftKnee, r * 1.1f, body, world);
+        Ball(pose.RightKnee, r * 1.1f, body, world);
         Ball(pose.LeftHand, r * 1.4f, body, world);
         Ball(pose.RightHand, r * 1.4f, body, world);
         Ball(pose.LeftFoot, r * 1.5f, body, world);
@@ -51,12 +63,16 @@ internal sealed class StickFigureDrawer
         DrawAccessory(skin, pose, right, world);
     }
 
+    /// <summary>A rounded rod from <paramref name="a"/> to <paramref name="b"/>.</summary>
     private void Limb(Vector3 a, Vector3 b, float radius, Color color, Matrix4x4 world)
     {
-        _canvas.Draw(Primitive.Cylinder, PrimitiveMeshes.Segment(a, b, radius) * world, color);
+        Segment(a, b, radius, color, world);
         Ball(a, radius, color, world);
         Ball(b, radius, color, world);
     }
+
+    private void Segment(Vector3 a, Vector3 b, float radius, Color color, Matrix4x4 world) =>
+        _canvas.Draw(Primitive.Cylinder, PrimitiveMeshes.Segment(a, b, radius) * world, color);
 
     private void Ball(Vector3 c, float radius, Color color, Matrix4x4 world) =>
         _canvas.Draw(Primitive.Sphere, PrimitiveMeshes.Ball(c, radius) * world, color);

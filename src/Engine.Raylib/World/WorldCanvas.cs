@@ -15,6 +15,8 @@ namespace PlinthParade.Engine.Raylib.WorldDrawing;
 /// each run of one shape in one call. The back faces of an opaque closed shape are always hidden behind its front,
 /// so they are culled, which spares a software rasteriser half its triangles; a plane is open, a transform that
 /// turns a shape inside out shows its inside, and see-through shapes show their back, so those are drawn two-sided.
+/// A ball costs a software rasteriser by its triangles whatever its size, so one a few pixels across is drawn with
+/// as few as still keep its outline round (see <see cref="PrimitiveMeshes.SphereFor"/>).
 /// </remarks>
 internal sealed class WorldCanvas
 {
@@ -30,6 +32,10 @@ internal sealed class WorldCanvas
     private readonly InstanceList[] _twoSided = Shapes.Select(_ => new InstanceList()).ToArray();
     private readonly InstanceList _translucent = new();
     private readonly List<(Primitive Shape, int Start, int Count)> _translucentRuns = new();
+
+    private Vector3 _eye;
+    private Vector3 _forward = Vector3.UnitZ;
+    private float _pixelsAtUnitDepth;
 
     public LitShader Shader { get; } = new();
     public PrimitiveMeshes Meshes { get; } = new();
@@ -48,9 +54,18 @@ internal sealed class WorldCanvas
 
     public static Vector3 Mirrored(Vector3 v) => new(-v.X, v.Y, v.Z);
 
+    /// <summary>Where the picture is seen from, which sets how finely a ball is drawn; the engine's world space.</summary>
+    public void SetView(Camera cam)
+    {
+        _eye = cam.transform.position;
+        _forward = cam.transform.forward;
+        _pixelsAtUnitDepth = cam.pixelHeight / (2f * MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad));
+    }
+
     public void Draw(Primitive shape, Matrix4x4 world, Color color)
     {
         if (color.a <= InvisibleAlpha) return;
+        if (shape == Primitive.Sphere) shape = SphereOnScreen(world);
         var instance = LitShader.Instance(world * Mirror, color);
         if (color.a >= OpaqueAlpha)
         {
@@ -69,6 +84,16 @@ internal sealed class WorldCanvas
             _translucentRuns.Add((shape, _translucent.Count, 1));
         }
         _translucent.Add(instance);
+    }
+
+    /// <summary>The ball for the unit sphere under <paramref name="world"/> as big as it stands on screen; the finest when near the eye.</summary>
+    private Primitive SphereOnScreen(in Matrix4x4 world)
+    {
+        var depth = Vector3.Dot(world.Translation - _eye, _forward);
+        if (depth <= 1e-3f) return Primitive.Sphere;
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        return PrimitiveMeshes.SphereFor(0.5f * MathF.Sqrt(scale) * _pixelsAtUnitDepth / depth);
     }
 
     /// <summary>Draws one mesh of the game's own at once, two-sided (its winding is the game's to choose).</summary>

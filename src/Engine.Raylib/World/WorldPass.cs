@@ -51,6 +51,7 @@ public sealed class WorldPass : IRenderPass
         DrawSky(cam.backgroundColor);
         var view = CameraView.Of(cam);
         _canvas.Shader.SetLight(WorldCanvas.Mirrored(LightDirection()));
+        _canvas.SetView(cam);
         _texts.Clear();
 
         RL.BeginMode3D(view);
