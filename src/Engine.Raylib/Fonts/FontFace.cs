@@ -4,9 +4,11 @@ using RL = Raylib_cs.Raylib;
 namespace PlinthParade.Engine.Raylib.Fonts;
 
 /// <summary>
-/// A shipped font file whose glyphs are rasterised only when a text first asks for them, so a face with tens of
-/// thousands of glyphs costs nothing until it is used and then only what is shown. The widths come from the file
-/// alone and need no window; the atlas that draws them is built when drawing asks for it, again after new glyphs.
+/// A shipped font file whose glyphs are rasterised only when a text first shows them, so a face with tens of
+/// thousands of glyphs costs nothing until it is used and then only what is shown: measuring a character does not
+/// put it in the atlas. The widths come from the file alone and need no window; the atlas is built when drawing asks
+/// for it, again after new glyphs are wanted. The atlas lives on in the texture only: the copies of the glyphs'
+/// pictures that Raylib keeps beside it (for drawing text into images, which the game never does) are freed.
 /// </summary>
 internal sealed class FontFace : IDisposable
 {
@@ -14,7 +16,7 @@ internal sealed class FontFace : IDisposable
     private readonly int _baseSize;
     private byte[]? _file;
     private readonly Dictionary<int, float> _advances = new();
-    private readonly List<int> _present = new();
+    private readonly HashSet<int> _wanted = new();
     private Raylib_cs.Font _atlas;
     private bool _hasAtlas;
     private bool _atlasStale = true;
@@ -52,11 +54,20 @@ internal sealed class FontFace : IDisposable
         return advance;
     }
 
-    private void Remember(int codepoint, float advance)
+    private void Remember(int codepoint, float advance) => _advances.TryAdd(codepoint, advance);
+
+    /// <summary>Puts <paramref name="codepoint"/> in the atlas from its next build on, when the face has it.</summary>
+    public void Want(int codepoint)
     {
-        if (!_advances.TryAdd(codepoint, advance) || advance <= 0f) return;
-        _present.Add(codepoint);
+        if (_wanted.Contains(codepoint) || !Has(codepoint)) return;
+        _wanted.Add(codepoint);
         _atlasStale = true;
+    }
+
+    /// <summary>Wants every character of <paramref name="text"/> (see <see cref="Want"/>).</summary>
+    public void Want(ReadOnlySpan<char> text)
+    {
+        foreach (var rune in text.EnumerateRunes()) Want(rune.Value);
     }
 
     private static float AdvanceOf(in GlyphInfo glyph) => glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width + glyph.OffsetX;
@@ -76,14 +87,20 @@ internal sealed class FontFace : IDisposable
         RL.UnloadFontData(glyphs, codepoints.Length);
     }
 
-    /// <summary>The drawing atlas holding every glyph asked for so far; needs the window.</summary>
-    public Raylib_cs.Font Atlas()
+    /// <summary>The drawing atlas holding every glyph wanted so far; needs the window.</summary>
+    public unsafe Raylib_cs.Font Atlas()
     {
         if (!_atlasStale && _hasAtlas) return _atlas;
         if (_hasAtlas) RL.UnloadFont(_atlas);
-        var codepoints = _present.Count > 0 ? _present.ToArray() : [' '];
+        var codepoints = _wanted.Count > 0 ? _wanted.Order().ToArray() : [' '];
         _atlas = RL.LoadFontFromMemory(".ttf", File, _baseSize, codepoints, codepoints.Length);
         RL.SetTextureFilter(_atlas.Texture, TextureFilter.Bilinear);
+        // Unloading the font later frees each glyph's picture again, which is safe once it is null.
+        for (var i = 0; i < _atlas.GlyphCount; i++)
+        {
+            RL.UnloadImage(_atlas.Glyphs[i].Image);
+            _atlas.Glyphs[i].Image = default;
+        }
         _hasAtlas = true;
         _atlasStale = false;
         return _atlas;

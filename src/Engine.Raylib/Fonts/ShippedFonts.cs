@@ -1,8 +1,6 @@
-using RL = Raylib_cs.Raylib;
-
 namespace PlinthParade.Engine.Raylib.Fonts;
 
-/// <summary>The typefaces shipped in "Assets/Fonts", loaded with the characters the game's texts use.</summary>
+/// <summary>The typefaces shipped in "Assets/Fonts" and the characters the game's texts use.</summary>
 internal static class ShippedFonts
 {
     public const string Regular = "DejaVuSans.ttf";
@@ -17,6 +15,9 @@ internal static class ShippedFonts
     /// </summary>
     public static readonly int[] LatinCodepoints = BuildCodepoints();
 
+    /// <summary>The printable ASCII characters, space to tilde.</summary>
+    public const string Ascii = " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~";
+
     public static string PathOf(string fileName) => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", fileName);
 
     private static int[] BuildCodepoints()
@@ -26,23 +27,5 @@ internal static class ShippedFonts
         for (var c = 160; c < 384; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x2605, 0x2606, 0x2713, 0x2715, 0x221E]);
         return list.ToArray();
-    }
-
-    /// <summary>
-    /// Loads <paramref name="fileName"/> rendered at <paramref name="atlasSize"/> pixels. A missing file is logged and
-    /// gives the built-in font, which must not be unloaded: the result says whether the font is the caller's own.
-    /// </summary>
-    public static bool TryLoad(string fileName, int atlasSize, out Raylib_cs.Font font)
-    {
-        var path = PathOf(fileName);
-        if (!File.Exists(path))
-        {
-            Debug.LogError($"Font missing: {path}; using the built-in font.");
-            font = RL.GetFontDefault();
-            return false;
-        }
-        font = RL.LoadFontEx(path, atlasSize, LatinCodepoints, LatinCodepoints.Length);
-        RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
-        return true;
     }
 }

@@ -48,6 +48,7 @@ public sealed class DesktopHost
         var pointerButton = new PointerButton();
         var screenshotWritten = false;
         var report = _options.Benchmark ? new FrameTimeReport(_options.FirstScene) : null;
+        var heapTrim = new NativeHeapTrim();
         while (!RL.WindowShouldClose() && !Application.QuitRequested)
         {
             ApplyFrameCap(_options.Benchmark);
@@ -79,6 +80,7 @@ public sealed class DesktopHost
             screenshotWritten |= _screenshotWritten;
             frames++;
             report?.FrameDone();
+            heapTrim.FrameDone();
             if (last) break;
         }
 

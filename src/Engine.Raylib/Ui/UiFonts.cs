@@ -26,6 +26,9 @@ internal sealed class UiFonts : IDisposable
         _wide = FontFace.Open(ShippedFonts.Wide, WideAtlasSize);
         _regular?.Preload(ShippedFonts.LatinCodepoints);
         _bold?.Preload(ShippedFonts.LatinCodepoints);
+        // Nearly every text is plain ASCII: with it in the atlas from the start, a new text seldom needs a rebuild.
+        _regular?.Want(ShippedFonts.Ascii);
+        _bold?.Want(ShippedFonts.Ascii);
         _loaded = true;
         _previousMeasure = Engine.UI.Font.Measure;
         Engine.UI.Font.Measure = Measure;
@@ -56,11 +59,15 @@ internal sealed class UiFonts : IDisposable
         return face is null ? 0f : face.Advance(codepoint) * size / face.BaseSize;
     }
 
+    /// <summary>Puts <paramref name="codepoint"/> in the atlas of the face that draws it, to be built before it is next drawn.</summary>
+    public void Want(int codepoint, bool bold) => FaceFor(codepoint, bold)?.Want(codepoint);
+
     /// <summary>Draws one character with its top-left corner at <paramref name="position"/> (y down).</summary>
     public void Draw(int codepoint, bool bold, System.Numerics.Vector2 position, float size, Raylib_cs.Color colour)
     {
         var face = FaceFor(codepoint, bold);
         if (face is null) return;
+        face.Want(codepoint);
         RL.DrawTextCodepoint(face.Atlas(), codepoint, position, size, colour);
     }
 

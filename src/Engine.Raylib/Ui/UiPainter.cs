@@ -55,8 +55,26 @@ internal sealed class UiPainter
         if (_builtFrame == Time.frameCount) return _list;
         _builtFrame = Time.frameCount;
         _list.Build();
+        WantGlyphs();
         if (Time.frameCount % 300 == 0) _textures.Collect();
         return _list;
+    }
+
+    /// <summary>
+    /// Puts every character of this frame's texts in its face's atlas before any is drawn, so a face whose atlas
+    /// lacks some is built once this frame, not once for each text that brings new ones.
+    /// </summary>
+    private void WantGlyphs()
+    {
+        var items = _list.items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].graphic is not Text text) continue;
+            var shown = text.shownText;
+            var spans = text.spans;
+            var spanIndex = 0;
+            for (var k = 0; k < shown.Length; k++) _fonts.Want(shown[k], BoldAt(text, spans, k, ref spanIndex));
+        }
     }
 
     /// <summary>Draws an overlay batch in screen pixels.</summary>

@@ -23,6 +23,7 @@ public sealed class WorldPass : IRenderPass
     private readonly CustomMeshes _customMeshes = new();
     private StickFigureDrawer? _figures;
     private EffectsDrawer? _effects;
+    private Light? _sun;
 
     public int Order => 0;
 
@@ -103,12 +104,26 @@ public sealed class WorldPass : IRenderPass
         RL.DrawRectangleGradientV(0, 0, Screen.width, Screen.height, ToRaylib(overhead), ToRaylib(horizon));
     }
 
-    private static Vector3 LightDirection()
+    /// <summary>
+    /// Along the first active directional light (a point light, such as a pet's glow, does not set the shading); the
+    /// one found is kept while it stays so, sparing a search of the whole scene each frame.
+    /// </summary>
+    private Vector3 LightDirection()
     {
-        var light = EngineObject.FindObjectOfType<Light>();
-        if (light is null || !light.isActiveAndEnabled || light.type != LightType.Directional) return DefaultLight;
-        return light.transform.forward;
+        if (!IsSun(_sun))
+        {
+            _sun = null;
+            foreach (var go in Engine.World.Current.AllObjects())
+            {
+                if (!go.InScene || !go.activeInHierarchy || !IsSun(go.GetComponent<Light>())) continue;
+                _sun = go.GetComponent<Light>();
+                break;
+            }
+        }
+        return _sun?.transform.forward ?? DefaultLight;
     }
+
+    private static bool IsSun(Light? light) => light is { IsDestroyed: false, isActiveAndEnabled: true, type: LightType.Directional } && light.gameObject.InScene;
 
     private void DrawFigure(GameObject go, RunnerModel model)
     {

@@ -5,26 +5,31 @@ using RL = Raylib_cs.Raylib;
 
 namespace PlinthParade.Engine.Raylib.WorldDrawing;
 
-/// <summary>Draws <see cref="TextMesh"/> texts at their world position, sized by distance, facing the screen.</summary>
+/// <summary>
+/// Draws <see cref="TextMesh"/> texts at their world position, sized by distance, facing the screen, in the bold face
+/// with an atlas of the characters they show (a missing font file falls back to Raylib's own font).
+/// </summary>
 internal sealed class WorldText
 {
     private const int AtlasSize = 96;
     private const int StackLineBytes = 512;
+    private FontFace? _face;
     private Raylib_cs.Font _font;
-    private bool _own;
 
-    public void Load() => _own = ShippedFonts.TryLoad(ShippedFonts.Bold, AtlasSize, out _font);
+    public void Load() => _face = FontFace.Open(ShippedFonts.Bold, AtlasSize);
 
     public void Unload()
     {
-        if (_own) RL.UnloadFont(_font);
-        _own = false;
+        _face?.Dispose();
+        _face = null;
     }
 
     public void Draw(Camera cam, TextMesh text)
     {
         var content = text.text;
         if (string.IsNullOrEmpty(content)) return;
+        _face?.Want(content);
+        _font = _face?.Atlas() ?? RL.GetFontDefault();
         var screen = cam.WorldToScreenPoint(text.transform.position);
         if (screen.Z <= cam.nearClipPlane) return;
         var pixelsPerUnit = cam.pixelHeight / (2f * screen.Z * MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad));
