@@ -9,7 +9,7 @@ namespace PlinthParade.Bench;
 /// a data folder whose save stands at the level, and passes on the figures the game prints. Xvfb renders in software,
 /// where multisampling costs a third of the frame, so it is left off as a player without a graphics card would.
 /// With "--arena [N]" the game switches to arena scene N (101 unless given) once the level is in, and the arena's
-/// frames are the ones measured.
+/// frames are the ones measured. With "--msaa" the game keeps its default look, multisampling on.
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -30,17 +30,19 @@ internal static class RenderBenchmark
         BenchWorld.SaveAtLevel(level);
 
         var count = frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string[] gameArgs = args.Has("msaa") ? ["--frames", count, "--benchmark"] : ["--frames", count, "--benchmark", "--no-msaa"];
+        var shown = string.Join(' ', gameArgs);
         Process process;
         if (arena is null)
         {
-            Console.WriteLine($"render: level {level}, {frames} frames: {WindowedGame.CommandLine} --frames {count} --benchmark --no-msaa");
-            process = WindowedGame.Start(root, data, "--frames", count, "--benchmark", "--no-msaa");
+            Console.WriteLine($"render: level {level}, {frames} frames: {WindowedGame.CommandLine} {shown}");
+            process = WindowedGame.Start(root, data, gameArgs);
         }
         else
         {
             if (WindowedGame.BuiltGame(root, "render") is not { } game) return 1;
-            Console.WriteLine($"render: arena scene {arena}, switched to once level {level} is in, {frames} frames: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet {game} --frames {count} --benchmark --no-msaa");
-            process = WindowedGame.StartBuilt(game, data, ArenaHook(arena.Value), "--frames", count, "--benchmark", "--no-msaa");
+            Console.WriteLine($"render: arena scene {arena}, switched to once level {level} is in, {frames} frames: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet {game} {shown}");
+            process = WindowedGame.StartBuilt(game, data, ArenaHook(arena.Value), gameArgs);
         }
         using var _ = process;
         var output = process.StandardOutput.ReadToEndAsync();
