@@ -71,10 +71,42 @@ public sealed class ServerBehaviour
             case MisbehaviourKind.Drop:
                 context.Abort();
                 break;
+            case MisbehaviourKind.Cut or MisbehaviourKind.Stall:
+                await SendHalfAsync(context, next, rule.Kind == MisbehaviourKind.Stall);
+                break;
             default:
                 await next(context);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Lets the endpoint answer into a buffer, then sends the head with the whole length announced and the first
+    /// half of the body: the client has the answer's start and waits for bytes that never come.
+    /// </summary>
+    private static async Task SendHalfAsync(HttpContext context, RequestDelegate next, bool stall)
+    {
+        var wire = context.Response.Body;
+        using var buffer = new MemoryStream();
+        context.Response.Body = buffer;
+        await next(context);
+        context.Response.Body = wire;
+        var body = buffer.ToArray();
+        context.Response.ContentLength = Math.Max(2, body.Length);
+        await wire.WriteAsync(body.AsMemory(0, body.Length / 2), context.RequestAborted);
+        await wire.FlushAsync(context.RequestAborted);
+        if (stall)
+        {
+            try
+            {
+                await Task.Delay(Timeout.Infinite, context.RequestAborted);
+            }
+            catch (OperationCanceledException)
+            {
+                // The client gave up, as it should.
+            }
+        }
+        context.Abort();
     }
 
     private static byte[] Filler(int length)
