@@ -19,6 +19,7 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
 {
     public const string ZuboAdsName = "Zubo";
     public const string Placement = "Icon";
+    /// <summary>The bid request's time-out unless the settings name another (<see cref="NativeAdsSettings.ExchangeTimeoutMs"/>).</summary>
     public const int RequestTimeoutMs = 100000;
     private const string Hidden = "(hidden)";
 
@@ -226,7 +227,7 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
             Debug.LogError("No bid request could be built: " + e.Message);
             return null;
         }
-        return await HttpHelper.Instance.PostJsonAsync(url, json, RequestTimeoutMs);
+        return await HttpHelper.Instance.PostJsonAsync(url, json, NativeAdsSettings.Current.ExchangeTimeoutMs);
     }
 
     /// <summary>The ad of an answer, or null for "no bid" and for an answer of the wrong shape (with a log line).</summary>

@@ -22,6 +22,12 @@ public sealed class HttpHelper : Singleton<HttpHelper>
     /// <summary>The platform web client's own limit, for the fetches that set none: a stalled server must not hold a tracker or picture forever.</summary>
     public const int DefaultTimeoutMs = 100000;
 
+    /// <summary>The read/write time-out of the JSON posts: reading the answer's body may take this long.</summary>
+    public const int PostReadWriteTimeoutMs = 10000;
+
+    /// <summary>The platform web client's read/write time-out where a request sets none: a stalled body must not hold a read forever.</summary>
+    public const int DefaultReadWriteTimeoutMs = 300000;
+
     private static readonly HttpRequestOptionsKey<int> TimeoutKey = new("ZuboAds.Timeout");
     private static readonly HttpRequestOptionsKey<int> ReadWriteTimeoutKey = new("ZuboAds.ReadWriteTimeout");
     private static readonly HttpClient Client = CreateClient();
@@ -62,12 +68,12 @@ public sealed class HttpHelper : Singleton<HttpHelper>
     /// </summary>
     public Task<string?> PostJsonAsync(string url, string jsonData, int timeout)
     {
-        var request = GenerateRequest(url, jsonData, 100000, 10000);
+        var request = GenerateRequest(url, jsonData, 100000, NativeAdsSettings.Current.ExchangeReadTimeoutMs);
         request.Options.Set(TimeoutKey, timeout);
         return PostAsync(request);
     }
 
-    /// <summary>As <see cref="PostJsonAsync"/>, with no separate limit on reading the body.</summary>
+    /// <summary>As <see cref="PostJsonAsync"/>, reading the body within the platform's default read/write time-out.</summary>
     public Task<string?> PostJsonAsyncs(string url, string jsonData, int timeout)
     {
         var request = new HttpRequestMessage(HttpMethod.Post, new Uri(url));
@@ -80,7 +86,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
     /// <summary>As <see cref="PostJsonAsync"/>, giving the body stream itself; null on any failure.</summary>
     public Task<Stream?> PostJsonAsyncS(string url, string jsonData, int timeout)
     {
-        var request = GenerateRequest(url, jsonData, 100000, 10000);
+        var request = GenerateRequest(url, jsonData, 100000, NativeAdsSettings.Current.ExchangeReadTimeoutMs);
         request.Options.Set(TimeoutKey, timeout);
         return PostAsyncS(request);
     }
@@ -340,8 +346,8 @@ public sealed class HttpHelper : Singleton<HttpHelper>
 
     private static CancellationTokenSource ReadLimit(HttpRequestMessage request)
     {
-        var ms = OptionOf(request, ReadWriteTimeoutKey, -1);
-        return ms > 0 ? new CancellationTokenSource(TimeSpan.FromMilliseconds(ms)) : new CancellationTokenSource();
+        var ms = OptionOf(request, ReadWriteTimeoutKey, DefaultReadWriteTimeoutMs);
+        return new CancellationTokenSource(TimeSpan.FromMilliseconds(ms > 0 ? ms : DefaultReadWriteTimeoutMs));
     }
 
     private static int OptionOf(HttpRequestMessage request, HttpRequestOptionsKey<int> key, int fallback) =>
