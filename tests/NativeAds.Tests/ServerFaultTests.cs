@@ -4,6 +4,7 @@ using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 using PlinthParade.Services.Exchange;
 using PlinthParade.Services.Hosting;
+using PlinthParade.Testing;
 using ZuboAds;
 
 namespace PlinthParade.NativeAds.Tests;
@@ -27,7 +28,6 @@ public sealed class ServerFaultTests : NativeAdsTestBase
         "oversized" => Misbehaviour.Oversized(6 * 1024 * 1024, times: 1),
         "slow" => Misbehaviour.DelayBy(TimeSpan.FromSeconds(4), times: 1),
         "stalled" => Misbehaviour.Stall(times: 1),
-        "cut" => Misbehaviour.Cut(times: 1),
         _ => Misbehaviour.Drop(times: 1),
     };
 
@@ -36,17 +36,26 @@ public sealed class ServerFaultTests : NativeAdsTestBase
     public void A_bad_exchange_answer_shows_no_ad_pays_nothing_and_the_next_answer_is_shown(string fault)
     {
         // Time-outs of a second, so that a slow or stalled answer really outlasts them.
-        NativeAdsSettings.Current = NativeAdsSettings.Current with { ExchangeTimeoutMs = 1000, ExchangeReadTimeoutMs = 1000 };
-        Server.Behaviour.Misbehave(ExchangeEndpoints.BidPath, Rule(fault));
+        var sound = NativeAdsSettings.Current with { ExchangeTimeoutMs = 1000, ExchangeReadTimeoutMs = 1000 };
+        NativeAdsSettings.Current = sound;
+        // A cut in the middle of the body comes from a bare socket server: the real one cannot stop at an exact byte.
+        using var raw = new RawHttpServer(_ => RawAnswer.CutJson("{\"id\":\"cut\",\"seatbid\":[{\"bid\":[{\"price\":1,\"adm\":\"" + new string('x', 400) + "\"}]}]}"));
+        if (fault == "cut")
+        {
+            var bids = raw.BaseUrl + ExchangeEndpoints.BidPath;
+            NativeAdsSettings.Current = sound with { IndiaExchangeUrl = bids + "?region=in", SingaporeExchangeUrl = bids + "?region=sg" };
+        }
+        else Server.Behaviour.Misbehave(ExchangeEndpoints.BidPath, Rule(fault));
         var coins = UserData.Instance.Coin;
         var ads = OpenLevelWithIcon();
 
-        Assert.True(PumpUntil(() => Server.Journal.Count(ExchangeEndpoints.BidPath) >= 1));
+        Assert.True(PumpUntil(() => Server.Journal.Count(ExchangeEndpoints.BidPath) + raw.Count(ExchangeEndpoints.BidPath) >= 1));
+        NativeAdsSettings.Current = sound;
         Assert.False(ads.icon!.gameObject.activeSelf);
         // Another try comes within a minute of game time and shows the ad the server now answers with.
         Host.Run(61f);
         Assert.True(PumpUntil(() => ads.icon.gameObject.activeSelf, 20), $"no ad after a {fault} answer");
-        Assert.True(Server.Journal.Count(ExchangeEndpoints.BidPath) >= 2, $"the ad shown came from the {fault} answer");
+        Assert.True(Server.Journal.Count(ExchangeEndpoints.BidPath) >= (fault == "cut" ? 1 : 2), $"the ad shown came from the {fault} answer");
 
         Assert.Equal(coins, UserData.Instance.Coin);
         Assert.Empty(Exchange.HitsOf("click"));

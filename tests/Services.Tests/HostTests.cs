@@ -51,21 +51,6 @@ public sealed class HostTests : ServerTestBase
     }
 
     [Fact]
-    public async Task A_cut_rule_sends_the_head_and_half_the_real_body_then_cuts_the_connection()
-    {
-        var whole = await Client.GetByteArrayAsync(Url(Area));
-        Server.Behaviour.Misbehave(Area, Misbehaviour.Cut(times: 1));
-        using var response = await Client.GetAsync(Url(Area), HttpCompletionOption.ResponseHeadersRead);
-        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-        Assert.Equal(whole.Length, response.Content.Headers.ContentLength);
-        await using var body = await response.Content.ReadAsStreamAsync();
-        var half = new byte[whole.Length / 2];
-        await body.ReadExactlyAsync(half);
-        Assert.Equal(whole[..half.Length], half);
-        await Assert.ThrowsAnyAsync<IOException>(() => body.CopyToAsync(Stream.Null));
-    }
-
-    [Fact]
     public async Task A_stall_rule_holds_the_rest_of_the_body_until_the_client_gives_up()
     {
         Server.Behaviour.Misbehave(Area, Misbehaviour.Stall(times: 1));

@@ -29,7 +29,5 @@ public sealed record Misbehaviour
 
     public static Misbehaviour Drop(int times = EndlessTimes) => new() { Kind = MisbehaviourKind.Drop, Times = times };
 
-    public static Misbehaviour Cut(int times = EndlessTimes) => new() { Kind = MisbehaviourKind.Cut, Times = times };
-
     public static Misbehaviour Stall(int times = EndlessTimes) => new() { Kind = MisbehaviourKind.Stall, Times = times };
 }

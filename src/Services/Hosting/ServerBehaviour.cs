@@ -71,8 +71,8 @@ public sealed class ServerBehaviour
             case MisbehaviourKind.Drop:
                 context.Abort();
                 break;
-            case MisbehaviourKind.Cut or MisbehaviourKind.Stall:
-                await SendHalfAsync(context, next, rule.Kind == MisbehaviourKind.Stall);
+            case MisbehaviourKind.Stall:
+                await StallMidBodyAsync(context, next);
                 break;
             default:
                 await next(context);
@@ -82,9 +82,10 @@ public sealed class ServerBehaviour
 
     /// <summary>
     /// Lets the endpoint answer into a buffer, then sends the head with the whole length announced and the first
-    /// half of the body: the client has the answer's start and waits for bytes that never come.
+    /// half of the body, and nothing more: the client has the answer's start and waits for bytes that never come.
+    /// The connection goes once the client gives up.
     /// </summary>
-    private static async Task SendHalfAsync(HttpContext context, RequestDelegate next, bool stall)
+    private static async Task StallMidBodyAsync(HttpContext context, RequestDelegate next)
     {
         var wire = context.Response.Body;
         using var buffer = new MemoryStream();
@@ -95,16 +96,13 @@ public sealed class ServerBehaviour
         context.Response.ContentLength = Math.Max(2, body.Length);
         await wire.WriteAsync(body.AsMemory(0, body.Length / 2), context.RequestAborted);
         await wire.FlushAsync(context.RequestAborted);
-        if (stall)
+        try
         {
-            try
-            {
-                await Task.Delay(Timeout.Infinite, context.RequestAborted);
-            }
-            catch (OperationCanceledException)
-            {
-                // The client gave up, as it should.
-            }
+            await Task.Delay(Timeout.Infinite, context.RequestAborted);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client gave up, as it should.
         }
         context.Abort();
     }

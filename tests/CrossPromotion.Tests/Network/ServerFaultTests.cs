@@ -3,6 +3,7 @@ using CrossPromotion.Network;
 using CrossPromotion.UI;
 using PlinthParade.Engine;
 using PlinthParade.Services.Hosting;
+using PlinthParade.Testing;
 
 namespace PlinthParade.CrossPromotion.Tests.Network;
 
@@ -17,6 +18,9 @@ public sealed class ServerFaultTests(ServerFixture fixture) : PromotionTestBase(
     private const string Api = "/api/zt/data/analysis/";
     private const string Runner = "com.quorvo.runner";
     private const string SoundReport = "{\"code\":0,\"msg\":\"ok\",\"object\":null}";
+
+    /// <summary>An answer long enough that its cut leaves a useless half.</summary>
+    private static readonly string LongAnswer = "{\"code\":0,\"msg\":\"ok\",\"object\":\"" + new string('x', 400) + "\"}";
 
     public enum Fault { Malformed, WrongTypes, Oversized, Slow, Stall, Cut, Reset }
 
@@ -56,8 +60,14 @@ public sealed class ServerFaultTests(ServerFixture fixture) : PromotionTestBase(
         Fault.Malformed => Misbehaviour.Malformed(),
         Fault.Oversized => Misbehaviour.Oversized(6 * 1024 * 1024),
         Fault.Slow => Misbehaviour.DelayBy(TimeSpan.FromSeconds(4)),
-        Fault.Stall => Misbehaviour.Stall(),
-        _ => Misbehaviour.Cut(),
+        _ => Misbehaviour.Stall(),
+    };
+
+    private static RawAnswer RawFor(Fault fault, Request request) => fault switch
+    {
+        Fault.Reset => RawAnswer.Reset,
+        Fault.Cut => RawAnswer.CutJson(LongAnswer),
+        _ => RawAnswer.Json(request.WrongTypes!),
     };
 
     [Theory]
@@ -70,7 +80,7 @@ public sealed class ServerFaultTests(ServerFixture fixture) : PromotionTestBase(
         Config._maxRetryCount = 1;
         Config._retryDelaySeconds = 0.05f;
         using var raw = new RawHttpServer(_ => RawAnswer.Json(SoundReport));
-        var byRaw = fault is Fault.Reset or Fault.WrongTypes;
+        var byRaw = fault is Fault.Reset or Fault.WrongTypes or Fault.Cut;
         if (byRaw && request.IsReport) UseServerWith(c => c["apiHost"] = raw.BaseUrl);
         var core = CrossPromotionCore.Instance;
         WaitFor(() => core.AreaChecked);
@@ -83,7 +93,7 @@ public sealed class ServerFaultTests(ServerFixture fixture) : PromotionTestBase(
 
         if (byRaw)
         {
-            raw.Answer = _ => fault == Fault.Reset ? RawAnswer.Reset : RawAnswer.Json(request.WrongTypes!);
+            raw.Answer = _ => RawFor(fault, request);
             if (request.IsPicture) Config.SetResourceBaseUrl(raw.BaseUrl);
             else if (!request.IsReport) Config.SetBaseUrl(raw.BaseUrl);
         }

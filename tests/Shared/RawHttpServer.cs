@@ -2,12 +2,13 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace PlinthParade.CrossPromotion.Tests;
+namespace PlinthParade.Testing;
 
 /// <summary>
-/// A bare TCP server on 127.0.0.1 at a free port for the faults a real HTTP server will not make: each request
-/// gets the answer <see cref="Answer"/> picks for its path, written byte for byte, or a reset of the connection
-/// (a TCP RST) instead of any answer. Every connection carries one request.
+/// A bare TCP server on 127.0.0.1 at a free port for the faults a real HTTP server will not make exactly: each
+/// request gets the answer <see cref="Answer"/> picks for its path, written byte for byte, then the sending side
+/// closed when the answer is cut; or a reset of the connection (a TCP RST) instead of any answer. Every connection
+/// carries one request.
 /// </summary>
 public sealed class RawHttpServer : IDisposable
 {
@@ -70,10 +71,26 @@ public sealed class RawHttpServer : IDisposable
             }
             await stream.WriteAsync(answer.Bytes, stop.Token);
             await stream.FlushAsync(stop.Token);
+            if (answer.Cut) await CutAsync(client, stream);
         }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
         {
             // The client went first; nothing to answer.
+        }
+    }
+
+    /// <summary>
+    /// Ends the sending side after what was written (the client reads it, then the end of the stream) and waits
+    /// for the client to leave, so that no reset can drop bytes it has not read yet.
+    /// </summary>
+    private async Task CutAsync(TcpClient client, NetworkStream stream)
+    {
+        client.Client.Shutdown(SocketShutdown.Send);
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
+        patience.CancelAfter(TimeSpan.FromSeconds(10));
+        var sink = new byte[256];
+        while (await stream.ReadAsync(sink, patience.Token) > 0)
+        {
         }
     }
 
@@ -104,10 +121,17 @@ public sealed class RawHttpServer : IDisposable
     }
 }
 
-/// <summary>The raw bytes of one answer; null bytes reset the connection instead.</summary>
-public sealed record RawAnswer(byte[]? Bytes)
+/// <summary>The raw bytes of one answer, and whether the connection is cut after them; null bytes reset the connection instead.</summary>
+public sealed record RawAnswer(byte[]? Bytes, bool Cut = false)
 {
     public static RawAnswer Reset { get; } = new((byte[]?)null);
+
+    /// <summary>The head of a JSON answer announcing the whole of <paramref name="body"/>, its first half, then the cut.</summary>
+    public static RawAnswer CutJson(string body)
+    {
+        var whole = Json(body).Bytes!;
+        return new RawAnswer(whole[..(whole.Length - Encoding.UTF8.GetByteCount(body) / 2)], Cut: true);
+    }
 
     /// <summary>A whole HTTP/1.1 answer with a JSON body; the connection closes after it.</summary>
     public static RawAnswer Json(string body, int status = 200)
