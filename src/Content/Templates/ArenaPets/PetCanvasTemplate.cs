@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.UI.Panel;
 using Assets.Scripts.UI.Panel.Shop;
+using Assets.Scripts.UI.Widget;
 using PlinthParade.Content.Templates.Floors;
 using PlinthParade.Content.Templates.Panels;
 using PlinthParade.Content.Templates.Pets;
@@ -43,6 +44,7 @@ internal static class PetCanvasTemplate
         bg.rectTransform.Stretch();
 
         var sheet = UiFactory.Panel(root, "PetPanel");
+        sheet.gameObject.AddComponent<WorldLabelsCover>();
         Backdrop(sheet);
         var title = PanelKit.Label(sheet, "Title", "PETS", 60, PanelKit.Gold, new Vector2(400f, 90f));
         PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -60f));

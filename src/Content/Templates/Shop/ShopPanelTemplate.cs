@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.UI.Panel.Shop;
+using Assets.Scripts.UI.Widget;
 using PlinthParade.Content.Templates.Panels;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
@@ -26,6 +27,7 @@ internal static class ShopPanelTemplate
         panel.onSprite = Sprite.Create(SpriteShape.RoundedRect(18f));
         panel.upSprite = Sprite.Create(SpriteShape.RoundedRect(18f));
         ShopPreviews.Build(root.transform);
+        root.AddComponent<WorldLabelsCover>();
 
         var top = UiFactory.Image(root.transform, "TopBar", PanelKit.Ink, new Vector2(0f, TopBarHeight));
         var topRect = top.rectTransform;
