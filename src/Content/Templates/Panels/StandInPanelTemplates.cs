@@ -8,7 +8,7 @@ namespace PlinthParade.Content.Templates.Panels;
 /// <summary>The panels the game already opens whose screens are not built yet ("IAP"): a card that closes.</summary>
 internal static class StandInPanelTemplates
 {
-    public static GameObject Iap() => Build(UIConstName.IAP, "NO ADS", "Play without interruptions", "CLOSE", null, false);
+    public static GameObject Iap() => Build(UIConstName.IAP, "NO ADS", "Play without\ninterruptions", "CLOSE", null, false);
 
     private static GameObject Build(string name, string title, string line, string close, string? showOnClose, bool loadLevelOnClose)
     {
