@@ -1,3 +1,4 @@
+using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Panel;
 using Assets.Scripts.UI.Panel.Shop;
 using PlinthParade.Engine;
@@ -7,9 +8,10 @@ using PlinthParade.Game.Tests.ArenaModes;
 namespace PlinthParade.Game.Tests.UI;
 
 /// <summary>
-/// The pets panel and the shop cover the screen while their models show through a window onto the world. The
-/// labels hanging in the world (bars over runners and bases, brick counters, gate signs) are drawn over the 3D
-/// view, so they must be switched off while such a panel is open, and come back as they were when it closes.
+/// The pets panel and the shop cover the screen while their models show through a window onto the world, and the
+/// result and settings panels dim the world under them. The labels hanging in the world (bars over runners and
+/// bases, brick counters, gate signs) are drawn over the 3D view, so they must be switched off while such a panel is
+/// open, and come back as they were when it closes.
 /// </summary>
 public class WorldLabelsCoverTests : ArenaModeTestBase
 {
@@ -38,6 +40,32 @@ public class WorldLabelsCoverTests : ArenaModeTestBase
         Assert.Empty(DrawnLabels());
 
         Tap(PanelOf<UIShop>("Shop").closeBtn!);
+        Host.Run(1f);
+        Assert.Equal(labels, DrawnLabels());
+    }
+
+    public static TheoryData<int, string> ShadedPanels() => new()
+    {
+        { LevelWithGates, "TryAgain" },
+        { LevelWithGates, "Setting" },
+        { Arena2, "IOWin" },
+        { Arena2, "IOFail" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShadedPanels))]
+    public void A_panel_shading_the_screen_hides_the_world_labels_until_it_closes(int scene, string panel)
+    {
+        Load(scene);
+        Host.Run(0.5f);
+        var labels = DrawnLabels();
+        Assert.NotEmpty(labels);
+
+        UIManager.Instance!.Show(panel);
+        Host.Run(1f);
+        Assert.Empty(DrawnLabels());
+
+        UIManager.Instance.Hide(panel);
         Host.Run(1f);
         Assert.Equal(labels, DrawnLabels());
     }

@@ -15,7 +15,7 @@ internal static class StandInPanelTemplates
         var (root, panel) = PanelKit.Root<UIStandInPanel>(name);
         panel.showOnClose = showOnClose;
         panel.loadLevelOnClose = loadLevelOnClose;
-        PanelKit.Backdrop(root.transform);
+        PanelKit.ScreenBackdrop(root.transform);
         var card = PanelKit.CardImage(root.transform, "BG", new Vector2(440f, 420f));
         var heading = PanelKit.Label(card.transform, "Title", title, 54, PanelKit.Gold, new Vector2(400f, 80f));
         PanelKit.Place(heading, new Vector2(0.5f, 1f), new Vector2(0f, -70f));

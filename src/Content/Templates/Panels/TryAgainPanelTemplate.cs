@@ -11,7 +11,7 @@ internal static class TryAgainPanelTemplate
     public static GameObject Build()
     {
         var (root, _) = PanelKit.Root<UITryAgain>("TryAgain");
-        PanelKit.Backdrop(root.transform);
+        PanelKit.ScreenBackdrop(root.transform);
         var title = PanelKit.Label(root.transform, "Title", "OOPS!", 80, PanelKit.Orange, new Vector2(500f, 110f));
         // The heading stays above the promotion entry that stands at the right edge over this panel.
         PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -240f));
