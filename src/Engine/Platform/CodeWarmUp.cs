@@ -129,6 +129,9 @@ public static class CodeWarmUp
         {
             try
             {
+                // A virtual method that nothing has called yet has no entry point, and the runtime then skips it
+                // without a word; asking for its address makes one, so the method really compiles.
+                method.MethodHandle.GetFunctionPointer();
                 if (method.DeclaringType is { IsGenericType: true } || method.IsGenericMethod)
                     RuntimeHelpers.PrepareMethod(method.MethodHandle, Instantiation(method));
                 else
