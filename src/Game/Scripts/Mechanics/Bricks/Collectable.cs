@@ -40,6 +40,11 @@ public class Collectable : MonoBehaviour
         trails = GetComponentsInChildren<TrailRenderer>(true);
         BrickList.Clear();
         for (var i = FirstModelChild; i < transform.childCount; i++) BrickList.Add(transform.GetChild(i).gameObject);
+        // The flight into a stack is made while the level loads and stopped before it ever moves the brick:
+        // the first pickup plays it again instead of making one mid-race.
+        var flight = OwnFlight();
+        flight.Tween = transform.TweenLocalMove(transform.localPosition, StackMoveSeconds).OnComplete(flight.Done);
+        flight.Tween.Kill();
     }
 
     protected override void Start()
