@@ -2,6 +2,7 @@ using System.Diagnostics;
 using PlinthParade.Engine;
 using PlinthParade.Engine.Raylib;
 using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.Kits.Tweening;
 using static PlinthParade.Engine.Raylib.FrameFigures;
 
 namespace PlinthParade.Bench;
@@ -11,7 +12,8 @@ namespace PlinthParade.Bench;
 /// process: the first race, which a player judges and which runs code the runtime meets for the first time, and a
 /// later race of the same level in a freshly loaded scene. Every frame of <c>--seconds</c> of game time from the
 /// tap to start is timed and its main-thread allocation counted; the race frames (play on, level undecided) are
-/// reported apart, with the collections of each generation over each run.
+/// reported apart, and among them the steady ones, which create no object, animation or routine; with the
+/// collections of each generation over each run.
 /// </summary>
 internal static class LogicBenchmark
 {
@@ -66,6 +68,8 @@ internal static class LogicBenchmark
         private readonly FrameFigures _bytes = new(FrameCapacity);
         private readonly FrameFigures _racing = new(FrameCapacity);
         private readonly FrameFigures _racingBytes = new(FrameCapacity);
+        private readonly FrameFigures _steady = new(FrameCapacity);
+        private readonly FrameFigures _steadyBytes = new(FrameCapacity);
         private bool _measuring;
 
         public TimedFrames(HeadlessHost host) => _host = host;
@@ -77,6 +81,9 @@ internal static class LogicBenchmark
                 _host.Step();
                 return;
             }
+            var objects = _host.World.ObjectCount;
+            var tweens = Tween.CreatedCount;
+            var routines = Coroutine.CreatedCount;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             _host.Step();
@@ -88,11 +95,14 @@ internal static class LogicBenchmark
             if (!game.isPlay || game.levelComplete) return;
             _racing.Add(elapsed);
             _racingBytes.Add(allocated);
+            if (_host.World.ObjectCount != objects || Tween.CreatedCount != tweens || Coroutine.CreatedCount != routines) return;
+            _steady.Add(elapsed);
+            _steadyBytes.Add(allocated);
         }
 
         public void Measure(string name, ScriptedPlayer player, float seconds, bool idle)
         {
-            foreach (var figures in new[] { _milliseconds, _bytes, _racing, _racingBytes }) figures.Clear();
+            foreach (var figures in new[] { _milliseconds, _bytes, _racing, _racingBytes, _steady, _steadyBytes }) figures.Clear();
             GC.Collect();
             GC.WaitForPendingFinalizers();
             var collections = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
@@ -106,6 +116,8 @@ internal static class LogicBenchmark
             Console.WriteLine($"logic: {name}, human {human}");
             Console.WriteLine($"logic:   race frames {_racing.Count}: mean {F(_racing.Mean)} ms, p99 {F(_racing.Percentile(99))} ms, worst {F(_racing.Max)} ms, over 0.5 ms {_racing.Above(0.5)}; " +
                               $"bytes per frame mean {F(_racingBytes.Mean, 1)}, p99 {F(_racingBytes.Percentile(99), 0)}, frames allocating {_racingBytes.Above(0)}");
+            Console.WriteLine($"logic:   steady race frames {_steady.Count} (creating no object, animation or routine): p99 {F(_steady.Percentile(99))} ms; " +
+                              $"bytes per frame mean {F(_steadyBytes.Mean, 1)}, frames allocating {_steadyBytes.Above(0)}");
             Console.WriteLine($"logic:   all frames {_milliseconds.Count}: mean {F(_milliseconds.Mean)} ms, p99 {F(_milliseconds.Percentile(99))} ms, worst {F(_milliseconds.Max)} ms; " +
                               $"bytes per frame mean {F(_bytes.Mean, 1)}, frames allocating {_bytes.Above(0)}; " +
                               $"collections gen0 {GC.CollectionCount(0) - collections[0]}, gen1 {GC.CollectionCount(1) - collections[1]}, gen2 {GC.CollectionCount(2) - collections[2]}");

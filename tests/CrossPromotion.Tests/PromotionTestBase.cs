@@ -76,6 +76,9 @@ public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFix
         Config.SetResourceBaseUrl(server.BaseUrl);
     }
 
+    /// <summary>The longest a test body may run: one that hangs fails its test instead of the whole run.</summary>
+    private static readonly TimeSpan BodyLimit = TimeSpan.FromMinutes(2);
+
     /// <summary>Runs a test's body on a thread of its own, the game's main thread while it runs.</summary>
     protected void OnGameThread(Action body)
     {
@@ -91,9 +94,9 @@ public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFix
             {
                 failure = error;
             }
-        });
+        }) { IsBackground = true };
         thread.Start();
-        thread.Join();
+        if (!thread.Join(BodyLimit)) throw new TimeoutException($"the test body did not end within {BodyLimit.TotalMinutes} minutes");
         if (failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
     }
 

@@ -46,6 +46,16 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
         Assert.Contains(_errors, e => e.Contains("(" + status + ")", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("/big/announced")]
+    [InlineData("/big/streamed")]
+    public async Task An_answer_far_too_long_is_refused_with_an_error_line(string path)
+    {
+        Assert.Null(await Bounded.Run(() => _http.GetString(_server.Url(path))));
+        Assert.Equal("", await Bounded.Run(() => _http.PostJsonAsync(_server.Url(path), "{}", 100000)));
+        Assert.Equal(2, _errors.Count(e => e.Contains("is longer than " + HttpHelper.MaxTextBytes + " bytes; refused", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public async Task An_empty_address_is_refused_before_anything_is_sent()
     {

@@ -14,6 +14,8 @@ namespace PlinthParade.NativeAds.Tests;
 /// </summary>
 public abstract class NativeAdsTestBase : WorldTestBase, IAsyncLifetime
 {
+    private readonly NativeAdsSettings settingsBefore = NativeAdsSettings.Current;
+
     protected NativeAdsTestBase() : base("pp-native-test-")
     {
         SdkSettings.Current = NoFullScreenAds;
@@ -39,7 +41,11 @@ public abstract class NativeAdsTestBase : WorldTestBase, IAsyncLifetime
         NativeAdsSettings.Current = new NativeAdsSettings().ServedFrom(Server.BaseUrl);
     }
 
-    public Task DisposeAsync() => Bounded.Run(() => Server.DisposeAsync().AsTask());
+    public Task DisposeAsync()
+    {
+        NativeAdsSettings.Current = settingsBefore;
+        return Bounded.Run(() => Server.DisposeAsync().AsTask());
+    }
 
     /// <summary>
     /// Steps frames until <paramref name="condition"/> holds, giving the network real time between frames; the

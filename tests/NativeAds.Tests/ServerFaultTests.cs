@@ -1,15 +1,18 @@
 using PlinthParade.Content;
 using PlinthParade.Content.NativeAds;
 using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
 using PlinthParade.Services.Exchange;
 using PlinthParade.Services.Hosting;
+using PlinthParade.Testing;
 using ZuboAds;
 
 namespace PlinthParade.NativeAds.Tests;
 
 /// <summary>
-/// The stand-in exchange answering badly: not JSON, far too big, too slow, or cut off. The icon ad neither throws
-/// nor shows or pays anything for an answer that never came whole, and the next sound answer is shown.
+/// The stand-in exchange answering badly: not JSON, far too big, slower than the bid request's time-out before or
+/// in the middle of its body, cut in the middle of its body, or dropped. The icon ad neither throws nor shows or
+/// pays anything for an answer that never came whole, and the next sound answer is shown.
 /// </summary>
 public sealed class ServerFaultTests : NativeAdsTestBase
 {
@@ -17,13 +20,14 @@ public sealed class ServerFaultTests : NativeAdsTestBase
 
     public ServerFaultTests() => ContentRegistry.RegisterAll();
 
-    public static TheoryData<string> Faults => new() { "malformed", "oversized", "slow", "cut" };
+    public static TheoryData<string> Faults => new() { "malformed", "oversized", "slow", "stalled", "cut", "dropped" };
 
-    private static Misbehaviour Rule(string fault, TimeSpan slowBy) => fault switch
+    private static Misbehaviour Rule(string fault) => fault switch
     {
         "malformed" => Misbehaviour.Malformed(times: 1),
         "oversized" => Misbehaviour.Oversized(6 * 1024 * 1024, times: 1),
-        "slow" => Misbehaviour.DelayBy(slowBy, times: 1),
+        "slow" => Misbehaviour.DelayBy(TimeSpan.FromSeconds(4), times: 1),
+        "stalled" => Misbehaviour.Stall(times: 1),
         _ => Misbehaviour.Drop(times: 1),
     };
 
@@ -31,20 +35,58 @@ public sealed class ServerFaultTests : NativeAdsTestBase
     [MemberData(nameof(Faults))]
     public void A_bad_exchange_answer_shows_no_ad_pays_nothing_and_the_next_answer_is_shown(string fault)
     {
-        // The exchange's own time-out is 100 s: "slow" here is an answer that takes long while frames go on.
-        Server.Behaviour.Misbehave(ExchangeEndpoints.BidPath, Rule(fault, TimeSpan.FromSeconds(3)));
+        // Time-outs of a second, so that a slow or stalled answer really outlasts them.
+        var sound = NativeAdsSettings.Current with { ExchangeTimeoutMs = 1000, ExchangeReadTimeoutMs = 1000 };
+        NativeAdsSettings.Current = sound;
+        // A cut in the middle of the body comes from a bare socket server: the real one cannot stop at an exact byte.
+        using var raw = new RawHttpServer(_ => RawAnswer.CutJson("{\"id\":\"cut\",\"seatbid\":[{\"bid\":[{\"price\":1,\"adm\":\"" + new string('x', 400) + "\"}]}]}"));
+        if (fault == "cut")
+        {
+            var bids = raw.BaseUrl + ExchangeEndpoints.BidPath;
+            NativeAdsSettings.Current = sound with { IndiaExchangeUrl = bids + "?region=in", SingaporeExchangeUrl = bids + "?region=sg" };
+        }
+        else Server.Behaviour.Misbehave(ExchangeEndpoints.BidPath, Rule(fault));
         var coins = UserData.Instance.Coin;
         var ads = OpenLevelWithIcon();
 
-        Assert.True(PumpUntil(() => Server.Journal.Count(ExchangeEndpoints.BidPath) >= 1));
+        Assert.True(PumpUntil(() => Server.Journal.Count(ExchangeEndpoints.BidPath) + raw.Count(ExchangeEndpoints.BidPath) >= 1));
+        NativeAdsSettings.Current = sound;
         Assert.False(ads.icon!.gameObject.activeSelf);
         // Another try comes within a minute of game time and shows the ad the server now answers with.
         Host.Run(61f);
         Assert.True(PumpUntil(() => ads.icon.gameObject.activeSelf, 20), $"no ad after a {fault} answer");
+        Assert.True(Server.Journal.Count(ExchangeEndpoints.BidPath) >= (fault == "cut" ? 1 : 2), $"the ad shown came from the {fault} answer");
 
         Assert.Equal(coins, UserData.Instance.Coin);
         Assert.Empty(Exchange.HitsOf("click"));
         Assert.True(Exchange.HitsOf("imp").Count() <= 1);
+        Assert.DoesNotContain(Debug.RecentEntries(), e => e.Type == LogType.Exception);
+    }
+
+    [Fact]
+    public void An_answer_after_the_time_out_is_not_shown_and_the_coin_reward_is_paid_once_however_often_it_is_claimed()
+    {
+        NativeAdsSettings.Current = NativeAdsSettings.Current with { ExchangeTimeoutMs = 1000 };
+        Server.Behaviour.Misbehave(ExchangeEndpoints.BidPath, Misbehaviour.DelayBy(TimeSpan.FromSeconds(2), times: 1));
+        var ads = OpenLevelWithIcon();
+        Assert.True(PumpUntil(() => ads.icon!.gameObject.activeSelf && Exchange.HitsOf("imp").Any()));
+        Assert.True(PumpUntil(() => Server.Journal.InFlight == 0));
+        Host.Step(10);
+        Assert.Single(Exchange.HitsOf("imp"));
+
+        var controller = ads.iconController!;
+        Host.Run(IconController.TimerDuration + 1f);
+        Assert.True(PumpUntil(() => ads.isLoaded && !string.IsNullOrEmpty(ads.targetUrl)));
+        var coins = UserData.Instance.Coin;
+        var claim = controller.awardPanelGObj!.GetComponentInChildren<Button>(includeInactive: true)!;
+        ads.adsButton!.onClick.Invoke();
+        claim.onClick.Invoke();
+        ads.fakeCloseButton!.onClick.Invoke();
+        claim.onClick.Invoke();
+        claim.onClick.Invoke();
+
+        Assert.Equal(coins + IconController.BasicMoney, UserData.Instance.Coin);
+        Assert.False(controller.canReceiveAward);
         Assert.DoesNotContain(Debug.RecentEntries(), e => e.Type == LogType.Exception);
     }
 

@@ -13,11 +13,13 @@ namespace PlinthParade.NativeAds.Tests;
 
 /// <summary>
 /// A small real HTTP server on 127.0.0.1 at a free port with answers the HTTP helper must cope with: text in
-/// several encodings, a gzip body, chosen status codes, a picture, a file with byte ranges.
+/// several encodings, a gzip body, chosen status codes, a picture, a file with byte ranges, bodies far too long.
 /// </summary>
 public sealed class TestWebServer : IAsyncDisposable
 {
     public static readonly byte[] FileBytes = Enumerable.Range(0, 1000).Select(i => (byte)(i % 251)).ToArray();
+
+    private static readonly byte[] BigBody = Enumerable.Repeat((byte)' ', 2 * 1024 * 1024).ToArray();
 
     private readonly WebApplication _app;
 
@@ -57,6 +59,13 @@ public sealed class TestWebServer : IAsyncDisposable
         {
             using var reader = new StreamReader(request.Body, Encoding.UTF8);
             return Results.Text(request.ContentType + "|" + await reader.ReadToEndAsync(), "text/plain; charset=utf-8");
+        });
+        // Two megabytes of JSON white space, with the length announced or streamed without one.
+        app.MapMethods("/big/announced", ["GET", "POST"], () => Results.Bytes(BigBody, "application/json"));
+        app.MapMethods("/big/streamed", ["GET", "POST"], async context =>
+        {
+            context.Response.ContentType = "application/json";
+            for (var sent = 0; sent < BigBody.Length; sent += 64 * 1024) await context.Response.Body.WriteAsync(BigBody.AsMemory(sent, 64 * 1024));
         });
         app.MapGet("/file", (HttpRequest request) =>
         {

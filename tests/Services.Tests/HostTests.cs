@@ -51,6 +51,17 @@ public sealed class HostTests : ServerTestBase
     }
 
     [Fact]
+    public async Task A_stall_rule_holds_the_rest_of_the_body_until_the_client_gives_up()
+    {
+        Server.Behaviour.Misbehave(Area, Misbehaviour.Stall(times: 1));
+        using var response = await Client.GetAsync(Url(Area), HttpCompletionOption.ResponseHeadersRead);
+        await using var body = await response.Content.ReadAsStreamAsync();
+        using var patience = new CancellationTokenSource(TimeSpan.FromMilliseconds(300));
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => body.CopyToAsync(Stream.Null, patience.Token));
+        Assert.Equal(HttpStatusCode.OK, (await Client.GetAsync(Url(Area))).StatusCode);
+    }
+
+    [Fact]
     public async Task The_longest_matching_prefix_decides_and_reset_clears_every_rule()
     {
         Server.Behaviour.Misbehave("/api/", Misbehaviour.Fail(500));

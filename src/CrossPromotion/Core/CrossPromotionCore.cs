@@ -28,6 +28,10 @@ public sealed class CrossPromotionCore : CP_MonoSingleton<CrossPromotionCore>
     private readonly Dictionary<string, float> _gamePollingStartTime = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _lastCallbackStatus = new(StringComparer.Ordinal);
 
+    // The poll runs every second for the whole session: its wait and its working list are made once.
+    private readonly WaitForSeconds _pollWait = new(POLLING_INTERVAL);
+    private readonly List<string> _pollPackages = new();
+
     /// <summary>The reward hand-over: invoked with the configured items when the player claims a promoted game's gift.</summary>
     public Action<List<RewardItemConfig>>? OnGetReward;
 
@@ -140,14 +144,19 @@ public sealed class CrossPromotionCore : CP_MonoSingleton<CrossPromotionCore>
     {
         while (true)
         {
-            yield return new WaitForSeconds(POLLING_INTERVAL);
+            yield return _pollWait;
             var now = Time.realtimeSinceStartup;
-            foreach (var package in _gamePollingStartTime.Where(p => now - p.Value > POLLING_TIMEOUT).Select(p => p.Key).ToList())
+            _pollPackages.Clear();
+            foreach (var (package, started) in _gamePollingStartTime)
+                if (now - started > POLLING_TIMEOUT) _pollPackages.Add(package);
+            foreach (var package in _pollPackages)
             {
                 Debug.Log(Prefix + "游戏包名 " + package + " 轮询超时，移除轮询任务");
                 RemoveFindTargetGameInstallStatusTask(package);
             }
-            foreach (var package in _targetGamePackages.ToList()) EnqueueMainThreadAction(() => CheckGameInstallStatus(package));
+            _pollPackages.Clear();
+            _pollPackages.AddRange(_targetGamePackages);
+            foreach (var package in _pollPackages) EnqueueMainThreadAction(() => CheckGameInstallStatus(package));
         }
     }
 

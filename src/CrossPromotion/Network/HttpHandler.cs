@@ -13,14 +13,23 @@ namespace CrossPromotion.Network;
 /// </summary>
 public sealed class HttpHandler : CP_MonoSingleton<HttpHandler>
 {
-    /// <summary>The area answer; null when the request failed or the answer is not JSON.</summary>
+    private const string AreaEndpoint = "areaInfo/appInfo";
+    private const string IconEndpoint = "gameIcon/view";
+
+    /// <summary>
+    /// The area answer; null when the request failed or the answer is not JSON. A value of the wrong type in
+    /// it counts as no answer, so promotion stays hidden and unreported rather than read as open.
+    /// </summary>
     public async Task<AppHostAndInfo?> GetReportDomain()
     {
-        var result = await HttpManager.Instance.GetAsync("areaInfo/appInfo");
-        if (!result.IsSuccess) return null;
-        using var document = Parse(result.Data, "areaInfo/appInfo");
+        using var document = await GetDocument(AreaEndpoint, AreaEndpoint);
         if (document is null) return null;
         var payload = JsonFields.Payload(document);
+        if (AreaFault(payload) is { } fault)
+        {
+            Malformed(AreaEndpoint, AreaEndpoint, fault);
+            return null;
+        }
         return new AppHostAndInfo
         {
             apiHost = JsonFields.Text(payload, "apiHost"),
@@ -35,39 +44,63 @@ public sealed class HttpHandler : CP_MonoSingleton<HttpHandler>
         };
     }
 
-    /// <summary>The promoted games of one list style, in answer order; empty when the request failed.</summary>
+    /// <summary>
+    /// The promoted games of one list style, in answer order; empty when the request failed. Entries that are
+    /// no game (not an object, or without a package name to install, report or reward) are left out.
+    /// </summary>
     public async Task<List<GameInfo>> GetCurrentDisplayAppList(CrossPromotionShowType style)
     {
         Debug.Log($"[HttpHandler] 开始获取当前显示的app列表, 样式: {style}");
-        var endpoint = $"gameInfo/list?style={style}&uid={Uri.EscapeDataString(CrossPromotionCore.Instance.Uid)}";
+        const string what = "gameInfo/list";
+        var endpoint = $"{what}?style={style}&uid={Uri.EscapeDataString(CrossPromotionCore.Instance.Uid)}";
         var games = new List<GameInfo>();
-        var result = await HttpManager.Instance.GetAsync(endpoint);
-        if (!result.IsSuccess) return games;
-        using var document = Parse(result.Data, "gameInfo/list");
+        using var document = await GetDocument(endpoint, what);
         if (document is null) return games;
         var payload = JsonFields.Payload(document);
-        if (payload.ValueKind != JsonValueKind.Array) return games;
-        games.AddRange(payload.EnumerateArray().Select(g => new GameInfo
+        if (payload.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null) return games;
+        if (payload.ValueKind != JsonValueKind.Array)
         {
-            gameName = JsonFields.Text(g, "gameName"),
-            gameIcon = JsonFields.Text(g, "gameIcon"),
-            gamePkgName = JsonFields.Text(g, "gamePkgName"),
-            gameUrl = JsonFields.Text(g, "gameUrl"),
-            recommendStatus = JsonFields.Flag(g, "recommendStatus"),
-        }));
+            Malformed(endpoint, what, "\"object\" 不是数组");
+            return games;
+        }
+        var skipped = 0;
+        foreach (var entry in payload.EnumerateArray())
+        {
+            if (!IsGame(entry))
+            {
+                skipped++;
+                continue;
+            }
+            games.Add(new GameInfo
+            {
+                gameName = JsonFields.Text(entry, "gameName"),
+                gameIcon = JsonFields.Text(entry, "gameIcon"),
+                gamePkgName = JsonFields.Text(entry, "gamePkgName"),
+                gameUrl = JsonFields.Text(entry, "gameUrl"),
+                recommendStatus = JsonFields.Flag(entry, "recommendStatus"),
+            });
+        }
+        if (skipped > 0) Malformed(endpoint, what, $"{skipped} 个条目不是有效的游戏, 已跳过");
         return games;
     }
 
     /// <summary>The entry icon: the path the service names, downloaded (and cached) as a picture; null on any failure.</summary>
     public async Task<Texture2D?> GetGameIcon()
     {
-        var result = await HttpManager.Instance.GetAsync("gameIcon/view");
-        if (!result.IsSuccess) return null;
-        using var document = Parse(result.Data, "gameIcon/view");
-        if (document is null) return null;
-        var path = JsonFields.Payload(document);
-        if (path.ValueKind != JsonValueKind.String) return null;
-        var image = await HttpManager.Instance.DownloadImageAsync(path.GetString()!, true);
+        string? path;
+        using (var document = await GetDocument(IconEndpoint, IconEndpoint))
+        {
+            if (document is null) return null;
+            var payload = JsonFields.Payload(document);
+            if (payload.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null) return null;
+            if (payload.ValueKind != JsonValueKind.String)
+            {
+                Malformed(IconEndpoint, IconEndpoint, "\"object\" 不是图片路径");
+                return null;
+            }
+            path = payload.GetString();
+        }
+        var image = await HttpManager.Instance.DownloadImageAsync(path!, true);
         return image.IsSuccess ? image.Data : null;
     }
 
@@ -107,16 +140,51 @@ public sealed class HttpHandler : CP_MonoSingleton<HttpHandler>
         return result.IsSuccess;
     }
 
-    private static JsonDocument? Parse(string text, string what)
+    /// <summary>
+    /// The answer of a GET as a JSON document; null when the request failed or the answer is not JSON, which is
+    /// logged once and not kept in the cache.
+    /// </summary>
+    private static async Task<JsonDocument?> GetDocument(string endpoint, string what)
     {
+        var result = await HttpManager.Instance.GetAsync(endpoint);
+        if (!result.IsSuccess) return null;
         try
         {
-            return JsonDocument.Parse(text);
+            return JsonDocument.Parse(result.Data);
         }
         catch (JsonException error)
         {
+            ForgetAnswer(endpoint);
             Debug.LogError($"[HttpHandler] {what} 的响应不是JSON: {error.Message}");
             return null;
         }
     }
+
+    private static void Malformed(string endpoint, string what, string fault)
+    {
+        ForgetAnswer(endpoint);
+        Debug.LogError($"[HttpHandler] {what} 的响应格式错误: {fault}");
+    }
+
+    /// <summary>The manager that holds the answer, if it is still there: one that was destroyed meanwhile holds nothing.</summary>
+    private static void ForgetAnswer(string endpoint) => HttpManager.Existing?.ForgetCachedAnswer(endpoint);
+
+    private static string? AreaFault(JsonElement payload)
+    {
+        if (payload.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null) return null;
+        if (payload.ValueKind != JsonValueKind.Object) return "\"object\" 不是对象";
+        if (!JsonFields.AbsentOr(payload, "apiHost", JsonValueKind.String)) return "apiHost 不是文本";
+        if (!JsonFields.AbsentOrInteger(payload, "areaStatus")) return "areaStatus 不是整数";
+        if (!JsonFields.AbsentOr(payload, "appInfoList", JsonValueKind.Array)) return "appInfoList 不是数组";
+        foreach (var app in JsonFields.Array(payload, "appInfoList"))
+        {
+            if (app.ValueKind != JsonValueKind.Object) return "appInfoList 含有不是对象的条目";
+            if (!JsonFields.AbsentOr(app, "pkgName", JsonValueKind.String)) return "pkgName 不是文本";
+            if (!JsonFields.AbsentOr(app, "appStatus", JsonValueKind.True, JsonValueKind.False)) return "appStatus 不是布尔值";
+        }
+        return null;
+    }
+
+    private static bool IsGame(JsonElement entry) =>
+        entry.ValueKind == JsonValueKind.Object && !string.IsNullOrEmpty(JsonFields.Text(entry, "gamePkgName"));
 }

@@ -146,6 +146,12 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
         });
     }
 
+    /// <summary>
+    /// Drops the cached answer of a GET of <paramref name="endpoint"/>: an answer that arrived whole but that its
+    /// reader could not use must not stand in for the server's next one for a day.
+    /// </summary>
+    internal void ForgetCachedAnswer(string endpoint) => _responseCache.Remove(GenerateRequestId("GET", endpoint));
+
     /// <summary>A POST of <paramref name="data"/> to an endpoint under the API base; never cached.</summary>
     public Task<NetworkResult<string>> PostAsync(string endpoint, object? data, IReadOnlyDictionary<string, string>? headers = null) =>
         RunAsync(GenerateRequestId("POST", endpoint), "POST请求", endpoint,

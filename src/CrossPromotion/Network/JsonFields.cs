@@ -17,6 +17,14 @@ internal static class JsonFields
     public static IEnumerable<JsonElement> Array(JsonElement obj, string key) =>
         obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Array ? v.EnumerateArray() : [];
 
+    /// <summary>Whether <paramref name="key"/> is missing, JSON null, or a value of one of <paramref name="kinds"/>: anything else is a value of the wrong type.</summary>
+    public static bool AbsentOr(JsonElement obj, string key, params JsonValueKind[] kinds) =>
+        !obj.TryGetProperty(key, out var v) || v.ValueKind == JsonValueKind.Null || kinds.Contains(v.ValueKind);
+
+    /// <summary>Whether <paramref name="key"/> is missing, JSON null, or a number that fits a 32-bit integer.</summary>
+    public static bool AbsentOrInteger(JsonElement obj, string key) =>
+        !obj.TryGetProperty(key, out var v) || v.ValueKind == JsonValueKind.Null || (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out _));
+
     /// <summary>The envelope's payload under "object"; an undefined element when there is none.</summary>
     public static JsonElement Payload(JsonDocument document) =>
         document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("object", out var payload) ? payload : default;

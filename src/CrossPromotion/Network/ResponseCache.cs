@@ -29,6 +29,8 @@ internal sealed class ResponseCache
 
     public void StoreImage(string key, byte[] bytes, int expireHours, int maxEntries) => Store(key, new CachedResponse(null, bytes, Clock()), expireHours, maxEntries);
 
+    public void Remove(string key) => entries.Remove(key);
+
     public void Clear() => entries.Clear();
 
     private void Store(string key, CachedResponse entry, int expireHours, int maxEntries)

@@ -6,7 +6,13 @@ namespace PlinthParade.Engine;
 internal static class AnimationEvents
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly Dictionary<(Type, string), Receiver?> Methods = new();
+
+    /// <summary>Behaviours of the animator's object, copied before calling (a receiver may add or remove some); reused.</summary>
+    [ThreadStatic] private static List<MonoBehaviour>? t_receivers;
+
+    /// <summary>A receiving method and the type of its one parameter, if it takes one.</summary>
+    private sealed record Receiver(MethodInfo Method, Type? Parameter);
 
     /// <summary>Fires the events whose time lies in (<paramref name="from"/>, <paramref name="to"/>] seconds of the state; a loop fires each lap.</summary>
     internal static void Fire(Animator animator, AnimatorState state, float from, float to)
@@ -35,42 +41,57 @@ internal static class AnimationEvents
     {
         var go = animator.gameObject;
         var received = false;
-        foreach (var c in go.GetComponents<MonoBehaviour>())
+        var receivers = t_receivers ?? new List<MonoBehaviour>();
+        t_receivers = null;
+        try
         {
-            var method = Find(c.GetType(), e.functionName);
-            if (method is null) continue;
-            received = true;
-            try
+            go.CollectComponents(receivers);
+            foreach (var c in receivers)
             {
-                method.Invoke(c, Arguments(method, e));
+                if (Find(c.GetType(), e.functionName) is not { } receiver) continue;
+                received = true;
+                try
+                {
+                    receiver.Method.Invoke(c, Arguments(receiver, e));
+                }
+                catch (TargetInvocationException ex)
+                {
+                    Debug.LogException(ex.InnerException ?? ex);
+                }
             }
-            catch (TargetInvocationException ex)
-            {
-                Debug.LogException(ex.InnerException ?? ex);
-            }
+        }
+        finally
+        {
+            receivers.Clear();
+            t_receivers = receivers;
         }
         if (!received) Debug.LogWarning($"AnimationEvent '{e.functionName}' on animator '{animator.name}' has no receiver!");
     }
 
-    private static MethodInfo? Find(Type type, string name)
+    private static Receiver? Find(Type type, string name)
     {
         lock (Methods)
         {
             if (Methods.TryGetValue((type, name), out var cached)) return cached;
-            MethodInfo? found = null;
+            Receiver? found = null;
             for (var t = type; t is not null && found is null; t = t.BaseType)
                 foreach (var m in t.GetMethods(Instance | BindingFlags.DeclaredOnly))
-                    if (m.Name == name && m.GetParameters().Length <= 1) { found = m; break; }
+                {
+                    if (m.Name != name) continue;
+                    var ps = m.GetParameters();
+                    if (ps.Length > 1) continue;
+                    found = new Receiver(m, ps.Length == 0 ? null : ps[0].ParameterType);
+                    break;
+                }
             Methods[(type, name)] = found;
             return found;
         }
     }
 
-    private static object?[]? Arguments(MethodInfo method, AnimationEvent e)
+    private static object?[]? Arguments(Receiver receiver, AnimationEvent e)
     {
-        var ps = method.GetParameters();
-        if (ps.Length == 0) return null;
-        var t = ps[0].ParameterType;
+        var t = receiver.Parameter;
+        if (t is null) return null;
         object? arg = t == typeof(int) ? e.intParameter
             : t == typeof(float) ? e.floatParameter
             : t == typeof(string) ? e.stringParameter

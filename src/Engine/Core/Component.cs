@@ -5,7 +5,8 @@ public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
 
-    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    // The throw sits in a helper so that this getter, read everywhere every frame, inlines.
+    public GameObject gameObject => _gameObject ?? NotAttached();
 
     public Transform transform => gameObject.transform;
 
@@ -22,6 +23,8 @@ public abstract class Component : EngineObject
     }
 
     internal void Bind(GameObject owner) => _gameObject = owner;
+
+    private static GameObject NotAttached() => throw new InvalidOperationException("Component is not attached.");
 
     public bool CompareTag(string tagName) => gameObject.CompareTag(tagName);
 

@@ -6,6 +6,16 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private string _tag = "Untagged";
+    private long _activeReadAt = -1;
+    private bool _activeRead;
+
+    /// <summary>
+    /// Moves on with every change that may flip some object's <see cref="activeInHierarchy"/> (an object switched
+    /// on or off, a parent changed), so each object walks its parents again only after such a change.
+    /// </summary>
+    private static long s_hierarchyVersion;
+
+    internal static void HierarchyChanged() => s_hierarchyVersion++;
 
     public GameObject() : this("New Game Object") { }
 
@@ -63,10 +73,18 @@ public sealed class GameObject : EngineObject
         get
         {
             if (IsDestroyed) return false;
-            for (var t = transform; t is not null; t = t.parent!)
-                if (!t.gameObject._activeSelf) return false;
-            return true;
+            if (_activeReadAt == s_hierarchyVersion) return _activeRead;
+            _activeRead = ActiveUpThrough();
+            _activeReadAt = s_hierarchyVersion;
+            return _activeRead;
         }
+    }
+
+    private bool ActiveUpThrough()
+    {
+        for (var t = transform; t is not null; t = t.parent!)
+            if (!t.gameObject._activeSelf) return false;
+        return true;
     }
 
     public bool CompareTag(string tagName) => _tag == tagName;
@@ -76,6 +94,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         var wasActive = activeInHierarchy;
         _activeSelf = value;
+        HierarchyChanged();
         var isActive = activeInHierarchy;
         if (wasActive != isActive) World.Current.Lifecycle.OnHierarchyActiveChanged(this, isActive);
     }
@@ -91,6 +110,7 @@ public sealed class GameObject : EngineObject
         var component = (Component)Activator.CreateInstance(type)!;
         component.Bind(this);
         _components.Add(component);
+        if (component is MonoBehaviour mb) BehaviourHooks |= mb.Hooks;
         World.Current.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -105,6 +125,7 @@ public sealed class GameObject : EngineObject
         transform.HandOverTo(successor);
         _components[0] = successor;
         transform = successor;
+        HierarchyChanged();
         successor.OnParentChanged();
         return successor;
     }
@@ -187,13 +208,31 @@ public sealed class GameObject : EngineObject
 
     internal Component ComponentAt(int index) => _components[index];
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    /// <summary>The repeated hooks any behaviour on this object overrides; contacts skip objects that hear none.</summary>
+    internal OverriddenHooks BehaviourHooks { get; private set; }
+
+    internal void RemoveComponent(Component component)
+    {
+        if (!_components.Remove(component) || component is not MonoBehaviour) return;
+        BehaviourHooks = OverriddenHooks.None;
+        foreach (var c in _components)
+            if (c is MonoBehaviour mb) BehaviourHooks |= mb.Hooks;
+    }
 
     internal void AttachClonedComponent(Component component)
     {
         component.Bind(this);
-        if (component is Transform t) { _components[0] = t; transform = t; }
-        else _components.Add(component);
+        if (component is Transform t)
+        {
+            _components[0] = t;
+            transform = t;
+            HierarchyChanged();
+        }
+        else
+        {
+            _components.Add(component);
+            if (component is MonoBehaviour mb) BehaviourHooks |= mb.Hooks;
+        }
     }
 
     public static GameObject? Find(string name)

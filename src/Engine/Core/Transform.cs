@@ -208,6 +208,7 @@ public class Transform : Component
 
         _parent?._children.Remove(this);
         _parent = newParent;
+        GameObject.HierarchyChanged();
         MarkChanged();
         if (newParent is not null)
         {
@@ -303,12 +304,14 @@ public class Transform : Component
         foreach (var child in _children) child._parent = successor;
         _parent = null;
         _children = new List<Transform>();
+        GameObject.HierarchyChanged();
     }
 
     internal void DetachFromParentForDestroy()
     {
         _parent?._children.Remove(this);
         _parent = null;
+        GameObject.HierarchyChanged();
         MarkChanged();
     }
 
@@ -317,6 +320,7 @@ public class Transform : Component
         // The copy starts detached; the cloner rebuilds the child list in order.
         _parent = null;
         _children = new List<Transform>();
+        GameObject.HierarchyChanged();
         MarkChanged();
     }
 

@@ -60,28 +60,30 @@ public struct Bounds : IEquatable<Bounds>
     /// <summary>True when the ray meets the box; <paramref name="distance"/> is 0 for an origin inside it.</summary>
     public readonly bool IntersectRay(Ray ray, out float distance)
     {
+        // Axis by axis without indexing: every ray query runs this against each collider it meets.
         distance = 0f;
-        var lo = min; var hi = max;
+        var o = ray.origin;
+        var d = ray.direction;
+        var lo = min;
+        var hi = max;
         var tMin = 0f;
         var tMax = float.PositiveInfinity;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var o = ray.origin[axis];
-            var d = ray.direction[axis];
-            if (MathF.Abs(d) < 1e-9f)
-            {
-                if (o < lo[axis] || o > hi[axis]) return false;
-                continue;
-            }
-            var t1 = (lo[axis] - o) / d;
-            var t2 = (hi[axis] - o) / d;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            tMin = MathF.Max(tMin, t1);
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax) return false;
-        }
+        if (!Slab(o.X, d.X, lo.X, hi.X, ref tMin, ref tMax)
+            || !Slab(o.Y, d.Y, lo.Y, hi.Y, ref tMin, ref tMax)
+            || !Slab(o.Z, d.Z, lo.Z, hi.Z, ref tMin, ref tMax)) return false;
         distance = tMin;
         return true;
+    }
+
+    private static bool Slab(float o, float d, float lo, float hi, ref float tMin, ref float tMax)
+    {
+        if (MathF.Abs(d) < 1e-9f) return !(o < lo || o > hi);
+        var t1 = (lo - o) / d;
+        var t2 = (hi - o) / d;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        tMin = MathF.Max(tMin, t1);
+        tMax = MathF.Min(tMax, t2);
+        return tMin <= tMax;
     }
 
     public readonly bool Equals(Bounds other) => center == other.center && extents == other.extents;

@@ -52,6 +52,7 @@ internal static class ContactDispatcher
     private static void SendTriggerTo(GameObject go, Collider other, ContactPhase phase)
     {
         var hook = TriggerHook(phase);
+        if ((go.BehaviourHooks & hook) == 0) return;
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -69,6 +70,7 @@ internal static class ContactDispatcher
     private static void SendCollisionTo(GameObject go, Collision collision, ContactPhase phase)
     {
         var hook = CollisionHook(phase);
+        if ((go.BehaviourHooks & hook) == 0) return;
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -167,6 +167,10 @@ internal sealed class PhysicsWorld
                 _nextDynamic = new int[size + 1];
                 _nextUnsettled = new int[size + 1];
                 _nextUnsettledDynamic = new int[size + 1];
+                // Room for as many contacts as the sweep has room for colliders, made with the sweep's buffers
+                // (a scene loading, a floor filling) rather than when the pairs first appear mid-race.
+                _current.EnsureCapacity(size);
+                _previous.EnsureCapacity(size);
             }
             _colliders.CopyTo(_sorted);
             _sortedCount = _colliders.Count;

@@ -4,12 +4,16 @@ using System.Runtime.CompilerServices;
 namespace PlinthParade.Engine;
 
 /// <summary>
-/// Compiles the methods of the program's own assemblies on a background thread while the loading screen is up, so
-/// that the first race does not stop for the compiler each time it meets code for the first time. Generic methods
-/// and the members of generic types are left to the compiler: they compile per instantiation, when first used.
+/// Compiles the methods of the program's own assemblies on background threads while the loading screen is up, so
+/// that the first race does not stop for the compiler each time it meets code for the first time. Besides the
+/// program's own methods it compiles the generic code they name with concrete types (a list of vectors, a sort of
+/// floats): the framework ships no precompiled code for those, so they would compile at their first call.
 /// </summary>
 public static class CodeWarmUp
 {
+    /// <summary>How deep the warm-up follows generic code into the generic code it calls in turn.</summary>
+    private const int GenericDepth = 3;
+
     /// <summary>
     /// Starts compiling every assembly the entry assembly references, directly or not, that ships beside it:
     /// <paramref name="first"/> (the code a race runs) before the others.
@@ -17,15 +21,21 @@ public static class CodeWarmUp
     public static CodeWarmUpRun Start(params Assembly[] first)
     {
         var run = new CodeWarmUpRun();
-        var thread = new Thread(() => run.Finish(Prepare(first.Concat(ShippedAssemblies()).Distinct().ToList())))
+        var starter = new Thread(() => Compile(Methods(first.Concat(ShippedAssemblies()).Distinct().ToList()), run))
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
             Name = "CodeWarmUp",
         };
-        thread.Start();
+        starter.Start();
         return run;
     }
+
+    /// <summary>
+    /// Compilers at work at once: enough to be done within the loading bar on a few cores, while leaving cores to
+    /// the frame loop and the loading itself.
+    /// </summary>
+    private static int Workers => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
     private static List<Assembly> ShippedAssemblies()
     {
@@ -58,29 +68,94 @@ public static class CodeWarmUp
         !assembly.IsDynamic && assembly.Location.Length > 0
         && Path.GetFullPath(assembly.Location).StartsWith(folder, StringComparison.Ordinal);
 
-    private static int Prepare(List<Assembly> assemblies)
+    /// <summary>Every method with a body of the assemblies' non-generic types, in assembly order.</summary>
+    private static List<MethodBase> Methods(List<Assembly> assemblies)
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        var prepared = 0;
+        var methods = new List<MethodBase>();
         foreach (var assembly in assemblies)
         foreach (var type in TypesOf(assembly))
         {
             if (type.IsGenericTypeDefinition || type.IsInterface) continue;
             foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+                if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null) methods.Add(method);
+        }
+        return methods;
+    }
+
+    private static void Compile(List<MethodBase> methods, CodeWarmUpRun run)
+    {
+        var work = new WarmUpWork(methods);
+        var workers = new Thread[Workers];
+        for (var i = 0; i < workers.Length; i++)
+        {
+            workers[i] = new Thread(work.Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "CodeWarmUp " + (i + 1) };
+            workers[i].Start();
+        }
+        foreach (var worker in workers) worker.Join();
+        run.Finish(work.Prepared);
+    }
+
+    /// <summary>The methods to compile, shared by the workers, and the generic code they have met so far.</summary>
+    private sealed class WarmUpWork(List<MethodBase> methods)
+    {
+        private readonly HashSet<MethodBase> _generics = new();
+        private int _next = -1;
+        private int _prepared;
+
+        public int Prepared => _prepared;
+
+        public void Run()
+        {
+            for (var i = Interlocked.Increment(ref _next); i < methods.Count; i = Interlocked.Increment(ref _next))
             {
-                if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
-                try
-                {
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                    prepared++;
-                }
-                catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException or TypeLoadException)
-                {
-                    // The compiler takes such a method when it is first called, as without a warm-up.
-                }
+                var method = methods[i];
+                if (Prepare(method)) FollowGenerics(method, GenericDepth);
             }
         }
-        return prepared;
+
+        private void FollowGenerics(MethodBase caller, int depth)
+        {
+            if (depth == 0) return;
+            foreach (var callee in ILCalls.ConcreteGenericCallees(caller))
+            {
+                lock (_generics)
+                    if (!_generics.Add(callee)) continue;
+                if (Prepare(callee)) FollowGenerics(callee, depth - 1);
+            }
+        }
+
+        private bool Prepare(MethodBase method)
+        {
+            try
+            {
+                // A virtual method that nothing has called yet has no entry point, and the runtime then skips it
+                // without a word; asking for its address makes one, so the method really compiles.
+                method.MethodHandle.GetFunctionPointer();
+                if (method.DeclaringType is { IsGenericType: true } || method.IsGenericMethod)
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle, Instantiation(method));
+                else
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                Interlocked.Increment(ref _prepared);
+                return true;
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException or TypeLoadException or MissingMethodException)
+            {
+                // The compiler takes such a method when it is first called, as without a warm-up.
+                return false;
+            }
+        }
+
+        /// <summary>The type arguments of the method's class followed by its own, as the runtime takes them.</summary>
+        private static RuntimeTypeHandle[] Instantiation(MethodBase method)
+        {
+            var classArguments = method.DeclaringType!.GenericTypeArguments;
+            var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : Type.EmptyTypes;
+            var handles = new RuntimeTypeHandle[classArguments.Length + methodArguments.Length];
+            for (var i = 0; i < classArguments.Length; i++) handles[i] = classArguments[i].TypeHandle;
+            for (var i = 0; i < methodArguments.Length; i++) handles[classArguments.Length + i] = methodArguments[i].TypeHandle;
+            return handles;
+        }
     }
 
     private static IEnumerable<Type> TypesOf(Assembly assembly)

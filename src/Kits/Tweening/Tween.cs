@@ -48,6 +48,9 @@ public abstract class Tween
     internal Action? UpdateCallback { get; set; }
     internal Action? CompleteCallback { get; set; }
 
+    /// <summary>Whether the runner's lists hold the tween; it leaves them in the frame after it ends.</summary>
+    internal bool InRunner { get; set; }
+
     /// <summary>The whole time the tween takes inside a sequence: delay and every pass.</summary>
     internal float TimelineLength => StartDelay + Duration * (LoopCount < 0 ? 1 : LoopCount);
 
@@ -110,6 +113,25 @@ public abstract class Tween
         if (!finished || IsComplete) return;
         IsComplete = true;
         CompleteCallback?.Invoke();
+    }
+
+    /// <summary>
+    /// Plays an ended tween again from its start, with its settings and callbacks as they are; false while the
+    /// tween still plays or the runner still holds it, and for a tween inside a sequence.
+    /// </summary>
+    private protected bool TryRevive(float duration)
+    {
+        if (IsActive || InRunner || IsNested) return false;
+        Duration = float.IsFinite(duration) ? MathF.Max(0f, duration) : 0f;
+        _elapsed = 0f;
+        _paused = false;
+        _completion = null;
+        HasStarted = false;
+        IsComplete = false;
+        IsActive = true;
+        TweenRunner.Add(this);
+        CreatedCount++;
+        return true;
     }
 
     /// <summary>Puts a tween inside a sequence back to its start for the sequence's next pass.</summary>

@@ -10,7 +10,12 @@ internal static class TweenRunner
 {
     private static readonly List<Tween> Playing = new();
     private static readonly List<Tween> Added = new();
-    private static readonly Predicate<Tween> IsFinished = static t => !t.IsActive || t.IsNested;
+    private static readonly Predicate<Tween> IsFinished = static t =>
+    {
+        if (t.IsActive && !t.IsNested) return false;
+        t.InRunner = false;
+        return true;
+    };
     private static readonly Action UpdateHandler = Update;
     private static int _hookedWorld;
     private static bool _updating;
@@ -20,6 +25,7 @@ internal static class TweenRunner
     internal static void Add(Tween tween)
     {
         Hook();
+        tween.InRunner = true;
         (_updating ? Added : Playing).Add(tween);
     }
 
@@ -58,6 +64,8 @@ internal static class TweenRunner
 
     private static void Clear()
     {
+        foreach (var tween in Playing) tween.InRunner = false;
+        foreach (var tween in Added) tween.InRunner = false;
         Playing.Clear();
         Added.Clear();
     }

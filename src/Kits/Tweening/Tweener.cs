@@ -6,7 +6,7 @@ public sealed class Tweener<T> : Tween where T : struct
     private readonly Func<T>? _getter;
     private readonly Action<T> _setter;
     private readonly ITweenMath<T> _math;
-    private readonly T _end;
+    private T _end;
     private readonly T? _from;
     private T _start;
     private T _to;
@@ -22,6 +22,18 @@ public sealed class Tweener<T> : Tween where T : struct
     }
 
     internal bool IsRelative { get; set; }
+
+    /// <summary>
+    /// Plays this ended tween again towards <paramref name="end"/> over <paramref name="duration"/> seconds,
+    /// reading its start value anew, so that an animation played over and over makes no new tween. False (and
+    /// nothing changes) while it still plays or has not yet left the runner: make a new tween then.
+    /// </summary>
+    public bool TryReplay(T end, float duration)
+    {
+        if (IsActive || InRunner || IsNested) return false;
+        _end = end;
+        return TryRevive(duration);
+    }
 
     protected override void Begin()
     {

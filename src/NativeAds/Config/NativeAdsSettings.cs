@@ -5,8 +5,8 @@ namespace ZuboAds;
 
 /// <summary>
 /// Where the native ad client talks to, read from "native-ads-settings.json" beside the program: the exchange's
-/// two regional bid endpoints, the public IP-echo service, the User-Agent of its https requests and the driver's
-/// test click URL (empty: the developer click loop stays off) and the developer banner loop switch. Tests and the embedded server replace <see cref="Current"/>.
+/// two regional bid endpoints, the public IP-echo service, the bid request's time-outs, the User-Agent of its https
+/// requests, the driver's test click URL (empty: the developer click loop stays off) and the developer banner loop switch. Tests and the embedded server replace <see cref="Current"/>.
 /// </summary>
 public sealed record NativeAdsSettings
 {
@@ -27,6 +27,12 @@ public sealed record NativeAdsSettings
     public string HttpsUserAgent { get; init; } = "Mozilla/4.0 (compatible; MSIE 6.0; Windows NT 5.2; .NET CLR 1.0.3705;)";
 
     public string TestClickUrl { get; init; } = "";
+
+    /// <summary>How long the bid request may take to bring its answer's head, in milliseconds.</summary>
+    public int ExchangeTimeoutMs { get; init; } = ZuboNativeAdsCore.RequestTimeoutMs;
+
+    /// <summary>How long reading the body of a JSON post's answer (the bid answer) may take, in milliseconds.</summary>
+    public int ExchangeReadTimeoutMs { get; init; } = HttpHelper.PostReadWriteTimeoutMs;
 
     /// <summary>A developer switch: once the client is on, the driver puts up the native banner and rotates it every 30 seconds.</summary>
     public bool DeveloperBannerLoop { get; init; }

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using JsonTemplet;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
@@ -19,6 +20,7 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
 {
     public const string ZuboAdsName = "Zubo";
     public const string Placement = "Icon";
+    /// <summary>The bid request's time-out unless the settings name another (<see cref="NativeAdsSettings.ExchangeTimeoutMs"/>).</summary>
     public const int RequestTimeoutMs = 100000;
     private const string Hidden = "(hidden)";
 
@@ -26,6 +28,7 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
     {
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(RequestJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     public ZuboAdsPropertys? property;
@@ -226,7 +229,7 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
             Debug.LogError("No bid request could be built: " + e.Message);
             return null;
         }
-        return await HttpHelper.Instance.PostJsonAsync(url, json, RequestTimeoutMs);
+        return await HttpHelper.Instance.PostJsonAsync(url, json, NativeAdsSettings.Current.ExchangeTimeoutMs);
     }
 
     /// <summary>The ad of an answer, or null for "no bid" and for an answer of the wrong shape (with a log line).</summary>

@@ -22,6 +22,18 @@ public sealed class HttpHelper : Singleton<HttpHelper>
     /// <summary>The platform web client's own limit, for the fetches that set none: a stalled server must not hold a tracker or picture forever.</summary>
     public const int DefaultTimeoutMs = 100000;
 
+    /// <summary>A text answer (a bid answer, a tracker's reply) longer than this is refused: none comes near it.</summary>
+    public const int MaxTextBytes = 1024 * 1024;
+
+    /// <summary>The size limit of a picture downloaded into memory.</summary>
+    public const int MaxPictureBytes = 4 * 1024 * 1024;
+
+    /// <summary>The read/write time-out of the JSON posts: reading the answer's body may take this long.</summary>
+    public const int PostReadWriteTimeoutMs = 10000;
+
+    /// <summary>The platform web client's read/write time-out where a request sets none: a stalled body must not hold a read forever.</summary>
+    public const int DefaultReadWriteTimeoutMs = 300000;
+
     private static readonly HttpRequestOptionsKey<int> TimeoutKey = new("ZuboAds.Timeout");
     private static readonly HttpRequestOptionsKey<int> ReadWriteTimeoutKey = new("ZuboAds.ReadWriteTimeout");
     private static readonly HttpClient Client = CreateClient();
@@ -46,7 +58,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
             using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token);
             ThrowIfFailed(response);
             var encoding = GetResposeEncoding(response);
-            return encoding.GetString(await response.Content.ReadAsByteArrayAsync(limit.Token));
+            return encoding.GetString(await ReadLimitedAsync(response, MaxTextBytes, limit.Token));
         }
         catch (Exception e) when (IsTransferFailure(e))
         {
@@ -62,12 +74,12 @@ public sealed class HttpHelper : Singleton<HttpHelper>
     /// </summary>
     public Task<string?> PostJsonAsync(string url, string jsonData, int timeout)
     {
-        var request = GenerateRequest(url, jsonData, 100000, 10000);
+        var request = GenerateRequest(url, jsonData, 100000, NativeAdsSettings.Current.ExchangeReadTimeoutMs);
         request.Options.Set(TimeoutKey, timeout);
         return PostAsync(request);
     }
 
-    /// <summary>As <see cref="PostJsonAsync"/>, with no separate limit on reading the body.</summary>
+    /// <summary>As <see cref="PostJsonAsync"/>, reading the body within the platform's default read/write time-out.</summary>
     public Task<string?> PostJsonAsyncs(string url, string jsonData, int timeout)
     {
         var request = new HttpRequestMessage(HttpMethod.Post, new Uri(url));
@@ -80,7 +92,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
     /// <summary>As <see cref="PostJsonAsync"/>, giving the body stream itself; null on any failure.</summary>
     public Task<Stream?> PostJsonAsyncS(string url, string jsonData, int timeout)
     {
-        var request = GenerateRequest(url, jsonData, 100000, 10000);
+        var request = GenerateRequest(url, jsonData, 100000, NativeAdsSettings.Current.ExchangeReadTimeoutMs);
         request.Options.Set(TimeoutKey, timeout);
         return PostAsyncS(request);
     }
@@ -141,7 +153,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
             try
             {
                 using var limit = ReadLimit(request);
-                var body = encoding.GetString(await response.Content.ReadAsByteArrayAsync(limit.Token));
+                var body = encoding.GetString(await ReadLimitedAsync(response, MaxTextBytes, limit.Token));
                 if (!response.IsSuccessStatusCode)
                     httpLogWarning?.Invoke("StautCode:" + StatusName(response.StatusCode) + "   Context:" + body);
                 return body;
@@ -163,11 +175,8 @@ public sealed class HttpHelper : Singleton<HttpHelper>
             try
             {
                 if (!response.IsSuccessStatusCode) httpLogWarning?.Invoke("StautCode:" + StatusName(response.StatusCode));
-                var body = new MemoryStream();
                 using var limit = ReadLimit(request);
-                await response.Content.CopyToAsync(body, limit.Token);
-                body.Position = 0;
-                return body;
+                return new MemoryStream(await ReadLimitedAsync(response, MaxTextBytes, limit.Token));
             }
             catch (Exception e) when (IsTransferFailure(e))
             {
@@ -254,6 +263,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
             int read;
             while ((read = await body.ReadAsync(chunk, limit.Token)) > 0)
             {
+                if (ms.Position + read > MaxPictureBytes) throw TooLarge(url, MaxPictureBytes);
                 ms.Write(chunk, 0, read);
                 ms.Flush();
             }
@@ -338,10 +348,29 @@ public sealed class HttpHelper : Singleton<HttpHelper>
         return content;
     }
 
+    /// <summary>The whole body of <paramref name="response"/>; one longer than <paramref name="maxBytes"/> is refused, unread when its length is announced.</summary>
+    private static async Task<byte[]> ReadLimitedAsync(HttpResponseMessage response, int maxBytes, CancellationToken cancel)
+    {
+        var url = response.RequestMessage?.RequestUri?.ToString() ?? "";
+        if (response.Content.Headers.ContentLength > maxBytes) throw TooLarge(url, maxBytes);
+        await using var stream = await response.Content.ReadAsStreamAsync(cancel);
+        using var body = new MemoryStream();
+        var chunk = new byte[ChunkSize];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, cancel)) > 0)
+        {
+            if (body.Length + read > maxBytes) throw TooLarge(url, maxBytes);
+            body.Write(chunk, 0, read);
+        }
+        return body.ToArray();
+    }
+
+    private static IOException TooLarge(string url, int maxBytes) => new("The answer of " + url + " is longer than " + maxBytes + " bytes; refused.");
+
     private static CancellationTokenSource ReadLimit(HttpRequestMessage request)
     {
-        var ms = OptionOf(request, ReadWriteTimeoutKey, -1);
-        return ms > 0 ? new CancellationTokenSource(TimeSpan.FromMilliseconds(ms)) : new CancellationTokenSource();
+        var ms = OptionOf(request, ReadWriteTimeoutKey, DefaultReadWriteTimeoutMs);
+        return new CancellationTokenSource(TimeSpan.FromMilliseconds(ms > 0 ? ms : DefaultReadWriteTimeoutMs));
     }
 
     private static int OptionOf(HttpRequestMessage request, HttpRequestOptionsKey<int> key, int fallback) =>

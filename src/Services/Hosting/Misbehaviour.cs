@@ -28,4 +28,6 @@ public sealed record Misbehaviour
     public static Misbehaviour Oversized(int bodyBytes, int times = EndlessTimes) => new() { Kind = MisbehaviourKind.Oversized, BodyBytes = bodyBytes, Times = times };
 
     public static Misbehaviour Drop(int times = EndlessTimes) => new() { Kind = MisbehaviourKind.Drop, Times = times };
+
+    public static Misbehaviour Stall(int times = EndlessTimes) => new() { Kind = MisbehaviourKind.Stall, Times = times };
 }

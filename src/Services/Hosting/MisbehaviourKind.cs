@@ -13,4 +13,6 @@ public enum MisbehaviourKind
     Oversized,
     /// <summary>The connection is cut without an answer.</summary>
     Drop,
+    /// <summary>The normal answer's head and the first half of its body, then nothing until the client gives up.</summary>
+    Stall,
 }

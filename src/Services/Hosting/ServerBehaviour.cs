@@ -71,10 +71,40 @@ public sealed class ServerBehaviour
             case MisbehaviourKind.Drop:
                 context.Abort();
                 break;
+            case MisbehaviourKind.Stall:
+                await StallMidBodyAsync(context, next);
+                break;
             default:
                 await next(context);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Lets the endpoint answer into a buffer, then sends the head with the whole length announced and the first
+    /// half of the body, and nothing more: the client has the answer's start and waits for bytes that never come.
+    /// The connection goes once the client gives up.
+    /// </summary>
+    private static async Task StallMidBodyAsync(HttpContext context, RequestDelegate next)
+    {
+        var wire = context.Response.Body;
+        using var buffer = new MemoryStream();
+        context.Response.Body = buffer;
+        await next(context);
+        context.Response.Body = wire;
+        var body = buffer.ToArray();
+        context.Response.ContentLength = Math.Max(2, body.Length);
+        await wire.WriteAsync(body.AsMemory(0, body.Length / 2), context.RequestAborted);
+        await wire.FlushAsync(context.RequestAborted);
+        try
+        {
+            await Task.Delay(Timeout.Infinite, context.RequestAborted);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client gave up, as it should.
+        }
+        context.Abort();
     }
 
     private static byte[] Filler(int length)

@@ -53,6 +53,9 @@ public sealed class PromotionFlowTests(ServerFixture fixture) : PromotionTestBas
         return panel!;
     }
 
+    private static List<GetRewardPanel> OpenRewardPanels(UIManager manager) =>
+        manager.displayPanelList.Where(p => p).Select(p => p.GetComponent<GetRewardPanel>()).OfType<GetRewardPanel>().ToList();
+
     [Fact]
     public void The_floating_list_shows_the_games_of_its_style_in_answer_order_with_their_icons() => OnGameThread(() =>
     {
@@ -148,6 +151,63 @@ public sealed class PromotionFlowTests(ServerFixture fixture) : PromotionTestBas
         WaitFor(() => !reward);
         Assert.Single(payments);
         Assert.Single(Server.Get<PromotionReports>().Gifts);
+    });
+
+    [Fact]
+    public void A_gift_game_listed_twice_and_played_from_both_cards_pays_once() => OnGameThread(() =>
+    {
+        UseServerWith(c =>
+        {
+            var games = c["games"]!.AsArray();
+            games.Add(games.Single(g => (string?)g!["gamePkgName"] == Runner)!.DeepClone());
+        });
+        var manager = ShowCanvas();
+        var list = OpenList(manager);
+        var cards = list.appGameItems.Select(c => c.GetComponent<GameItem>()!).Where(c => c.gameInfo!.gamePkgName == Runner).ToList();
+        Assert.Equal(2, cards.Count);
+        Install(Runner);
+
+        foreach (var card in cards) card.gamePlayButton!.onClick.Invoke();
+        AwaitRewardPanel(manager);
+        Host.Run(1.5f);
+        foreach (var panel in OpenRewardPanels(manager))
+        {
+            panel.getRewardButton!.onClick.Invoke();
+            panel.closeButton!.onClick.Invoke();
+        }
+        WaitFor(() => !OpenRewardPanels(manager).Any());
+        foreach (var card in cards) card.gamePlayButton!.onClick.Invoke();
+        Host.Run(1.5f);
+
+        Assert.Empty(OpenRewardPanels(manager));
+        Assert.Single(payments);
+        Assert.Single(Server.Get<PromotionReports>().Gifts);
+    });
+
+    [Fact]
+    public void A_gift_report_that_outlasts_its_time_out_is_not_repeated_and_pays_once() => OnGameThread(() =>
+    {
+        const string gift = "/api/zt/data/analysis/report/giftGet";
+        Config._requestTimeoutSeconds = 1;
+        Server.Behaviour.Misbehave(gift, Misbehaviour.DelayBy(TimeSpan.FromSeconds(3)));
+        var manager = ShowCanvas();
+        var list = OpenList(manager);
+        Install(Runner);
+        Card(list, Runner).gamePlayButton!.onClick.Invoke();
+        var reward = AwaitRewardPanel(manager);
+
+        reward.getRewardButton!.onClick.Invoke();
+        WaitFor(() => !reward);
+        // The report is given up on after its second; whatever the server does with it later pays nothing.
+        WaitFor(() => Server.Journal.InFlight == 0);
+        Host.Run(1f);
+        Card(list, Runner).gamePlayButton!.onClick.Invoke();
+        Host.Run(1.5f);
+
+        Assert.Empty(OpenRewardPanels(manager));
+        Assert.Single(payments);
+        Assert.Equal(1, Server.Journal.Count(gift));
+        Assert.True(ArchiveManager.Instance.IsGameAlreadyPromotion(Runner));
     });
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
 
 namespace PlinthParade.Engine.Tests.Core;
 
@@ -70,6 +71,60 @@ public class TransformTests : EngineTestBase
         child.transform.SetParent(parent.transform);
         Assert.False(child.activeInHierarchy);
         Assert.True(child.activeSelf);
+    }
+
+    /// <summary>
+    /// A leaf two levels down, read once so its answer is remembered, then a change somewhere in its tree:
+    /// the next read must see the change.
+    /// </summary>
+    [Theory]
+    [InlineData("root switched off", false)]
+    [InlineData("root switched off and on", true)]
+    [InlineData("middle moved under the inactive object", false)]
+    [InlineData("leaf moved out from under the inactive middle", true)]
+    [InlineData("middle's transform replaced by a rectangle, then root switched off", false)]
+    [InlineData("leaf copied while its root is off", false)]
+    public void Active_in_hierarchy_follows_every_change_above_an_object(string change, bool expected)
+    {
+        var root = new GameObject("root");
+        var middle = new GameObject("middle");
+        middle.transform.SetParent(root.transform);
+        var leaf = new GameObject("leaf");
+        leaf.transform.SetParent(middle.transform);
+        var inactive = new GameObject("inactive");
+        inactive.SetActive(false);
+        Assert.True(leaf.activeInHierarchy);
+
+        var read = leaf;
+        switch (change)
+        {
+            case "root switched off":
+                root.SetActive(false);
+                break;
+            case "root switched off and on":
+                root.SetActive(false);
+                Assert.False(leaf.activeInHierarchy);
+                root.SetActive(true);
+                break;
+            case "middle moved under the inactive object":
+                middle.transform.SetParent(inactive.transform);
+                break;
+            case "leaf moved out from under the inactive middle":
+                middle.SetActive(false);
+                Assert.False(leaf.activeInHierarchy);
+                leaf.transform.SetParent(null);
+                break;
+            case "middle's transform replaced by a rectangle, then root switched off":
+                middle.AddComponent<RectTransform>();
+                Assert.True(leaf.activeInHierarchy);
+                root.SetActive(false);
+                break;
+            case "leaf copied while its root is off":
+                root.SetActive(false);
+                read = EngineObject.Instantiate(leaf, middle.transform);
+                break;
+        }
+        Assert.Equal(expected, read.activeInHierarchy);
     }
 
     private sealed class VectorComparer : IEqualityComparer<Vector3>

@@ -1,6 +1,8 @@
+using Assets.Scripts.UI.Base;
 using PlinthParade.Content.Templates.CrossPromotion;
 using PlinthParade.Engine;
 using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.Services.CrossPromotion;
 using PlinthParade.Services.Hosting;
 using PlinthParade.Testing;
 using PlinthParade.Sdks.Config;
@@ -11,13 +13,20 @@ namespace PlinthParade.Game.Tests.EndToEnd;
 
 /// <summary>
 /// The whole game in one sitting, with the thumb alone, against the stand-in services on 127.0.0.1: from an empty
-/// data folder through the tutorial and levels 2 to 6 with a visit to the shop, the icon ad on the level screens and
-/// its coin reward claimed; the save file is checked after every step and nothing is logged as an exception or error.
+/// data folder through the tutorial, the list of the server's games opened from the main panel, levels 2 to 6 with
+/// a visit to the shop, the icon ad on the level screens and its coin reward claimed; and from a save close to the
+/// first castle: the castle completed, the caged pet taken, a thrown coin picked up on the castle map, the guided
+/// first arena won and arena 2 played to its result. The save file is checked after every step and nothing is
+/// logged as an exception or error.
 /// </summary>
 public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
 {
     private const int LastLevel = 6;
     private const int ShopAfterLevel = 3;
+    private const int GamesListAtLevel = 2;
+    private const int GuidedArena = 100;
+    private const int SecondArena = 101;
+    private const int FirstCastleArena = 2;
     private const int AttemptsPerLevel = 3;
     private const float PlaySeconds = 150f;
 
@@ -55,7 +64,7 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
     }
 
     [Fact]
-    public void A_new_player_plays_the_tutorial_and_levels_2_to_6_visits_the_shop_and_claims_the_icon_ads_coins()
+    public void A_new_player_plays_the_tutorial_browses_the_games_list_plays_levels_2_to_6_visits_the_shop_and_claims_the_icon_ads_coins()
     {
         Host.LoadScene(0);
         Assert.True(Player.WaitForLevel(), Player.LastProblem);
@@ -64,6 +73,7 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
         for (var level = 1; level <= LastLevel; level++)
         {
             Assert.Equal(level, UserData.Instance.Level);
+            if (level == GamesListAtLevel) BrowseMoreGames();
             if (level == ShopAfterLevel + 1) Step("shop", () => Player.BuyCheapestSkin() > 0, saved => Assert.Equal(UserData.Instance.SkinId, saved.SkinId), saveFirst: true);
             var coins = UserData.Instance.Coin;
             Step($"level {level}", () => WinLevel(level), saved =>
@@ -78,7 +88,7 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
     }
 
     [Fact]
-    public void A_player_one_brick_short_of_a_castle_completes_it_takes_the_pet_and_picks_up_its_coin_on_the_castle_map()
+    public void A_player_one_brick_short_of_a_castle_completes_it_takes_the_pet_picks_up_a_coin_on_the_map_and_plays_two_arenas()
     {
         // Close to the castle: the first castle full to its last place, so the next brick laid completes it.
         var record = PlayerData.CreateDefault();
@@ -95,8 +105,77 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
             Assert.Equal(8, saved.Level);
         });
         Step("pet", () => Player.TakePetOffer() && FinishLevel(8), saved => Assert.Single(saved.UnlockedPetIdList));
+        // The pet's level may have been won or lost: the arenas keep whichever it was.
+        var level = UserData.Instance.Level;
+        var pets = UserData.Instance.UnlockedPetIdList.ToList();
         var coins = UserData.Instance.Coin;
-        Step("castle map", () => Player.VisitMapForACoin(40f), saved => Assert.Equal(coins + 1, saved.Coin));
+        Step("castle map", () => Player.GoToMap() && Player.PickUpThrownCoin(40f), saved =>
+        {
+            Assert.Equal(coins + 1, saved.Coin);
+            Assert.False(saved.initIOGuide);
+        }, saveFirst: true);
+
+        // Whatever an arena pays, it leaves the classic progress, the castle and the pets as they were.
+        void KeptBy(PlayerData saved)
+        {
+            Assert.Equal(level, saved.Level);
+            Assert.Equal(1, saved.unlockedCastleNum);
+            Assert.Equal(pets, saved.UnlockedPetIdList);
+            Assert.True(saved.initIOGuide);
+        }
+        var paid = 0;
+        coins = UserData.Instance.Coin;
+        Step("guided arena", () => PlayArena(GuidedArena, mustWin: true, out paid), saved =>
+        {
+            Assert.Equal([IOGuideManager.BrickCaption, IOGuideManager.TowerCaption, IOGuideManager.EnemyCaption], Player.LastGuideLessons);
+            Assert.Equal(coins + paid, saved.Coin);
+            KeptBy(saved);
+        });
+        coins = UserData.Instance.Coin;
+        Step("arena 2", () => PlayArena(SecondArena, mustWin: false, out paid), saved =>
+        {
+            Assert.Equal(coins + paid, saved.Coin);
+            KeptBy(saved);
+        });
+        coins = UserData.Instance.Coin;
+        Step("back to the level", () => Player.LeaveMap(), saved =>
+        {
+            Assert.Equal(coins, saved.Coin);
+            KeptBy(saved);
+        });
+    }
+
+    /// <summary>
+    /// From the main panel, the list of the services server's games for the floating entry, opened and closed
+    /// again; the save stays as it was.
+    /// </summary>
+    private void BrowseMoreGames()
+    {
+        Host.Pause(true);
+        var before = File.ReadAllText(PlayerDataFile.SavePath);
+        Host.Pause(false);
+        Step("more games", () => Player.BrowseMoreGames(), _ =>
+        {
+            Assert.Equal(_services.Get<PromotionContent>().GamesFor("FLOAT").Select(g => g.GameName), Player.LastListedGames);
+            Assert.Equal(before, File.ReadAllText(PlayerDataFile.SavePath));
+        }, saveFirst: true);
+    }
+
+    /// <summary>
+    /// From the castle map through the first castle's entrance into <paramref name="arena"/>, its round played to
+    /// the result page (a win when <paramref name="mustWin"/>), and the result taken back to the map.
+    /// </summary>
+    private bool PlayArena(int arena, bool mustWin, out int paid)
+    {
+        paid = -1;
+        if (!Player.EnterArena(FirstCastleArena)) return false;
+        Assert.Equal(arena, SceneManager.GetActiveScene().buildIndex);
+        if (!Player.PlayArenaRound()) return false;
+        var won = UIManager.Instance!.OpenPanels.Values.Contains(UIConstName.IOWin);
+        Assert.True(won || !mustWin, $"arena {arena} was lost after {Player.LastCrossbowBricks} bricks to the crossbow");
+        paid = Player.TakeArenaResult();
+        Output.WriteLine($"arena {arena}: {(won ? "won" : "lost")}, {paid} coins; {Player.LastCrossbowBricks} bricks to the crossbow");
+        return paid >= 0;
     }
 
     /// <summary>One step of the session: it must succeed, the save must then hold what <paramref name="check"/> asks, and nothing may go wrong in the log.</summary>

@@ -15,7 +15,7 @@ internal static class IOResultPanelTemplates
     {
         var (root, panel) = PanelKit.Root<UIIOWin>("IOWin");
         panel.coinNum = WinCoins;
-        PanelKit.Backdrop(root.transform);
+        PanelKit.ScreenBackdrop(root.transform);
         var counter = CoinWidgets.Counter(root.transform);
 
         ResultHeading.Build(root.transform, "VICTORY!", 70, PanelKit.Gold, 110f, -250f, "You rule the arena", 56f);
@@ -45,7 +45,7 @@ internal static class IOResultPanelTemplates
     public static GameObject Fail()
     {
         var (root, _) = PanelKit.Root<UIIOFail>("IOFail");
-        PanelKit.Backdrop(root.transform);
+        PanelKit.ScreenBackdrop(root.transform);
         CoinWidgets.Counter(root.transform);
 
         ResultHeading.Build(root.transform, "DEFEATED", 70, PanelKit.Red, 100f, -260f, "A rival took the arena", 56f);

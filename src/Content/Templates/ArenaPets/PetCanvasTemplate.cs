@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.UI.Panel;
 using Assets.Scripts.UI.Panel.Shop;
+using Assets.Scripts.UI.Widget;
 using PlinthParade.Content.Templates.Floors;
 using PlinthParade.Content.Templates.Panels;
 using PlinthParade.Content.Templates.Pets;
@@ -26,8 +27,18 @@ internal static class PetCanvasTemplate
     /// <summary>Just behind the pets, so the wall hides the level's bars and signs that stand further off.</summary>
     private const float WallDistance = 5.8f;
     private static readonly Vector2 Reference = PanelCanvases.ReferenceResolution;
-    private static readonly Vector2 PreviewFeet = new(270f, 700f);
-    private static readonly float[] RowCentres = [620f, 470f, 320f];
+    /// <summary>
+    /// Sizes that keep the tallest pet (the bunny, ears up) under the name plate of the row above, and the chosen
+    /// pet, however it has turned, between the grid and the title.
+    /// </summary>
+    private const float CellModelScale = 0.6f;
+    private const float PreviewScale = 0.8f;
+
+    /// <summary>How far under a cell's middle its pet stands: just over the name plate.</summary>
+    private const float ModelDrop = 40f;
+
+    private static readonly Vector2 PreviewFeet = new(270f, 680f);
+    private static readonly float[] RowCentres = [600f, 450f, 300f];
     private static readonly Color Wall = Color.Html("#BFE3FA");
 
     public static GameObject Build()
@@ -43,6 +54,7 @@ internal static class PetCanvasTemplate
         bg.rectTransform.Stretch();
 
         var sheet = UiFactory.Panel(root, "PetPanel");
+        sheet.gameObject.AddComponent<WorldLabelsCover>();
         Backdrop(sheet);
         var title = PanelKit.Label(sheet, "Title", "PETS", 60, PanelKit.Gold, new Vector2(400f, 90f));
         PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -60f));
@@ -92,17 +104,18 @@ internal static class PetCanvasTemplate
         PanelKit.Place(body, new Vector2(0.5f, 0.5f), new Vector2(0f, -5f));
         body.raycastTarget = false;
 
-        var stage = Stage(face.transform, "Model", (centre - new Vector2(0f, 30f)) / Reference, ModelDistance);
-        stage.worldScale = 0.9f;
+        var stage = Stage(face.transform, "Model", (centre - new Vector2(0f, ModelDrop)) / Reference, ModelDistance);
+        stage.worldScale = CellModelScale;
         stage.tiltDegrees = 15f;
-        PetModels.Build(stage.transform, id);
+        // The models face +z and the stage turns with the camera, which looks along +z: turned round, they face the player.
+        PetModels.Build(stage.transform, id).transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
     }
 
     // Child 0 stands for no pet and shows nothing; child k + 1 is pet k, large and turning.
     private static void Preview(Transform sheet)
     {
         var stage = Stage(sheet, "preview", PreviewFeet / Reference, ModelDistance);
-        stage.worldScale = 1.4f;
+        stage.worldScale = PreviewScale;
         stage.tiltDegrees = 10f;
         stage.spinSpeed = 40f;
         new GameObject("None").transform.SetParent(stage.transform, false);

@@ -88,14 +88,15 @@ public static class HudTemplates
 
     private static GameObject BuildHealthBar()
     {
-        var root = WorldCanvas("HealthBar", new Vector2(160f, 40f));
+        // The number stands over the bar, big enough to read on a runner at the far side of the arena.
+        var root = WorldCanvas("HealthBar", new Vector2(160f, 74f));
         var health = root.AddComponent<Health>();
         var group = UiFactory.Panel(root.transform, "Health");
         var slider = UiFactory.Slider(group, "Slider", Track, HealthFill, new Vector2(150f, 22f));
-        PanelKit.Place(slider, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f));
-        var text = UiFactory.Text(group, "Text", "100", 22, Color.white, new Vector2(80f, 26f), bold: true);
+        PanelKit.Place(slider, new Vector2(0.5f, 0.5f), new Vector2(0f, -24f));
+        var text = UiFactory.Text(group, "Text", "100", 40, Color.white, new Vector2(120f, 48f), bold: true);
         Outlined(text);
-        PanelKit.Place(text, new Vector2(0.5f, 0.5f), new Vector2(0f, 14f));
+        PanelKit.Place(text, new Vector2(0.5f, 0.5f), new Vector2(0f, 12f));
         health.maxHealth = 100;
         return root;
     }

@@ -14,7 +14,7 @@ internal static class FailPanelTemplate
     {
         var (root, panel) = PanelKit.Root<UIFail>("Fail");
         panel.coinNum = FailCoins;
-        PanelKit.Backdrop(root.transform);
+        PanelKit.ScreenBackdrop(root.transform);
         var counter = CoinWidgets.Counter(root.transform);
 
         ResultHeading.Build(root.transform, "LEVEL FAILED", 66, PanelKit.Red, 100f, -260f, "", 60f);

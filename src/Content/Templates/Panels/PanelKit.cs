@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.UI.Base;
+using Assets.Scripts.UI.Widget;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 
@@ -36,6 +37,17 @@ internal static class PanelKit
     {
         var image = UiFactory.Image(parent, name, Shade);
         image.rectTransform.Stretch();
+        return image;
+    }
+
+    /// <summary>
+    /// The shade of a game panel that covers the screen: the world stays in sight, dimmed, but the labels hanging in
+    /// it (bars, counters, signs) are switched off while the panel is open, so they never read as part of the panel.
+    /// </summary>
+    public static Image ScreenBackdrop(Transform parent)
+    {
+        var image = Backdrop(parent);
+        image.gameObject.AddComponent<WorldLabelsCover>();
         return image;
     }
 

@@ -15,7 +15,7 @@ internal static class SettingPanelTemplate
     {
         var (root, panel) = PanelKit.Root<UISetting>("Setting");
         panel.privacyHost = PrivacyHost;
-        PanelKit.Backdrop(root.transform);
+        PanelKit.ScreenBackdrop(root.transform);
         var card = PanelKit.CardImage(root.transform, "BG", new Vector2(450f, 600f));
         var title = PanelKit.Label(card.transform, "Title", "SETTINGS", 50, PanelKit.Gold, new Vector2(400f, 80f));
         PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -60f));

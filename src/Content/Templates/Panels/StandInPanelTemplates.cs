@@ -8,14 +8,14 @@ namespace PlinthParade.Content.Templates.Panels;
 /// <summary>The panels the game already opens whose screens are not built yet ("IAP"): a card that closes.</summary>
 internal static class StandInPanelTemplates
 {
-    public static GameObject Iap() => Build(UIConstName.IAP, "NO ADS", "Play without interruptions", "CLOSE", null, false);
+    public static GameObject Iap() => Build(UIConstName.IAP, "NO ADS", "Play without\ninterruptions", "CLOSE", null, false);
 
     private static GameObject Build(string name, string title, string line, string close, string? showOnClose, bool loadLevelOnClose)
     {
         var (root, panel) = PanelKit.Root<UIStandInPanel>(name);
         panel.showOnClose = showOnClose;
         panel.loadLevelOnClose = loadLevelOnClose;
-        PanelKit.Backdrop(root.transform);
+        PanelKit.ScreenBackdrop(root.transform);
         var card = PanelKit.CardImage(root.transform, "BG", new Vector2(440f, 420f));
         var heading = PanelKit.Label(card.transform, "Title", title, 54, PanelKit.Gold, new Vector2(400f, 80f));
         PanelKit.Place(heading, new Vector2(0.5f, 1f), new Vector2(0f, -70f));

@@ -11,6 +11,15 @@ internal static class StartPanelTemplate
 {
     private const float HintY = 420f;
 
+    /// <summary>
+    /// Where the hint's words stand in the two guided scenes and, lifted by the start panel, in every arena: there the
+    /// runner waits mid-screen with its health bar and its base's level bar just under the classic levels' hint.
+    /// </summary>
+    private const float HighWordsY = 540f;
+
+    /// <summary>Small enough to pass between the left-hand buttons and the promotion entry at the right edge.</summary>
+    private const int WordsSize = 36;
+
     public static GameObject Build()
     {
         var (root, panel) = PanelKit.Root<UIStart>("Start");
@@ -37,16 +46,18 @@ internal static class StartPanelTemplate
         var finger = UiFactory.Image(hint, "Finger", PanelKit.Gold, new Vector2(46f, 46f), Sprite.Create(SpriteShape.Circle));
         PanelKit.Place(finger, new Vector2(0.5f, 1f), new Vector2(0f, -30f));
         finger.raycastTarget = false;
-        var label = PanelKit.Label(hint, "Text", "TAP TO START", 52, Color.white, new Vector2(480f, 80f));
+        var label = PanelKit.Label(hint, "Text", "TAP TO START", WordsSize, Color.white, new Vector2(480f, 80f));
         PanelKit.Place(label, new Vector2(0.5f, 0f), new Vector2(0f, 40f));
         hint.gameObject.AddComponent<HintPulse>();
         panel.tapToStart = hint.gameObject;
+        var wordsY = HintY - hint.sizeDelta.Y / 2f + label.rectTransform.anchoredPosition.Y;
+        panel.arenaHintLift = HighWordsY - wordsY;
 
         var drag = UiFactory.Image(root.transform, "DragToMove_btn", Color.clear);
         drag.rectTransform.Stretch();
         panel.dragToMoveBtn = drag.gameObject.AddComponent<Button>();
-        var dragLabel = PanelKit.Label(drag.transform, "Text", "DRAG TO MOVE", 48, Color.white, new Vector2(480f, 80f));
-        PanelKit.Place(dragLabel, new Vector2(0.5f, 0f), new Vector2(0f, HintY));
+        var dragLabel = PanelKit.Label(drag.transform, "Text", "DRAG TO MOVE", WordsSize, Color.white, new Vector2(480f, 80f));
+        PanelKit.Place(dragLabel, new Vector2(0.5f, 0f), new Vector2(0f, HighWordsY));
         dragLabel.gameObject.AddComponent<HintPulse>();
         return root;
     }

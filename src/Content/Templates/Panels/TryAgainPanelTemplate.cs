@@ -11,11 +11,12 @@ internal static class TryAgainPanelTemplate
     public static GameObject Build()
     {
         var (root, _) = PanelKit.Root<UITryAgain>("TryAgain");
-        PanelKit.Backdrop(root.transform);
+        PanelKit.ScreenBackdrop(root.transform);
         var title = PanelKit.Label(root.transform, "Title", "OOPS!", 80, PanelKit.Orange, new Vector2(500f, 110f));
-        PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -280f));
+        // The heading stays above the promotion entry that stands at the right edge over this panel.
+        PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -240f));
         var sub = PanelKit.Label(root.transform, "Subtitle", "You fell off. Keep your bricks?", 32, Color.white, new Vector2(500f, 60f));
-        PanelKit.Place(sub, new Vector2(0.5f, 1f), new Vector2(0f, -370f));
+        PanelKit.Place(sub, new Vector2(0.5f, 1f), new Vector2(0f, -325f));
         var heart = UiFactory.Image(root.transform, "Heart", PanelKit.Red, new Vector2(150f, 150f), Sprite.Create(SpriteShape.Circle));
         PanelKit.Place(heart, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f));
         heart.raycastTarget = false;

@@ -13,7 +13,7 @@ internal static class UnlockPanelTemplate
     public static GameObject Build()
     {
         var (root, _) = PanelKit.Root<UIUnlock>("Unlock");
-        PanelKit.Backdrop(root.transform);
+        PanelKit.ScreenBackdrop(root.transform);
         var head = PanelKit.Label(root.transform, "Head", "NEW SKIN", 72, PanelKit.Gold, new Vector2(500f, 100f));
         PanelKit.Place(head, new Vector2(0.5f, 1f), new Vector2(0f, -190f));
 

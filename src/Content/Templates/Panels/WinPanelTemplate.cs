@@ -14,7 +14,7 @@ internal static class WinPanelTemplate
     public static GameObject Build()
     {
         var (root, panel) = PanelKit.Root<UIWin>("Win");
-        PanelKit.Backdrop(root.transform);
+        PanelKit.ScreenBackdrop(root.transform);
         Widgets.Decorations.Pattern(root.transform);
         var counter = CoinWidgets.Counter(root.transform);
 

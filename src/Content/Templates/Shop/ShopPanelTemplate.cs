@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.UI.Panel.Shop;
+using Assets.Scripts.UI.Widget;
 using PlinthParade.Content.Templates.Panels;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
@@ -19,6 +20,12 @@ internal static class ShopPanelTemplate
     private const float GridHeight = 4 * 88f + 3 * 6f;
     private static readonly Vector2 Spacing = new(6f, 6f);
 
+    // The tabs and the free-coins offer leave the right end of the tab row to the promotion entry standing there.
+    private const float TabsLeft = 18f;
+    private const float TabWidth = 128f;
+    private const float TabGap = 8f;
+    private const float FreeCoinsRise = 70f;
+
     public static GameObject Build()
     {
         var (root, panel) = PanelKit.Root<UIShop>("Shop");
@@ -26,6 +33,7 @@ internal static class ShopPanelTemplate
         panel.onSprite = Sprite.Create(SpriteShape.RoundedRect(18f));
         panel.upSprite = Sprite.Create(SpriteShape.RoundedRect(18f));
         ShopPreviews.Build(root.transform);
+        root.AddComponent<WorldLabelsCover>();
 
         var top = UiFactory.Image(root.transform, "TopBar", PanelKit.Ink, new Vector2(0f, TopBarHeight));
         var topRect = top.rectTransform;
@@ -49,7 +57,7 @@ internal static class ShopPanelTemplate
         cardRect.sizeDelta = new Vector2(0f, CardHeight + 30f);
 
         var freeCoins = PanelKit.RewardButton(card.transform, "GetMoney_btn", "= +300", PanelKit.Green, new Vector2(200f, 64f), 30);
-        PanelKit.Place(freeCoins, new Vector2(1f, 1f), new Vector2(-118f, 44f));
+        PanelKit.Place(freeCoins, new Vector2(1f, 1f), new Vector2(-118f, FreeCoinsRise));
         var coin = PanelKit.Coin(freeCoins.transform, "Coin", 34f);
         PanelKit.Place(coin, new Vector2(1f, 0.5f), new Vector2(-26f, 0f));
 
@@ -59,9 +67,9 @@ internal static class ShopPanelTemplate
         panel.BlockStore.gameObject.SetActive(false);
         card.transform.Find("ColorStore")!.gameObject.SetActive(false);
 
-        Tab(card.transform, "Skins_btn", "SKINS", -170f, panel.onSprite, Color.white);
-        Tab(card.transform, "Blocks_btn", "BLOCKS", 0f, panel.upSprite, panel._color);
-        Tab(card.transform, "Colors_btn", "COLORS", 170f, panel.upSprite, panel._color);
+        Tab(card.transform, "Skins_btn", "SKINS", 0, panel.onSprite, Color.white);
+        Tab(card.transform, "Blocks_btn", "BLOCKS", 1, panel.upSprite, panel._color);
+        Tab(card.transform, "Colors_btn", "COLORS", 2, panel.upSprite, panel._color);
         return root;
     }
 
@@ -79,10 +87,10 @@ internal static class ShopPanelTemplate
         return area.gameObject;
     }
 
-    private static void Tab(Transform card, string name, string label, float x, Sprite? sprite, Color tint)
+    private static void Tab(Transform card, string name, string label, int index, Sprite? sprite, Color tint)
     {
-        var tab = PanelKit.BigButton(card, name, label, Color.white, new Vector2(160f, 62f), 28);
-        PanelKit.Place(tab, new Vector2(0.5f, 1f), new Vector2(x, -44f));
+        var tab = PanelKit.BigButton(card, name, label, Color.white, new Vector2(TabWidth, 62f), 26);
+        PanelKit.Place(tab, new Vector2(0f, 1f), new Vector2(TabsLeft + TabWidth / 2f + index * (TabWidth + TabGap), -44f));
         var image = tab.GetComponent<Image>()!;
         image.sprite = sprite;
         image.color = tint;

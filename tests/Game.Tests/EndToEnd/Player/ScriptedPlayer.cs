@@ -25,6 +25,9 @@ public sealed partial class ScriptedPlayer
     /// <summary>Real seconds a wait allows background threads (ad loads) on a loaded machine.</summary>
     private const double BackgroundWallSeconds = 60;
 
+    /// <summary>Frames a button must keep its place on screen before a person trusts a tap on it.</summary>
+    private const int StillFrames = 3;
+
     private readonly HeadlessHost _host;
     private readonly Action _runFrame;
     private readonly Thumb _thumb;
@@ -222,6 +225,23 @@ public sealed partial class ScriptedPlayer
     {
         Wait(() => AdCard.Showing() is null, PanelSeconds);
         _thumb.Tap(button);
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="button"/> has stood still on screen for a few frames: a panel that pops
+    /// in moves its buttons, and a tap whose press and release land on different spots is no click.
+    /// </summary>
+    private bool WaitUntilStill(Button button)
+    {
+        Rect? last = null;
+        var still = 0;
+        return Wait(() =>
+        {
+            var now = RectTransformUtility.ScreenBounds(button.rectTransform);
+            still = last is { } was && was.center == now.center && was.size == now.size ? still + 1 : 0;
+            last = now;
+            return still >= StillFrames;
+        }, PanelSeconds);
     }
 
     /// <summary>

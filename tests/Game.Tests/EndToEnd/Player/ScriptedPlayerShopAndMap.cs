@@ -45,33 +45,34 @@ public sealed partial class ScriptedPlayer
     }
 
     /// <summary>
-    /// On the level's start screen: goes to the castle map, waits for a pet to throw a coin, walks there with the
-    /// thumb, picks it up and goes back to the level. False when any step did not happen.
+    /// On the level's start screen: goes to the castle map, picks up a coin a pet throws there and goes back to
+    /// the level. False when any step did not happen.
     /// </summary>
-    public bool VisitMapForACoin(float coinWaitSeconds)
-    {
-        var level = GameManager.Instance;
-        var main = UIManager.Instance!.GetUI<Main>(UIConstName.Main)!;
-        if (!Wait(() => IsOpen(UIConstName.Main) && Usable(main.mapBtn), PanelSeconds)) return Fail("the main panel offered no map button");
-        TapWhenClear(main.mapBtn!);
-        if (!Wait(() => LevelManager() is { } map && !ReferenceEquals(map, level) && EngineObject.FindObjectOfType<UIMap>() is not null, SceneLoadSeconds))
-            return Fail("the castle map did not come in");
-        var mapManager = GameManager.Instance;
-        if (!Wait(() => EngineObject.FindObjectOfType<CollectCoin>() is not null, coinWaitSeconds)) return Fail("no pet threw a coin");
+    public bool VisitMapForACoin(float coinWaitSeconds) => GoToMap() && PickUpThrownCoin(coinWaitSeconds) && LeaveMap();
 
+    /// <summary>On the castle map: waits for a pet to throw a coin and walks there with the thumb to pick it up. False when it did not happen.</summary>
+    public bool PickUpThrownCoin(float coinWaitSeconds)
+    {
+        if (!Wait(() => EngineObject.FindObjectOfType<CollectCoin>() is not null, coinWaitSeconds)) return Fail("no pet threw a coin");
         var coin = EngineObject.FindObjectOfType<CollectCoin>()!;
         var target = coin.transform.position;
         var coins = UserData.Instance.Coin;
         if (!WalkTo(WaysRoundTheChest(target), () => UserData.Instance.Coin > coins, PanelSeconds))
             return Fail($"the runner did not reach the coin at {target}");
-        if (UserData.Instance.Coin != coins + 1) return Fail($"the coin paid {UserData.Instance.Coin - coins}");
+        return UserData.Instance.Coin == coins + 1 || Fail($"the coin paid {UserData.Instance.Coin - coins}");
+    }
 
-        var back = EngineObject.FindObjectOfType<UIMap>()!.backBtn!;
+    /// <summary>On the castle map: taps BACK and waits for the level's start screen. False when none came.</summary>
+    public bool LeaveMap()
+    {
+        var map = GameManager.Instance;
+        var back = EngineObject.FindObjectOfType<UIMap>()?.backBtn;
+        if (back is null) return Fail("no castle map with a BACK button on screen");
         // A tap on BACK is not always taken on the first try; a person taps again.
         for (var tap = 0; tap < 3; tap++)
         {
             TapWhenClear(back);
-            if (WaitForLevel(mapManager)) return true;
+            if (WaitForLevel(map)) return true;
             if (!back) return false;
         }
         return false;
@@ -97,6 +98,8 @@ public sealed partial class ScriptedPlayer
         var hasWay = ways.MoveNext();
         for (var i = 0; i < frames && hasWay && !arrived(); i++)
         {
+            // An ad that comes up on the way (the app-open ad after a pause) covers the stick until it is closed.
+            if (CloseAdIfAny()) continue;
             var to = ways.Current - human.transform.position;
             to.Y = 0f;
             if (to.Length() < WaypointReach)

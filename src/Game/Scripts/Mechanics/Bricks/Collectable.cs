@@ -28,6 +28,8 @@ public class Collectable : MonoBehaviour
     public TrailRenderer[] trails = Array.Empty<TrailRenderer>();
     public Tween? tempTween;
 
+    private Flight? _flight;
+
     /// <summary>The draws of a throw off a stack; a test seeds it to replay a race.</summary>
     public static Random Dice { get; set; } = new();
 
@@ -38,6 +40,11 @@ public class Collectable : MonoBehaviour
         trails = GetComponentsInChildren<TrailRenderer>(true);
         BrickList.Clear();
         for (var i = FirstModelChild; i < transform.childCount; i++) BrickList.Add(transform.GetChild(i).gameObject);
+        // The flight into a stack is made while the level loads and stopped before it ever moves the brick:
+        // the first pickup plays it again instead of making one mid-race.
+        var flight = OwnFlight();
+        flight.Tween = transform.TweenLocalMove(transform.localPosition, StackMoveSeconds).OnComplete(flight.Done);
+        flight.Tween.Kill();
     }
 
     protected override void Start()
@@ -196,11 +203,55 @@ public class Collectable : MonoBehaviour
         if (IsAlive(rig)) rig.isKinematic = true;
         SetTrails(true);
         tempTween?.Kill();
-        tempTween = transform.TweenLocalMove(new Vector3(x, y, z), StackMoveSeconds).OnComplete(() =>
+        // A brick flies into stacks again and again: its one flight is played anew whenever the last has left
+        // the tween runner, so a pickup makes no tween and no callback.
+        var slot = new Vector3(x, y, z);
+        var flight = OwnFlight();
+        flight.Landed = callback;
+        if (flight.Tween is null || !flight.Tween.TryReplay(slot, StackMoveSeconds))
+            flight.Tween = transform.TweenLocalMove(slot, StackMoveSeconds).OnComplete(flight.Done);
+        tempTween = flight.Tween;
+    }
+
+    /// <summary>Flies into slot <paramref name="slot"/> of <paramref name="stack"/>, where it then lies as a stack brick.</summary>
+    public void FlyIntoStack(Vector3 slot, StackManager stack)
+    {
+        var flight = OwnFlight();
+        flight.Stack = stack;
+        LocalMove(slot.X, slot.Y, slot.Z, flight.LandOnStack);
+    }
+
+    /// <summary>This brick's flight; a copy of a brick (a pool refill) starts with its original's and makes its own.</summary>
+    private Flight OwnFlight()
+    {
+        if (_flight is null || !ReferenceEquals(_flight.Brick, this)) _flight = new Flight(this);
+        return _flight;
+    }
+
+    /// <summary>The reused flight into a stack slot and the callbacks it ends with, made once per brick.</summary>
+    private sealed class Flight
+    {
+        public readonly Collectable Brick;
+        public readonly Action Done;
+        public readonly Action LandOnStack;
+        public Tweener<Vector3>? Tween;
+        public Action? Landed;
+        public StackManager? Stack;
+
+        public Flight(Collectable brick)
         {
-            SetTrails(false);
-            callback?.Invoke();
-        });
+            Brick = brick;
+            Done = () =>
+            {
+                Brick.SetTrails(false);
+                Landed?.Invoke();
+            };
+            LandOnStack = () =>
+            {
+                Brick.brickPos = BrickPos.Stack;
+                Stack?.RefreshStackBrickPos();
+            };
+        }
     }
 
     public void MoveDirectly(float x, float y, float z)

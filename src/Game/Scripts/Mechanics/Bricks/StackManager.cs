@@ -56,11 +56,7 @@ public class StackManager : MonoBehaviour
         bricks.Add(b);
         var slot = SlotPosition(bricks.Count - 1);
         Attach(b);
-        brick.LocalMove(slot.X, slot.Y, slot.Z, () =>
-        {
-            brick.brickPos = BrickPos.Stack;
-            RefreshStackBrickPos();
-        });
+        brick.FlyIntoStack(slot, this);
         if (!isPlayer) return;
         var media = MediaManager.INSTANCE;
         if (IsAlive(media))

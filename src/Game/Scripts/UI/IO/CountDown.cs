@@ -110,13 +110,16 @@ public class CountDown : MonoBehaviour
     {
         if (txt_cd == null) return;
         txt_cd.color = Warning;
-        if (_closeEndTween != null) return;
-        var text = txt_cd;
-        _closeEndTween = Tweens.Float(text.fontSize, _initFontSize * PulseScale, PulseSeconds, v => text.fontSize = (int)MathF.Round(v))
+        if (_closeEndTween == null) _closeEndTween = Pulse(txt_cd);
+    }
+
+    // Apart from Warn, which runs every frame of the last seconds: the closure over the text would otherwise be
+    // made on every call, not only when the pulse starts.
+    private Tween Pulse(Text text) =>
+        Tweens.Float(text.fontSize, _initFontSize * PulseScale, PulseSeconds, v => text.fontSize = (int)MathF.Round(v))
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Yoyo)
             .SetTarget(this);
-    }
 
     protected override void OnDestroy() => Tweens.Kill(this);
 }

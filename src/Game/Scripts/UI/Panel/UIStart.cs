@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZuboVelk.Analytics;
 using Assets.Scripts.UI.Base;
 using PlinthParade.Engine;
@@ -15,6 +16,14 @@ public class UIStart : UIBase
     public Button? otherAreaBtn;
     public Button? dragToMoveBtn;
 
+    /// <summary>
+    /// How much higher the tap hint stands in an arena (template setting): there the runner waits mid-screen, its
+    /// health bar and its base's level bar where a classic level leaves the hint room above its runners.
+    /// </summary>
+    public float arenaHintLift;
+
+    private Vector2 _hintPosition;
+
     /// <summary>Raised once play has started.</summary>
     public event Action? onTopToStart;
 
@@ -25,6 +34,7 @@ public class UIStart : UIBase
         otherAreaBtn?.onClick.AddListener(DragStep);
         dragToMoveBtn?.onClick.AddListener(DragStep);
         dragToMoveBtn?.gameObject.SetActive(false);
+        if (tapToStart?.transform is RectTransform hint) _hintPosition = hint.anchoredPosition;
     }
 
     public override void Show()
@@ -34,6 +44,8 @@ public class UIStart : UIBase
         tapToStart?.SetActive(!guided);
         dragToMoveBtn?.gameObject.SetActive(guided);
         if (guided && bg) bg!.enabled = false;
+        if (tapToStart?.transform is RectTransform hint)
+            hint.anchoredPosition = _hintPosition + new Vector2(0f, GameManager.Instance.IOScene ? arenaHintLift : 0f);
     }
 
     /// <summary>Starts play, once per showing: a second tap while the panel is on its way out does nothing.</summary>
