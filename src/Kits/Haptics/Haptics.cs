@@ -29,7 +29,7 @@ public static class Haptics
     {
         if (!HapticsEnabled) return;
         Add(new HapticRecord(type, Time.frameCount));
-        Debug.Log($"[Haptics] {type}");
+        Debug.Log(LogLine(type));
     }
 
     /// <summary>Stops every running pulse.</summary>
@@ -40,6 +40,16 @@ public static class Haptics
     }
 
     public static void ClearRecord() => Recorded.Clear();
+
+    // Written out: naming an enum value the first time reads its names by reflection, which stalled the frame of
+    // a race's first pickup by milliseconds, and every pulse after that built its line anew.
+    private static string LogLine(HapticType type) => type switch
+    {
+        HapticType.LightImpact => "[Haptics] LightImpact",
+        HapticType.MediumImpact => "[Haptics] MediumImpact",
+        HapticType.HeavyImpact => "[Haptics] HeavyImpact",
+        _ => "[Haptics] " + type,
+    };
 
     private static void Add(HapticRecord record)
     {
