@@ -16,7 +16,10 @@ internal static class ArenaGuideBuilder
 {
     private const float WorldUnitsPerUnit = 0.012f;
     private const float ArrowHeight = 2.2f;
-    private const float TowerArrowHeight = 7f;
+    private const float TowerArrowHeight = 1.8f;
+
+    /// <summary>How far in front of its base's walls the tower lesson's spot lies.</summary>
+    private const float FrontOfWalls = 0.6f;
     private const float CrossbowArrowHeight = 4.6f;
     private static readonly Vector3 ViewOffset = new(0f, 8f, 0f);
     private const float ViewBack = 9f;
@@ -30,7 +33,6 @@ internal static class ArenaGuideBuilder
         var home = GameObject.Find(layout.Bases.First(b => b.Owner == PlayerType.player).Name)!.transform;
         var enemy = GameObject.Find(layout.Bases.First(b => b.Owner != PlayerType.player && b.Owner != PlayerType.gray).Name)!.transform;
         var crossbow = home.Find("Crossbow") ?? home;
-        var levelUp = home.Find("LevelUp") ?? home;
         var (patch, patchSize) = layout.BrickPatches.MinBy(p => Vector3.DistanceSquared(p.Centre, home.position));
         var outward = Vector3.Normalize(Flat(home.position) - Flat(patch));
         human.position = patch + outward * (MathF.Max(patchSize.X, patchSize.Y) / 2f + StartClearOfPatch);
@@ -38,8 +40,9 @@ internal static class ArenaGuideBuilder
         var places = new GameObject("GuidePlaces").transform;
         guide.brickGuideArrowPos = Place(places, "BrickArrow", patch + new Vector3(0f, ArrowHeight, 0f));
         guide.brickGuideFramePos = Place(places, "BrickFrame", Flat(patch));
-        guide.towerGuideArrowPos = Place(places, "TowerArrow", Flat(levelUp.position) + new Vector3(0f, TowerArrowHeight, 0f));
-        guide.towerGuideFramePos = Place(places, "TowerFrame", Flat(levelUp.position));
+        var towerFront = TowerFront(home, human.position);
+        guide.towerGuideArrowPos = Place(places, "TowerArrow", towerFront + new Vector3(0f, TowerArrowHeight, 0f));
+        guide.towerGuideFramePos = Place(places, "TowerFrame", towerFront);
         guide.enemyGuideArrowPos = Place(places, "EnemyArrow", Flat(crossbow.position) + new Vector3(0f, CrossbowArrowHeight, 0f));
         guide.enemyGuideFramePos = Place(places, "EnemyFrame", Flat(crossbow.position));
 
@@ -52,6 +55,18 @@ internal static class ArenaGuideBuilder
     }
 
     private static Vector3 Flat(Vector3 p) => new(p.X, 0.06f, p.Z);
+
+    // The tower lesson marks the spot in front of the base's walls, on the side the human comes from, where a
+    // runner walking up to the base stands in its delivery volume. The arrow floats low over it: seen from the
+    // high follow camera, an arrow high over the roof would seem to stand over the ground well short of the base.
+    private static Vector3 TowerFront(Transform home, Vector3 from)
+    {
+        var walls = home.GetComponent<BoxCollider>();
+        var reach = (walls is null ? 0f : walls.size.Z / 2f) + FrontOfWalls;
+        var toward = Flat(from) - Flat(home.position);
+        var side = toward.LengthSquared() < 1e-4f ? Vector3.Transform(Vector3.UnitZ, home.rotation) : Vector3.Normalize(toward);
+        return Flat(home.position) + side * reach;
+    }
 
     private static Transform Place(Transform parent, string name, Vector3 position)
     {

@@ -152,12 +152,16 @@ internal static class BaseBuilder
         SolidShapes.Box(parent, "Flag", foot + new Vector3(0.35f, height - 0.3f, 0f), new Vector3(0.7f, 0.45f, 0.05f), Color.white).sharedMaterial = roof;
     }
 
+    // A fixed base's volume reaches forward to its guards' line, so a runner walking up to the front of the
+    // base is in it before it meets the walls; the ship's covers its hull.
     private static LevelUpTrigger BuildLevelUp(Transform root, bool ship)
     {
-        var size = ship ? new Vector3(4.4f, 3f, 6.4f) : new Vector3(4.2f, 3f, 4.2f);
-        var volume = TriggerVolume.Build(root, "LevelUp", Vector3.Zero, size);
+        const float back = 2.1f, front = 3f;
+        var size = ship ? new Vector3(4.4f, 3f, 6.4f) : new Vector3(4.2f, 3f, back + front);
+        var centre = ship ? Vector3.Zero : new Vector3(0f, 0f, (front - back) / 2f);
+        var volume = TriggerVolume.Build(root, "LevelUp", centre, size);
         var trigger = volume.AddComponent<LevelUpTrigger>();
-        trigger.target = Marker(volume.transform, "target", new Vector3(0f, ship ? 4f : 3.2f, 0f));
+        trigger.target = Marker(volume.transform, "target", new Vector3(0f, ship ? 4f : 3.2f, -centre.Z));
         return trigger;
     }
 
