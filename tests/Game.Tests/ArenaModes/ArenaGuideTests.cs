@@ -114,6 +114,18 @@ public class ArenaGuideTests : ArenaModeTestBase
     }
 
     [Fact]
+    public void The_lesson_on_screen_goes_when_the_round_is_decided()
+    {
+        LoadAndStart();
+        for (var i = 0; i < IOGuideManager.BricksBeforeTower; i++) Level.PlayerCollectBrick();
+        AssertStep(IOGuideManager.TowerCaption, Guide.towerGuideArrowPos!, Guide.towerGuideFramePos!);
+
+        Level.levelComplete = true;
+        Host.Step();
+        AssertHidden();
+    }
+
+    [Fact]
     public void The_arrow_turns_with_the_camera()
     {
         LoadAndStart();

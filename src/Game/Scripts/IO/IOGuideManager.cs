@@ -187,9 +187,7 @@ public class IOGuideManager : MonoBehaviour
 
     public void HideGuide()
     {
-        txt_guide?.gameObject.SetActive(false);
-        frame?.SetActive(false);
-        arrow?.SetActive(false);
+        HideMarks();
         towerVision?.SetActive(false);
         enemyTowerVision?.SetActive(false);
         signVision?.SetActive(false);
@@ -197,9 +195,18 @@ public class IOGuideManager : MonoBehaviour
         isShowTowerGuide = false;
     }
 
-    // The arrow is a flat picture in the world: it turns with the camera so it always faces the player.
+    private void HideMarks()
+    {
+        txt_guide?.gameObject.SetActive(false);
+        frame?.SetActive(false);
+        arrow?.SetActive(false);
+    }
+
+    // Once the round is decided its end ("TIME UP!", a win or a loss) has the screen: the lesson's caption, arrow
+    // and frame go. The arrow is a flat picture in the world: it turns with the camera so it always faces the player.
     protected override void LateUpdate()
     {
+        if (_game != null && _game.levelComplete) HideMarks();
         if (!arrow || !arrow!.activeSelf) return;
         var camera = GameObject.FindWithTag(Tags.MainCamera);
         if (camera != null) arrow.transform.rotation = camera.transform.rotation;
