@@ -67,7 +67,6 @@ internal sealed class UiFonts : IDisposable
     {
         var face = FaceFor(codepoint, bold);
         if (face is null) return;
-        face.Want(codepoint);
         RL.DrawTextCodepoint(face.Atlas(), codepoint, position, size, colour);
     }
 
