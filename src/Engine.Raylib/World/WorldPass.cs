@@ -115,8 +115,8 @@ public sealed class WorldPass : IRenderPass
             _sun = null;
             foreach (var go in Engine.World.Current.AllObjects())
             {
-                if (!go.InScene || !go.activeInHierarchy || !IsSun(go.GetComponent<Light>())) continue;
-                _sun = go.GetComponent<Light>();
+                if (!go.InScene || !go.activeInHierarchy || go.GetComponent<Light>() is not { } light || !IsSun(light)) continue;
+                _sun = light;
                 break;
             }
         }
