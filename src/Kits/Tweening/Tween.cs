@@ -115,13 +115,16 @@ public abstract class Tween
         CompleteCallback?.Invoke();
     }
 
+    /// <summary>Whether the tween has ended, left the runner and stands alone, so that it may play again.</summary>
+    private protected bool CanRevive => !IsActive && !InRunner && !IsNested;
+
     /// <summary>
     /// Plays an ended tween again from its start, with its settings and callbacks as they are; false while the
     /// tween still plays or the runner still holds it, and for a tween inside a sequence.
     /// </summary>
     private protected bool TryRevive(float duration)
     {
-        if (IsActive || InRunner || IsNested) return false;
+        if (!CanRevive) return false;
         Duration = float.IsFinite(duration) ? MathF.Max(0f, duration) : 0f;
         _elapsed = 0f;
         _paused = false;

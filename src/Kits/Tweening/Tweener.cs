@@ -30,7 +30,7 @@ public sealed class Tweener<T> : Tween where T : struct
     /// </summary>
     public bool TryReplay(T end, float duration)
     {
-        if (IsActive || InRunner || IsNested) return false;
+        if (!CanRevive) return false;
         _end = end;
         return TryRevive(duration);
     }
