@@ -114,13 +114,7 @@ public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFix
     /// <summary>Steps frames until <paramref name="condition"/> holds, sleeping a little between frames for the network.</summary>
     protected void WaitFor(Func<bool> condition, double wallSeconds = 20)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(wallSeconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("the awaited condition did not come true");
-            Host.Step();
-            Thread.Sleep(1);
-        }
+        if (!RunUntilWithThreads(condition, wallSeconds)) throw new TimeoutException("the awaited condition did not come true");
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
 using PlinthParade.Engine;
 using PlinthParade.Sdks.Config;
 using PlinthParade.Services.Exchange;
@@ -47,21 +46,8 @@ public abstract class NativeAdsTestBase : WorldTestBase, IAsyncLifetime
         return Bounded.Run(() => Server.DisposeAsync().AsTask());
     }
 
-    /// <summary>
-    /// Steps frames until <paramref name="condition"/> holds, giving the network real time between frames; the
-    /// bound is generous, as it costs nothing when the machine is quick.
-    /// </summary>
-    protected bool PumpUntil(Func<bool> condition, double realSeconds = 60)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < realSeconds)
-        {
-            if (condition()) return true;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    /// <summary>Steps frames until <paramref name="condition"/> holds, giving the network real time between frames.</summary>
+    protected bool PumpUntil(Func<bool> condition, double realSeconds = 60) => RunUntilWithThreads(condition, realSeconds);
 
     /// <summary>Waits for a task that needs frames to finish (its awaits resume on the frame loop).</summary>
     protected T Pump<T>(Task<T> task)

@@ -365,18 +365,13 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
         }
         catch (Exception error) when (error is HttpRequestException or OperationCanceledException or IOException)
         {
-            await GameTask.SwitchToMainThread();
-            EnsureOwnWorld();
             throw new RequestFailure("未收到响应");
         }
-        catch (RequestFailure)
+        finally
         {
             await GameTask.SwitchToMainThread();
             EnsureOwnWorld();
-            throw;
         }
-        await GameTask.SwitchToMainThread();
-        EnsureOwnWorld();
         if (_networkConfig?.LogResponseDetails == true)
         {
             LogInfo($"响应状态: {answer.StatusCode}, 数据长度: {answer.Body.Length}");

@@ -74,7 +74,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
     /// </summary>
     public Task<string?> PostJsonAsync(string url, string jsonData, int timeout)
     {
-        var request = GenerateRequest(url, jsonData, 100000, NativeAdsSettings.Current.ExchangeReadTimeoutMs);
+        var request = GenerateRequest(url, jsonData, DefaultTimeoutMs, NativeAdsSettings.Current.ExchangeReadTimeoutMs);
         request.Options.Set(TimeoutKey, timeout);
         return PostAsync(request);
     }
@@ -92,7 +92,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
     /// <summary>As <see cref="PostJsonAsync"/>, giving the body stream itself; null on any failure.</summary>
     public Task<Stream?> PostJsonAsyncS(string url, string jsonData, int timeout)
     {
-        var request = GenerateRequest(url, jsonData, 100000, NativeAdsSettings.Current.ExchangeReadTimeoutMs);
+        var request = GenerateRequest(url, jsonData, DefaultTimeoutMs, NativeAdsSettings.Current.ExchangeReadTimeoutMs);
         request.Options.Set(TimeoutKey, timeout);
         return PostAsyncS(request);
     }
@@ -118,7 +118,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
     /// <summary>The reply to <paramref name="request"/>, or null (time-out, no connection, status 304 or 400 and above).</summary>
     public async Task<HttpResponseMessage?> GetResponse(HttpRequestMessage request)
     {
-        using var limit = new CancellationTokenSource(TimeSpan.FromMilliseconds(OptionOf(request, TimeoutKey, 100000)));
+        using var limit = new CancellationTokenSource(TimeSpan.FromMilliseconds(OptionOf(request, TimeoutKey, DefaultTimeoutMs)));
         HttpResponseMessage? response = null;
         try
         {
