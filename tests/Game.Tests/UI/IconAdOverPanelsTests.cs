@@ -1,8 +1,6 @@
-using System.Text.Json;
 using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Widget;
 using PlinthParade.Content.NativeAds;
-using PlinthParade.Content.UIInfo;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 
@@ -15,16 +13,8 @@ namespace PlinthParade.Game.Tests.UI;
 /// </summary>
 public class IconAdOverPanelsTests : PanelTestBase
 {
-    public static TheoryData<string> Panels()
-    {
-        var panels = new TheoryData<string>();
-        using var registry = JsonDocument.Parse(UIInfoResource.Json);
-        foreach (var entry in registry.RootElement.EnumerateObject()) panels.Add(entry.Name);
-        return panels;
-    }
-
     [Theory]
-    [MemberData(nameof(Panels))]
+    [MemberData(nameof(RegisteredPanels))]
     public void The_icon_never_covers_an_open_panel(string panel)
     {
         LoadPanelScene();

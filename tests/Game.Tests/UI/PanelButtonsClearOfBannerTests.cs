@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Assets.Scripts.UI.Base;
-using PlinthParade.Content.UIInfo;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 using PlinthParade.Sdks.AdViews;
@@ -23,9 +21,7 @@ public class PanelButtonsClearOfBannerTests : PanelTestBase
 
     public static TheoryData<string> Panels()
     {
-        var panels = new TheoryData<string>();
-        using var registry = JsonDocument.Parse(UIInfoResource.Json);
-        foreach (var entry in registry.RootElement.EnumerateObject()) panels.Add(entry.Name);
+        var panels = RegisteredPanels();
         panels.Add(MapPanel);
         return panels;
     }

@@ -1,6 +1,8 @@
+using System.Text.Json;
 using Assets.Scripts.UI.Base;
 using PlinthParade.Content;
 using PlinthParade.Content.Templates.Panels;
+using PlinthParade.Content.UIInfo;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Game.Tests.UI;
@@ -13,6 +15,15 @@ public abstract class PanelTestBase : GameTestBase
         ContentRegistry.RegisterAll();
         BaseAdsManager.INSTANCE = null;
         BaseAdsManager.AB_OPTIMIZETEST = 0;
+    }
+
+    /// <summary>Every panel name of the shipped registry, one case each.</summary>
+    public static TheoryData<string> RegisteredPanels()
+    {
+        var panels = new TheoryData<string>();
+        using var registry = JsonDocument.Parse(UIInfoResource.Json);
+        foreach (var entry in registry.RootElement.EnumerateObject()) panels.Add(entry.Name);
+        return panels;
     }
 
     protected UIManager Manager => UIManager.Instance!;

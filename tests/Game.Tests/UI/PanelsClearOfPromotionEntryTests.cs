@@ -1,9 +1,7 @@
-using System.Text.Json;
 using Assets.Scripts.CrossPromotion;
 using Assets.Scripts.UI.Base;
 using System.Numerics;
 using PlinthParade.Content.Templates.Panels;
-using PlinthParade.Content.UIInfo;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 using PromotionUIManager = CrossPromotion.UI.UIManager;
@@ -16,16 +14,8 @@ namespace PlinthParade.Game.Tests.UI;
 /// </summary>
 public class PanelsClearOfPromotionEntryTests : PanelTestBase
 {
-    public static TheoryData<string> Panels()
-    {
-        var panels = new TheoryData<string>();
-        using var registry = JsonDocument.Parse(UIInfoResource.Json);
-        foreach (var entry in registry.RootElement.EnumerateObject()) panels.Add(entry.Name);
-        return panels;
-    }
-
     [Theory]
-    [MemberData(nameof(Panels))]
+    [MemberData(nameof(RegisteredPanels))]
     public void No_button_or_words_of_the_panel_lie_under_the_floating_entry(string panel)
     {
         LoadPanelScene();

@@ -32,6 +32,8 @@ public class GameGuide : MonoBehaviour
     private Transform? _bridgePos;
     private Vector3[] _brickPoints = Array.Empty<Vector3>();
     private readonly Vector3[] _bridgePoints = new Vector3[2];
+    private Transform? _stackOwner;
+    private StackManager? _playerStack;
 
     protected override void Awake() => INSTANCE = this;
 
@@ -92,14 +94,24 @@ public class GameGuide : MonoBehaviour
             if (IsAlive(brickList[i])) _brickPoints[i + 1] = brickList[i].position;
         Draw(_brickLine, _brickPoints);
 
-        var stack = player.GetComponent<StackManager>();
-        var carried = stack?.GetBricksCount() ?? 0;
+        var carried = PlayerStack(player)?.GetBricksCount() ?? 0;
         var nearEnd = brickList.Count > EndBrick && IsAlive(brickList[EndBrick])
             && Vector3.Distance(player.position, brickList[EndBrick].position) < ReachDistance;
         if (carried <= BricksToLeave && !nearEnd) return;
         Debug.Log("Reach");
         Hide(_brickLine);
         guidePhase = GuidePhase.BridgeGuide;
+    }
+
+    // The brick guide reads the carried count every frame: the stack is looked up once per player, not per frame.
+    private StackManager? PlayerStack(Transform player)
+    {
+        if (!ReferenceEquals(_stackOwner, player))
+        {
+            _stackOwner = player;
+            _playerStack = player.GetComponent<StackManager>();
+        }
+        return _playerStack;
     }
 
     private void GuideToBridge(Transform player)

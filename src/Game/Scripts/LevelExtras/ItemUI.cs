@@ -56,16 +56,7 @@ public class ItemUI : MonoBehaviour
     /// <summary>100 bricks of the human's colour onto its stack.</summary>
     public void AddBrick() => BrickGift.Push(GameManager.Instance.HumanRunner, RewardBricks);
 
-    private Tween FillTo(float target, float seconds)
-    {
-        var from = FilledImage?.fillAmount ?? 0f;
-        return Tweens.Float(from, target, seconds, value =>
-            {
-                if (FilledImage is not null) FilledImage.fillAmount = value;
-            })
-            .SetEase(Ease.Linear)
-            .SetTarget(this);
-    }
+    private Tween FillTo(float target, float seconds) => PetUI.FillRing(FilledImage, target, seconds, this);
 
     private void AskForAd() => BaseAdsManager.INSTANCE?.MoreBlocksAds(Reward);
 

@@ -77,15 +77,18 @@ public class PetUI : MonoBehaviour
         _ring = FillTo(RestingFill, DrainSeconds);
     }
 
-    private Tween FillTo(float target, float seconds)
+    private Tween FillTo(float target, float seconds) => FillRing(FilledImage, target, seconds, this);
+
+    /// <summary>Runs <paramref name="ring"/>'s fill from where it stands to <paramref name="target"/>, owned by <paramref name="owner"/>.</summary>
+    internal static Tween FillRing(Image? ring, float target, float seconds, MonoBehaviour owner)
     {
-        var from = FilledImage?.fillAmount ?? 0f;
+        var from = ring?.fillAmount ?? 0f;
         return Tweens.Float(from, target, seconds, value =>
             {
-                if (FilledImage is not null) FilledImage.fillAmount = value;
+                if (ring is not null) ring.fillAmount = value;
             })
             .SetEase(Ease.Linear)
-            .SetTarget(this);
+            .SetTarget(owner);
     }
 
     internal static bool IsHuman(Collider other) =>
