@@ -3,7 +3,6 @@ using PlinthParade.Engine.Raylib;
 using PlinthParade.Content.Scenes.Arenas;
 using PlinthParade.Engine;
 using PlinthParade.Game.Tests.Arena.Player;
-using PlinthParade.Kits.Tweening;
 using static PlinthParade.Engine.Raylib.FrameFigures;
 
 namespace PlinthParade.Bench;
@@ -40,16 +39,14 @@ internal static class ArenaBenchmark
         var busyBytes = new FrameFigures(8192);
         void TimedFrame()
         {
-            var objects = host.World.ObjectCount;
-            var tweens = Tween.CreatedCount;
-            var routines = Coroutine.CreatedCount;
+            var before = Creations.Of(host);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             host.Step();
             var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             all.Add(elapsed);
-            if (host.World.ObjectCount != objects || Tween.CreatedCount != tweens || Coroutine.CreatedCount != routines)
+            if (Creations.Of(host) != before)
             {
                 busyBytes.Add(allocated);
                 return;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using PlinthParade.Engine;
 using PlinthParade.Engine.Raylib;
 using PlinthParade.Game.Tests.EndToEnd.Player;
-using PlinthParade.Kits.Tweening;
 using static PlinthParade.Engine.Raylib.FrameFigures;
 
 namespace PlinthParade.Bench;
@@ -81,9 +80,7 @@ internal static class LogicBenchmark
                 _host.Step();
                 return;
             }
-            var objects = _host.World.ObjectCount;
-            var tweens = Tween.CreatedCount;
-            var routines = Coroutine.CreatedCount;
+            var before = Creations.Of(_host);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             _host.Step();
@@ -95,7 +92,7 @@ internal static class LogicBenchmark
             if (!game.isPlay || game.levelComplete) return;
             _racing.Add(elapsed);
             _racingBytes.Add(allocated);
-            if (_host.World.ObjectCount != objects || Tween.CreatedCount != tweens || Coroutine.CreatedCount != routines) return;
+            if (Creations.Of(_host) != before) return;
             _steady.Add(elapsed);
             _steadyBytes.Add(allocated);
         }

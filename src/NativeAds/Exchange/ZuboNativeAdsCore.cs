@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.Json.Serialization.Metadata;
 using JsonTemplet;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
@@ -28,7 +27,7 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
     {
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(RequestJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+        TypeInfoResolver = RequestJsonContext.Default,
     };
 
     public ZuboAdsPropertys? property;

@@ -125,16 +125,17 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
         }
         var paid = 0;
         coins = UserData.Instance.Coin;
-        Step("guided arena", () => PlayArena(GuidedArena, mustWin: true, out paid), saved =>
+        var onTheWay = 0;
+        Step("guided arena", () => PlayArena(GuidedArena, mustWin: true, out onTheWay, out paid), saved =>
         {
             Assert.Equal([IOGuideManager.BrickCaption, IOGuideManager.TowerCaption, IOGuideManager.EnemyCaption], Player.LastGuideLessons);
-            Assert.Equal(coins + paid, saved.Coin);
+            Assert.Equal(coins + onTheWay + paid, saved.Coin);
             KeptBy(saved);
         });
         coins = UserData.Instance.Coin;
-        Step("arena 2", () => PlayArena(SecondArena, mustWin: false, out paid), saved =>
+        Step("arena 2", () => PlayArena(SecondArena, mustWin: false, out onTheWay, out paid), saved =>
         {
-            Assert.Equal(coins + paid, saved.Coin);
+            Assert.Equal(coins + onTheWay + paid, saved.Coin);
             KeptBy(saved);
         });
         coins = UserData.Instance.Coin;
@@ -165,10 +166,17 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
     /// From the castle map through the first castle's entrance into <paramref name="arena"/>, its round played to
     /// the result page (a win when <paramref name="mustWin"/>), and the result taken back to the map.
     /// </summary>
-    private bool PlayArena(int arena, bool mustWin, out int paid)
+    /// <summary>
+    /// Walks from the map into <paramref name="arena"/> and plays it to its result. A coin the castle throws may lie
+    /// on the walk to the arch; it counts apart from what the arena pays.
+    /// </summary>
+    private bool PlayArena(int arena, bool mustWin, out int onTheWay, out int paid)
     {
         paid = -1;
-        if (!Player.EnterArena(FirstCastleArena)) return false;
+        var before = UserData.Instance.Coin;
+        var entered = Player.EnterArena(FirstCastleArena);
+        onTheWay = UserData.Instance.Coin - before;
+        if (!entered) return false;
         Assert.Equal(arena, SceneManager.GetActiveScene().buildIndex);
         if (!Player.PlayArenaRound()) return false;
         var won = UIManager.Instance!.OpenPanels.Values.Contains(UIConstName.IOWin);

@@ -208,7 +208,8 @@ public class IOGuideManager : MonoBehaviour
     {
         if (_game != null && _game.levelComplete) HideMarks();
         if (!arrow || !arrow!.activeSelf) return;
-        var camera = GameObject.FindWithTag(Tags.MainCamera);
+        // The frame's main camera is looked up once a frame for everyone; a search by tag would scan the world again.
+        var camera = Camera.main;
         if (camera != null) arrow.transform.rotation = camera.transform.rotation;
     }
 }
