@@ -19,6 +19,12 @@ public static class JoystickTemplate
     private const float KnobSize = 84f;
     private const float RingOpacity = 0.22f;
 
+    /// <summary>
+    /// Where the ring waits, from the screen's centre: low enough that neither it nor a knob leant forward from it
+    /// covers the runner (drawn at about 30 % up the screen) or the stack on its back, clear of the screen's edge.
+    /// </summary>
+    private static readonly Vector2 RestPosition = new(0f, -330f);
+
     internal static void Register() => Resources.RegisterTemplate(Path, Build);
 
     /// <summary>Feeds <paramref name="move"/> from the joystick under <paramref name="joystickRoot"/> and returns the joystick.</summary>
@@ -43,7 +49,7 @@ public static class JoystickTemplate
 
         var ring = UiFactory.Image(area.transform, "Background", new Color(1f, 1f, 1f, RingOpacity), new Vector2(RingSize, RingSize), Sprite.Create(SpriteShape.Ring(10f)));
         ring.raycastTarget = false;
-        ring.rectTransform.anchoredPosition = new Vector2(0f, -260f);
+        ring.rectTransform.anchoredPosition = RestPosition;
         var ringGroup = ring.gameObject.AddComponent<CanvasGroup>();
 
         var knob = UiFactory.Image(area.transform, "Knob", new Color(1f, 1f, 1f, 0.8f), new Vector2(KnobSize, KnobSize), Sprite.Create(SpriteShape.Circle));
