@@ -6,11 +6,11 @@ using PlinthParade.Engine.UI;
 
 namespace PlinthParade.Game.Tests.Joystick;
 
-/// <summary>The shipped joystick: a full-screen area, a ring of height 180 resting at (270, 150), low on the screen below the runner, a range of 70.</summary>
+/// <summary>The shipped joystick: a full-screen area, a ring of height 180 resting at (270, 220), a range of 70.</summary>
 public class FollowerJoystickTests : GameTestBase
 {
     private const float Range = JoystickTemplate.MaxRange;
-    private static readonly Vector2 Start = new(270f, 150f);
+    private static readonly Vector2 Start = new(270f, 220f);
     private MyFollowerJoystick _joystick = null!;
 
     public FollowerJoystickTests() => ContentRegistry.RegisterAll();
@@ -77,7 +77,7 @@ public class FollowerJoystickTests : GameTestBase
     public static TheoryData<float, float> StillPresses => new()
     {
         { 0f, 60f }, { 0f, 150f }, { 0f, -60f }, { 0f, -140f }, { 90f, 0f }, { -150f, 0f }, { 110f, -110f },
-        { -260f, -140f }, { 260f, 780f },
+        { -260f, -140f }, { 260f, 700f },
     };
 
     [Theory]

@@ -19,11 +19,8 @@ public static class JoystickTemplate
     private const float KnobSize = 84f;
     private const float RingOpacity = 0.22f;
 
-    /// <summary>
-    /// Where the ring waits, from the screen's centre: low enough that neither it nor a knob leant forward from it
-    /// covers the runner (drawn at about 30 % up the screen) or the stack on its back, clear of the screen's edge.
-    /// </summary>
-    private static readonly Vector2 RestPosition = new(0f, -330f);
+    /// <summary>Where the ring waits unless the scene says otherwise, from the screen's centre: above the map's BACK button.</summary>
+    private static readonly Vector2 RestPosition = new(0f, -260f);
 
     internal static void Register() => Resources.RegisterTemplate(Path, Build);
 
@@ -39,6 +36,14 @@ public static class JoystickTemplate
         joystick.ValueEvent.AddListener(move.SetRawInput);
         move.joystick = joystick;
         return joystick;
+    }
+
+    /// <summary>Moves the ring and the knob of the joystick under <paramref name="joystickRoot"/>, before it starts, to rest at <paramref name="rest"/> from the screen's centre.</summary>
+    public static void RestAt(GameObject joystickRoot, Vector2 rest)
+    {
+        var joystick = joystickRoot.GetComponentInChildren<MyFollowerJoystick>(true);
+        foreach (var part in new[] { joystick?.BackgroundCanvasGroup, joystick?.KnobCanvasGroup })
+            if (part?.transform is RectTransform rect) rect.anchoredPosition = rest;
     }
 
     private static GameObject Build()
