@@ -139,7 +139,7 @@ public class FollowerJoystickTests : GameTestBase
     }
 
     [Fact]
-    public void A_press_on_another_panels_graphic_leaves_the_ring_where_it_is()
+    public void A_press_on_another_panels_graphic_leaves_the_ring_where_it_is_and_steers_nobody()
     {
         Load(extra: () =>
         {
@@ -150,6 +150,7 @@ public class FollowerJoystickTests : GameTestBase
         Host.Step(2);
 
         Assert.Equal(Start, Ring);
+        Assert.Equal(Vector2.Zero, _joystick.RawValue);
     }
 
     [Fact]

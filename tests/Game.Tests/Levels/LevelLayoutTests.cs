@@ -157,6 +157,9 @@ public class LevelLayoutTests
     /// <summary>Half a runner's width: a runner on the line stays clear of a way's edge by this much.</summary>
     private const float RunnerHalfWidth = 0.5f;
 
+    /// <summary>Room a forgiving floor keeps either side of the start line.</summary>
+    private const float StartRoom = 5f;
+
     [Theory]
     [MemberData(nameof(StraightRunScenes))]
     public void On_the_first_levels_every_way_on_lies_across_the_start_line(int scene)
@@ -178,9 +181,6 @@ public class LevelLayoutTests
             Assert.True(across, $"the {link.Kind} from floor {link.From} misses the start line {line}");
         }
     }
-
-    /// <summary>Room a forgiving floor keeps either side of the start line.</summary>
-    private const float StartRoom = 5f;
 
     [Fact]
     public void No_two_floors_or_castle_areas_overlap()

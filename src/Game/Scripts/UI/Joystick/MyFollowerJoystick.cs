@@ -139,14 +139,13 @@ public class MyFollowerJoystick : TouchJoystick
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (PressLandsOnOtherGraphic(eventData)) return;
-
         var press = ScreenToWorldPoint(eventData.position);
         _newPosition = new Vector3(press.X, press.Y, transform.position.Z);
         // The stick is centred where the finger came down, not where the ring stood: a press that stays put steers
-        // nobody, however far from the ring it lands and even where the ring cannot follow it to the screen's edge.
+        // nobody, however far from the ring it lands, even where the ring cannot follow it to the screen's edge and
+        // even on another panel's graphic, where the ring stays put until the finger drags.
         NeutralPosition = _newPosition;
-        FollowNeutral();
+        if (!PressLandsOnOtherGraphic(eventData)) FollowNeutral();
         if (KnobTransform is not null) KnobTransform.position = _newPosition;
         ComputeJoystickValue();
     }
@@ -216,7 +215,7 @@ public class MyFollowerJoystick : TouchJoystick
 
     private static float SignOf(float value) => value >= 0f ? 1f : -1f;
 
-    // A press on another panel's graphic belongs to that panel: the ring stays where it is.
+    // A press on another panel's graphic belongs to that panel: the ring does not jump there.
     private bool PressLandsOnOtherGraphic(PointerEventData eventData)
     {
         var hits = new List<RaycastResult>();
