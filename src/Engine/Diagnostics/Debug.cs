@@ -8,7 +8,7 @@ namespace PlinthParade.Engine;
 public static class Debug
 {
     private const int KeptEntries = 2000;
-    private const string FileName = "engine.log";
+    private const string FileName = DataFolder.LogFile;
 
     /// <summary>The size at which "engine.log" is renamed "engine.log.1" and a new one begins.</summary>
     public const long RollOverBytes = 4L * 1024 * 1024;
@@ -68,11 +68,12 @@ public static class Debug
     private static void Write(LogType type, string message)
     {
         var entry = new LogEntry(type, message, Time.frameCount);
+        string? fileProblem;
         lock (Gate)
         {
             Recent.Enqueue(entry);
             while (Recent.Count > KeptEntries) Recent.Dequeue();
-            WriteToFile(entry);
+            fileProblem = WriteToFile(entry);
         }
         if (EchoToConsole)
         {
@@ -80,24 +81,29 @@ public static class Debug
             Console.Error.WriteLine(prefix + message);
         }
         LogReceived?.Invoke(entry);
+        if (fileProblem is not null) Write(LogType.Warning, $"{FileName} cannot be written ({fileProblem}); log lines go to the console only.");
     }
 
-    private static void WriteToFile(LogEntry entry)
+    /// <summary>Writes the line to the log file; the problem, once, when the file cannot be written.</summary>
+    private static string? WriteToFile(LogEntry entry)
     {
-        if (_fileFailed) return;
+        if (_fileFailed) return null;
+        if (!DataFolder.IsWritable)
+        {
+            _fileFailed = true;
+            return null;
+        }
         try
         {
             _file ??= OpenFile();
             _file.WriteLine($"{DateTime.UtcNow:O} {entry.Type} {entry.Message}");
             if (_file.BaseStream.Position >= _rollOverAt) RollOver();
+            return null;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _fileFailed = true;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            _fileFailed = true;
+            return e.Message;
         }
     }
 
@@ -123,8 +129,7 @@ public static class Debug
 
     private static string LogPath => Path.Combine(Application.persistentDataPath, FileName);
 
-    private static StreamWriter OpenFile() =>
-        new(new FileStream(LogPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+    private static StreamWriter OpenFile() => new(RegularFile.OpenAppend(LogPath, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
 
     /// <summary>Closes the log file so the next line opens it in the current data folder.</summary>
     internal static void ReopenFile()
