@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using PlinthParade.Engine;
 
-namespace PlinthParade.Tests;
+namespace PlinthParade.Testing;
 
 /// <summary>What a test puts where the game expects a file: each is something that opening as a file would hang on or fail.</summary>
 public enum NonRegularFile
@@ -16,7 +16,7 @@ public enum NonRegularFile
     LinkToFifo,
 }
 
-internal static class NonRegularFiles
+public static class NonRegularFiles
 {
     /// <summary>What a folder put in place of a file holds, to show it was left as it was.</summary>
     public const string InsideFolder = "kept.txt";
