@@ -3,7 +3,8 @@ namespace PlinthParade.Engine;
 /// <summary>
 /// The engine log. Lines go to the console, to "engine.log" beside the player data (rolled over to "engine.log.1"
 /// at <see cref="RollOverBytes"/>), and to listeners;
-/// the last lines are kept in memory so that tests can read what was said.
+/// the last lines are kept in memory so that tests can read what was said. The readers of the kept lines see only
+/// the lines of the caller's own world: a test never reads what an earlier test's background thread logged late.
 /// </summary>
 public static class Debug
 {
@@ -37,28 +38,17 @@ public static class Debug
 
     public static void LogFormat(string format, params object?[] args) => Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
 
-    /// <summary>A copy of the kept lines, oldest first.</summary>
+    /// <summary>A copy of the kept lines of the caller's world, oldest first.</summary>
     public static LogEntry[] RecentEntries()
     {
-        lock (Gate) return Recent.ToArray();
+        var world = World.IdOfCaller;
+        lock (Gate) return Recent.Where(e => e.WorldId == world).ToArray();
     }
 
-    public static bool HasLogged(string fragment, LogType? type = null)
-    {
-        lock (Gate)
-            foreach (var e in Recent)
-                if ((type is null || e.Type == type) && e.Message.Contains(fragment, StringComparison.Ordinal)) return true;
-        return false;
-    }
+    public static bool HasLogged(string fragment, LogType? type = null) =>
+        RecentEntries().Any(e => (type is null || e.Type == type) && e.Message.Contains(fragment, StringComparison.Ordinal));
 
-    public static int CountErrors()
-    {
-        var n = 0;
-        lock (Gate)
-            foreach (var e in Recent)
-                if (e.Type is LogType.Error or LogType.Exception) n++;
-        return n;
-    }
+    public static int CountErrors() => RecentEntries().Count(e => e.Type is LogType.Error or LogType.Exception);
 
     public static void ClearRecent()
     {
@@ -67,7 +57,7 @@ public static class Debug
 
     private static void Write(LogType type, string message)
     {
-        var entry = new LogEntry(type, message, Time.frameCount);
+        var entry = new LogEntry(type, message, Time.frameCount, World.IdOfCaller);
         lock (Gate)
         {
             Recent.Enqueue(entry);
