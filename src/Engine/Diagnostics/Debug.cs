@@ -63,22 +63,48 @@ public static class Debug
             Recent.Enqueue(entry);
             while (Recent.Count > KeptEntries) Recent.Dequeue();
             WriteToFile(entry);
-        }
-        if (EchoToConsole)
-        {
-            var prefix = type switch { LogType.Warning => "[warn] ", LogType.Error => "[error] ", LogType.Exception => "[exception] ", _ => "" };
-            Console.Error.WriteLine(prefix + message);
+            // Under the lock, so the prefix and its message stay together when threads log at once.
+            if (EchoToConsole)
+            {
+                var console = Console.Error;
+                console.Write(ConsolePrefix(type));
+                console.WriteLine(message);
+            }
         }
         LogReceived?.Invoke(entry);
     }
 
+    private static string ConsolePrefix(LogType type) => type switch
+    {
+        LogType.Warning => "[warn] ",
+        LogType.Error => "[error] ",
+        LogType.Exception => "[exception] ",
+        _ => "",
+    };
+
+    private static string TypeWord(LogType type) => type switch
+    {
+        LogType.Warning => "Warning",
+        LogType.Error => "Error",
+        LogType.Exception => "Exception",
+        _ => "Log",
+    };
+
+    // Written piece by piece: a line logged mid-race (a pickup, a fall) must not build a string of its own.
     private static void WriteToFile(LogEntry entry)
     {
         if (_fileFailed) return;
         try
         {
             _file ??= OpenFile();
-            _file.WriteLine($"{DateTime.UtcNow:O} {entry.Type} {entry.Message}");
+            Span<char> stamp = stackalloc char[40];
+            DateTime.UtcNow.TryFormat(stamp, out var written, "O", System.Globalization.CultureInfo.InvariantCulture);
+            _file.Write(stamp[..written]);
+            _file.Write(' ');
+            _file.Write(TypeWord(entry.Type));
+            _file.Write(' ');
+            _file.WriteLine(entry.Message);
+            _file.Flush();
             if (_file.BaseStream.Position >= _rollOverAt) RollOver();
         }
         catch (IOException)
@@ -114,7 +140,7 @@ public static class Debug
     private static string LogPath => Path.Combine(Application.persistentDataPath, FileName);
 
     private static StreamWriter OpenFile() =>
-        new(new FileStream(LogPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+        new(new FileStream(LogPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
 
     /// <summary>Closes the log file so the next line opens it in the current data folder.</summary>
     internal static void ReopenFile()

@@ -172,6 +172,8 @@ internal sealed class PhysicsWorld
                 // (a scene loading, a floor filling) rather than when the pairs first appear mid-race.
                 _current.EnsureCapacity(size);
                 _previous.EnsureCapacity(size);
+                _reports.EnsureCapacity(size);
+                _exits.EnsureCapacity(size);
             }
             _colliders.CopyTo(_sorted);
             _sortedCount = _colliders.Count;
