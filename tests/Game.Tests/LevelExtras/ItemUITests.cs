@@ -82,6 +82,17 @@ public class ItemUITests : PetTestBase
     }
 
     [Fact]
+    public void A_ring_that_fills_after_the_human_fell_off_in_the_zone_asks_for_no_ad()
+    {
+        AddPickup();
+        PutHuman(PickupSpot);
+        Host.Run(1f);
+        Human.GetComponent<MoveScript>()!.PlayerFall();
+        Host.Run(RingFull);
+        Assert.Equal(0, Ads!.Requests);
+    }
+
+    [Fact]
     public void Without_an_ad_manager_the_ring_fills_and_nothing_more_happens()
     {
         var item = AddPickup();

@@ -127,6 +127,23 @@ public class PetOfferTests : PetTestBase
         Assert.True(model.activeSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_ring_that_fills_after_the_human_fell_off_in_the_cage_or_the_level_ended_asks_for_no_ad(bool fell)
+    {
+        LoadPetLevel(completedCastles: 1);
+        var offer = Pet.petUI!;
+        PutHuman(CageSpot);
+        Host.Run(1f);
+        if (fell) Human.GetComponent<MoveScript>()!.PlayerFall();
+        else Game.isPlay = false;
+        Host.Run(RingFull);
+
+        Assert.Equal(1f, offer.FilledImage!.fillAmount, 3);
+        Assert.Equal(0, Ads!.Requests);
+    }
+
     [Fact]
     public void No_offer_while_the_won_pets_keep_up_with_the_completed_castles()
     {

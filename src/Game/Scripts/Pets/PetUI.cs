@@ -94,7 +94,10 @@ public class PetUI : MonoBehaviour
     {
         if (_paid || !IsHuman(other)) return;
         _ring?.Kill();
-        _ring = FillTo(1f, FillSeconds).OnComplete(AskForAd);
+        _ring = FillTo(1f, FillSeconds).OnComplete(() =>
+        {
+            if (HumanStillIn(GetComponent<Collider>())) AskForAd();
+        });
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -116,6 +119,20 @@ public class PetUI : MonoBehaviour
             })
             .SetEase(Ease.Linear)
             .SetTarget(owner);
+    }
+
+    /// <summary>
+    /// Whether the human still stands in <paramref name="zone"/> during play. A runner that falls switches its
+    /// colliders off, so the zone hears no exit; a full ring asks this before it asks for an ad.
+    /// </summary>
+    internal static bool HumanStillIn(Collider? zone)
+    {
+        var human = GameManager.Instance.HumanRunner;
+        if (zone is null || !zone.enabled || !human || !GameManager.Instance.isPlay) return false;
+        var area = zone.bounds;
+        foreach (var body in human!.GetComponents<Collider>())
+            if (body.enabled && !body.isTrigger && area.Intersects(body.bounds)) return true;
+        return false;
     }
 
     internal static bool IsHuman(Collider other) =>
