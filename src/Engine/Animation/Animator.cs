@@ -9,10 +9,11 @@ namespace PlinthParade.Engine;
 public sealed class Animator : Behaviour
 {
     private AnimatorController? _controller;
-    private Dictionary<int, float> _values = new();
+    private readonly Dictionary<int, float> _values = new();
     private AnimatorState? _state;
     private float _time;
     private bool _freshState;
+    private AnimatorController? _prepared;
 
     internal bool SeenInactive;
 
@@ -48,7 +49,7 @@ public sealed class Animator : Behaviour
     /// <summary>Back to the default state with every parameter at its default.</summary>
     public void Rebind()
     {
-        _values = new Dictionary<int, float>();
+        _values.Clear();
         _state = null;
         _time = 0f;
         if (_controller is null) return;
@@ -158,6 +159,11 @@ public sealed class Animator : Behaviour
     {
         EnsureStarted();
         if (_state is null) return;
+        if (!ReferenceEquals(_prepared, _controller))
+        {
+            _prepared = _controller;
+            AnimationEvents.Prepare(this, _controller!);
+        }
         var state = _state;
         var before = _freshState ? _time - 1e-6f : _time;
         _freshState = false;
@@ -227,7 +233,7 @@ public sealed class Animator : Behaviour
 
     internal override void OnCloned(CloneMap map)
     {
-        _values = new Dictionary<int, float>();
+        _values.Clear();
         _state = null;
         _time = 0f;
         SeenInactive = false;
