@@ -84,7 +84,7 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
     [Fact]
     public async Task A_post_to_a_closed_port_gives_the_empty_text()
     {
-        var closed = "http://127.0.0.1:" + PlinthParade.Services.Hosting.ServicesServer.PickFreePort() + "/x";
+        var closed = "http://127.0.0.1:" + ClosedPort() + "/x";
 
         Assert.Equal("", await Bounded.Run(() => _http.PostJsonAsync(closed, "{}", 5000)));
         Assert.Single(_errors);
@@ -163,7 +163,7 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
     {
         var path = Path.Combine(DataDirectory, "local.bin");
         if (fileExists) await File.WriteAllBytesAsync(path, TestWebServer.FileBytes);
-        var url = serverUp ? _server.Url("/file") : "http://127.0.0.1:" + PlinthParade.Services.Hosting.ServicesServer.PickFreePort() + "/file";
+        var url = serverUp ? _server.Url("/file") : "http://127.0.0.1:" + ClosedPort() + "/file";
         var state = new asyncState();
 
         Assert.False(FileTool.Instance.CheckLoaclFileState(path, url, state));
@@ -172,5 +172,13 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
 
         Assert.True(state.isDone);
         Assert.Equal(matches, state.state);
+    }
+
+    /// <summary>A port nothing listens on: one the system just handed out and took back.</summary>
+    private static int ClosedPort()
+    {
+        using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        return ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
     }
 }
