@@ -37,6 +37,48 @@ public class InstallCheckLibraryTests : SdkTestBase
     }
 
     [Fact]
+    public void A_list_past_its_size_limit_is_refused_unread_with_one_line()
+    {
+        var path = Path.Combine(DataDirectory, InstallCheckLibrary.InstalledListFile);
+        using (var file = File.Create(path))
+        {
+            file.Write("com.quorvo.runner\n"u8);
+            file.SetLength(33 * 1024 * 1024);
+        }
+
+        Assert.False(Installed("com.quorvo.runner"));
+        Assert.False(Installed("com.quorvo.runner"));
+
+        Assert.Single(Debug.RecentEntries(), e => e.Message.Contains("more than the", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_fifo_in_place_of_the_list_never_holds_the_caller()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = Path.Combine(DataDirectory, InstallCheckLibrary.InstalledListFile);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+        Assert.True(File.Exists(path));
+
+        bool? installed = null;
+        var check = new Thread(() => installed = Installed("com.quorvo.runner")) { IsBackground = true };
+        check.Start();
+
+        Assert.True(check.Join(TimeSpan.FromSeconds(10)), "the install check waited on the FIFO");
+        Assert.False(installed);
+    }
+
+    [Fact]
+    public void A_list_rewritten_while_the_game_runs_is_read_again()
+    {
+        List("com.quorvo.runner");
+        Assert.True(Installed("com.quorvo.runner"));
+        List("com.quorvo.marbledrift", "com.quorvo.blockfarm");
+        Assert.False(Installed("com.quorvo.runner"));
+        Assert.True(Installed("com.quorvo.blockfarm"));
+    }
+
+    [Fact]
     public void A_call_without_the_activity_finds_no_method()
     {
         using var utils = new AndroidJavaClass(InstallCheckLibrary.ClassName);
