@@ -179,11 +179,11 @@ public sealed class IconAds : MonoSingleton<IconAds>
 
     private void OnClick()
     {
-        Debug.Log("targetUrl:" + targetUrl);
+        Debug.Log("targetUrl:" + LogText.Excerpt(targetUrl));
         GameAnalyticsSdk.AddAdEvent(AdAction.Clicked, AdType.OfferWall, ZuboAdsName, Placement);
         Debug.Log("Sent the ad click event.");
         if (string.IsNullOrEmpty(targetUrl)) return;
-        Debug.Log("targetUrl  1:" + targetUrl);
+        Debug.Log("targetUrl  1:" + LogText.Excerpt(targetUrl));
         Application.OpenURL(targetUrl);
         if (iconController != null && iconController.canReceiveAward) iconController.OpenRewardPanel();
         if (adm is not null) FireClickTrackers(adm).Forget();
@@ -200,9 +200,9 @@ public sealed class IconAds : MonoSingleton<IconAds>
     {
         foreach (var url in Trackers.Of(markup.At("native").At("imptrackers")))
         {
-            Debug.Log("Url:   " + url);
+            Debug.Log("Url:   " + LogText.Excerpt(url));
             var answer = await HttpHelper.Instance.GetString(url);
-            TrelLog.Log("impTracker result;" + answer + "   Url:  " + url);
+            TrelLog.Log("impTracker result;" + LogText.Excerpt(answer) + "   Url:  " + LogText.Excerpt(url));
         }
     }
 
@@ -211,7 +211,7 @@ public sealed class IconAds : MonoSingleton<IconAds>
         foreach (var url in Trackers.Of(markup.At("native").At("link").At("clicktrackers")))
         {
             var answer = await HttpHelper.Instance.GetString(url);
-            TrelLog.Log("clickTracker Result: " + answer + "    Url:   " + url);
+            TrelLog.Log("clickTracker Result: " + LogText.Excerpt(answer) + "    Url:   " + LogText.Excerpt(url));
         }
     }
 
