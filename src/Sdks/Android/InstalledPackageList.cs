@@ -7,9 +7,8 @@ namespace PlinthParade.Sdks.Android;
 /// The desktop's list of installed apps, as the install check reads it once a second from the main thread:
 /// - the file is read on the thread pool, and a caller waits for that read at most <see cref="CallerWait"/>; a read
 ///   that takes longer leaves the caller the list read before, and it is taken up once it is done;
-/// - only a regular file of at most <see cref="MaxBytes"/> is read: a FIFO or a device reports no length and is
-///   never opened (so it can never block a thread), a longer file is refused unread, and a stream that cannot seek
-///   is refused after opening;
+/// - only a regular file of at most <see cref="MaxBytes"/> is read (<see cref="RegularFile"/>): a FIFO or a device
+///   is never opened, so it can never block a thread, and a longer file is refused unread;
 /// - a file that did not change (same length and write time) is not read again.
 /// Each refusal or failure is logged once per version of the file; the list then counts as empty.
 /// </summary>
@@ -27,10 +26,15 @@ internal sealed class InstalledPackageList
 
     public HashSet<string> Current(string path)
     {
+        var kind = RegularFile.KindOf(path);
+        if (kind == FileKind.Missing) return [];
         var file = new FileInfo(path);
-        if (!file.Exists) return [];
         var version = new Version(path, file.Length, file.LastWriteTimeUtc);
-        if (file.Length == 0) return [];
+        if (kind != FileKind.Regular)
+        {
+            ReportOnce(version, $"{path} is {RegularFile.Describe(kind)}, not a regular file; nothing counts as installed.");
+            return [];
+        }
         if (file.Length > MaxBytes)
         {
             ReportOnce(version, $"{path} is {file.Length} bytes, more than the {MaxBytes} an install list may have; nothing counts as installed.");
@@ -64,12 +68,9 @@ internal sealed class InstalledPackageList
     {
         try
         {
+            // Checked again as it is opened: the file may have been replaced since the caller looked.
+            RegularFile.RequireRegular(path, mayBeMissing: false);
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
-            if (!stream.CanSeek)
-            {
-                ReportOnce(version, $"{path} is not a regular file; nothing counts as installed.");
-                return [];
-            }
             var bytes = new byte[MaxBytes + 1];
             var read = 0;
             int n;
