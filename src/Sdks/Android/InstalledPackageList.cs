@@ -28,16 +28,25 @@ internal sealed class InstalledPackageList
     {
         var kind = RegularFile.KindOf(path);
         if (kind == FileKind.Missing) return [];
-        var file = new FileInfo(path);
-        var version = new Version(path, file.Length, file.LastWriteTimeUtc);
         if (kind != FileKind.Regular)
         {
-            ReportOnce(version, $"{path} is {RegularFile.Describe(kind)}, not a regular file; nothing counts as installed.");
+            ReportOnce(new Version(path, kind, 0, default), $"{path} is {RegularFile.Describe(kind)}, not a regular file; nothing counts as installed.");
             return [];
         }
-        if (file.Length > MaxBytes)
+        Version version;
+        try
         {
-            ReportOnce(version, $"{path} is {file.Length} bytes, more than the {MaxBytes} an install list may have; nothing counts as installed.");
+            var file = new FileInfo(path);
+            version = new Version(path, kind, file.Length, file.LastWriteTimeUtc);
+        }
+        catch (IOException)
+        {
+            // Removed between the two looks: no list.
+            return [];
+        }
+        if (version.Length > MaxBytes)
+        {
+            ReportOnce(version, $"{path} is {version.Length} bytes, more than the {MaxBytes} an install list may have; nothing counts as installed.");
             return [];
         }
         Task<HashSet<string>> pending;
@@ -100,5 +109,5 @@ internal sealed class InstalledPackageList
         Debug.LogWarning("[Install check] " + message);
     }
 
-    private sealed record Version(string Path, long Length, DateTime WrittenUtc);
+    private sealed record Version(string Path, FileKind Kind, long Length, DateTime WrittenUtc);
 }

@@ -1,5 +1,6 @@
 using PlinthParade.Engine;
 using PlinthParade.Sdks.Android;
+using PlinthParade.Testing;
 
 namespace PlinthParade.Sdks.Tests.Android;
 
@@ -52,20 +53,26 @@ public class InstallCheckLibraryTests : SdkTestBase
         Assert.Single(Debug.RecentEntries(), e => e.Message.Contains("more than the", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_fifo_in_place_of_the_list_never_holds_the_caller()
+    [Theory]
+    [InlineData(NonRegularFile.Fifo)]
+    [InlineData(NonRegularFile.LinkToFifo)]
+    [InlineData(NonRegularFile.Device)]
+    [InlineData(NonRegularFile.Folder)]
+    public void Anything_but_a_regular_file_in_place_of_the_list_is_never_opened_and_said_once(NonRegularFile what)
     {
         if (OperatingSystem.IsWindows()) return;
         var path = Path.Combine(DataDirectory, InstallCheckLibrary.InstalledListFile);
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
-        Assert.True(File.Exists(path));
+        var aside = Directory.CreateTempSubdirectory("pp-aside-").FullName;
+        NonRegularFiles.Place(what, path, aside);
 
         bool? installed = null;
-        var check = new Thread(() => installed = Installed("com.quorvo.runner")) { IsBackground = true };
+        var check = new Thread(() => installed = Installed("com.quorvo.runner") || Installed("com.quorvo.runner")) { IsBackground = true };
         check.Start();
 
-        Assert.True(check.Join(TimeSpan.FromSeconds(10)), "the install check waited on the FIFO");
+        Assert.True(check.Join(TimeSpan.FromSeconds(10)), "the install check waited on " + what);
         Assert.False(installed);
+        Assert.Single(Debug.RecentEntries(), e => e.Message.Contains("not a regular file", StringComparison.Ordinal));
+        NonRegularFiles.AssertLeftAsPlaced(what, path);
     }
 
     [Fact]
