@@ -32,29 +32,33 @@ public class UserData : MonoSingleton<UserData>
     public ref List<int> UnlockedPetIdList => ref _saved.UnlockedPetIdList;
     public ref int unlockedCastleNum => ref _saved.unlockedCastleNum;
 
-    /// <summary>Number of level scenes: 1 is the tutorial, 2 to 98 the levels, 99 the map, 100 + the arenas.</summary>
-    public int levelCount = 98;
+    /// <summary>Number of level scenes, the tutorial's included (<see cref="SceneNumbers"/>).</summary>
+    public int levelCount => SceneNumbers.LastLevel;
 
     /// <summary>Set once construction has filled the default lists.</summary>
     public bool isInit = true;
 
-    /// <summary>The scene of a level: levels past the last scene cycle through scenes 2 to <see cref="levelCount"/>.</summary>
+    /// <summary>
+    /// The scene of a level: level n plays scene n up to the last level scene; later levels cycle through the level
+    /// scenes after the tutorial.
+    /// </summary>
     public int LevelScene(int level)
     {
-        if (level <= 0) return 1;
-        if (level <= levelCount) return level;
-        return 2 + (level - levelCount - 1) % (levelCount - 1);
+        if (level <= 0) return SceneNumbers.Tutorial;
+        if (level <= SceneNumbers.LastLevel) return level;
+        const int cycle = SceneNumbers.LastLevel - SceneNumbers.FirstLevel + 1;
+        return SceneNumbers.FirstLevel + (level - SceneNumbers.LastLevel - 1) % cycle;
     }
 
     /// <summary>The castle map's scene, right after the last level scene.</summary>
-    public int MapScene => levelCount + 1;
+    public int MapScene => SceneNumbers.Map;
 
     /// <summary>The castle map is walked, not played: no start panels, no race.</summary>
     public bool IsMapScene(int buildIndex) => buildIndex == MapScene;
 
-    public bool IsGuideScene(int buildIndex) => buildIndex == 1;
+    public bool IsGuideScene(int buildIndex) => buildIndex == SceneNumbers.Tutorial;
 
-    public bool IsIOGuideScene(int buildIndex) => buildIndex == levelCount + 2;
+    public bool IsIOGuideScene(int buildIndex) => buildIndex == SceneNumbers.GuidedArena;
 
     /// <summary>The early levels on which some rivals sit out.</summary>
     public bool CheckInitFobidden(int level) => level >= 2 && level <= 4;
@@ -84,6 +88,6 @@ public class UserData : MonoSingleton<UserData>
     // Arenas hand out colours themselves; the player always enters one in the default colour.
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        if (scene.buildIndex > levelCount + 1) ColorId = PlayerScript.PlayerDefaultColor;
+        if (SceneNumbers.IsArena(scene.buildIndex)) ColorId = PlayerScript.PlayerDefaultColor;
     }
 }
