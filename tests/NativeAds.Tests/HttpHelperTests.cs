@@ -67,6 +67,7 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
     [InlineData("/ip/ok", "203.0.113.7")]
     [InlineData("/ip/long", "")]
     [InlineData("/status/500", "")]
+    [InlineData("/ip/stall", "")]
     public async Task The_ip_echo_gives_a_short_answer_without_line_breaks_and_nothing_for_a_long_or_failed_one(string path, string expected)
     {
         NativeAdsSettings.Current = _settingsBefore with { IpEchoUrl = _server.Url(path) };

@@ -73,6 +73,15 @@ public sealed class TestWebServer : IAsyncDisposable
         app.MapGet("/huge-picture", () => Results.Bytes(PngHeader(8192, 8192), "image/png"));
         app.MapGet("/ip/ok", () => Results.Text("203.0.113.7\r\n", "text/plain"));
         app.MapGet("/ip/long", () => Results.Text(new string('9', 4096), "text/plain"));
+        app.MapGet("/ip/stall", async context =>
+        {
+            // The head and the first digits, then nothing until the client gives up.
+            context.Response.ContentType = "text/plain";
+            context.Response.ContentLength = 11;
+            await context.Response.WriteAsync("203.");
+            await context.Response.Body.FlushAsync();
+            await Task.Delay(Timeout.Infinite, context.RequestAborted).ContinueWith(_ => { }, TaskScheduler.Default);
+        });
         app.MapGet("/file", (HttpRequest request) =>
         {
             server!.FileRanges.Add(request.Headers.Range.ToString());

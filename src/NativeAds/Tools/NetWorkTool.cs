@@ -14,7 +14,7 @@ public sealed class NetWorkTool : Singleton<NetWorkTool>
 
     private static readonly HttpClient Client = new(new SameHostRedirects(new SocketsHttpHandler { AllowAutoRedirect = false }))
     {
-        Timeout = TimeSpan.FromMilliseconds(TimeoutMs),
+        Timeout = Timeout.InfiniteTimeSpan,
     };
 
     /// <summary>The address the echo service saw, line breaks removed; the empty text when it cannot be reached or answers no address.</summary>
@@ -29,14 +29,16 @@ public sealed class NetWorkTool : Singleton<NetWorkTool>
         }
         try
         {
-            using var response = await Client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead);
+            // One limit for the whole exchange, the body included: a server that stalls after its headers holds nothing.
+            using var limit = new CancellationTokenSource(TimeoutMs);
+            using var response = await Client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, limit.Token);
             response.EnsureSuccessStatusCode();
             if (response.Content.Headers.ContentLength > MaxAnswerBytes) throw new IOException("the answer is longer than " + MaxAnswerBytes + " bytes");
-            await using var body = await response.Content.ReadAsStreamAsync();
+            await using var body = await response.Content.ReadAsStreamAsync(limit.Token);
             var buffer = new byte[MaxAnswerBytes + 1];
             var read = 0;
             int n;
-            while (read < buffer.Length && (n = await body.ReadAsync(buffer.AsMemory(read))) > 0) read += n;
+            while (read < buffer.Length && (n = await body.ReadAsync(buffer.AsMemory(read), limit.Token)) > 0) read += n;
             if (read > MaxAnswerBytes) throw new IOException("the answer is longer than " + MaxAnswerBytes + " bytes");
             return Encoding.UTF8.GetString(buffer, 0, read).Replace("\r", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal);
         }
