@@ -30,10 +30,11 @@ public static class DevToolsTemplate
         var handler = root.gameObject.AddComponent<UIHandler>();
 
         tools.btn_open = Button(root, "btn_open", "DEV", PanelKit.Purple, new Vector2(84f, 44f), 22);
-        // On the right under the ad icon, clear of the panels' buttons.
-        PanelKit.Place(tools.btn_open, new Vector2(1f, 1f), new Vector2(-50f, -420f));
-        counter.fpsText = PanelKit.Label(root, "fpsText", "FPS: 60", 22, Color.white, new Vector2(150f, 36f));
-        PanelKit.Place(counter.fpsText, new Vector2(1f, 1f), new Vector2(-66f, -462f));
+        // In the bottom right corner over the banner ad's strip: the right edge above is the promotion entry's and
+        // the ad icon's, and the panels keep their buttons clear of the corner.
+        PanelKit.Place(tools.btn_open, new Vector2(1f, 0f), new Vector2(-50f, 176f));
+        counter.fpsText = PanelKit.Label(root, "fpsText", "FPS: 60", 22, Color.white, new Vector2(110f, 32f));
+        PanelKit.Place(counter.fpsText, new Vector2(1f, 0f), new Vector2(-60f, 134f));
 
         var card = PanelKit.CardImage(root, "bg", CardSize, PanelKit.Ink.WithAlpha(0.94f));
         PanelKit.Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero);
@@ -51,8 +52,9 @@ public static class DevToolsTemplate
         tools.input_io_level = Field(body, "input_io_level", "arena", new Vector2(-120f, y));
         tools.btn_io_skip = RowButton(body, "btn_io_skip", "GO TO ARENA", y);
         y -= RowHeight;
-        tools.input_castleId = Field(body, "input_castleId", "castle", new Vector2(-170f, y), 110f);
-        tools.input_castleBrickNum = Field(body, "input_castleBrickNum", "bricks", new Vector2(-50f, y), 110f);
+        // Two narrow fields with a gap between them and before the button.
+        tools.input_castleId = Field(body, "input_castleId", "castle", new Vector2(-175f, y), 100f);
+        tools.input_castleBrickNum = Field(body, "input_castleBrickNum", "bricks", new Vector2(-65f, y), 100f);
         tools.btn_setCastleBrick = RowButton(body, "btn_setCastleBrick", "SET CASTLE", y);
         y -= RowHeight;
         tools.btn_getBlocks = Button(body, "btn_getBlocks", "10-BLOCK GIFT", PanelKit.Green, new Vector2(420f, 52f), 24);

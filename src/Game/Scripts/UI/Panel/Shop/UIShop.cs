@@ -36,6 +36,8 @@ public class UIShop : UIBase
     public SkinStore? SkinStore;
     public Color _color = DefaultTabTint;
 
+    private static readonly Color SelectedTabWords = Color.Html("#27304A");
+
     public List<GameObject> PlayerModel = new();
     public List<GameObject> BlockModel = new();
 
@@ -127,6 +129,8 @@ public class UIShop : UIBase
             var on = image == pressed;
             image.sprite = on ? onSprite : upSprite;
             image.color = on ? Color.white : _color;
+            // The chosen tab's face is white: its word turns dark to stay readable on it.
+            if (image.transform.Find("Text")?.GetComponent<Text>() is { } label) label.color = on ? SelectedTabWords : Color.white;
         }
     }
 

@@ -1,0 +1,185 @@
+using Assets.Scripts.CrossPromotion;
+using Assets.Scripts.UI.Base;
+using CrossPromotion.Core;
+using CrossPromotion.UI;
+using PlinthParade.Content.NativeAds;
+using PlinthParade.Content.Templates.CrossPromotion;
+using PlinthParade.Content.Templates.DevTools;
+using PlinthParade.Engine;
+using PlinthParade.Services.Hosting;
+using PromotionUIManager = CrossPromotion.UI.UIManager;
+
+namespace PlinthParade.Game.Tests.UI;
+
+/// <summary>
+/// Every screen reads: on every registered panel and every HUD, in the scenes where they show and with the
+/// cross-promotion entry that each one brings up (served by a real services server), nothing that a player must read
+/// or press lies under something drawn over it, and every button takes the press on its own face.
+/// </summary>
+public class ScreenLayoutTests : PanelTestBase, IAsyncLifetime
+{
+    private const int Level = 5;
+    private const int MapScene = 99;
+    private const int GuidedArena = 100;
+    private const int SecondArena = 101;
+
+    private ServicesServer _services = null!;
+
+    public async Task InitializeAsync()
+    {
+        _services = await ServicesServer.StartAsync();
+        PromotionSettings.PointAt(_services.BaseUrl);
+    }
+
+    public async Task DisposeAsync()
+    {
+        PromotionSettings.PointAt(null);
+        await _services.DisposeAsync();
+    }
+
+    [Fact]
+    public void A_banner_without_games_stays_out_of_sight()
+    {
+        PlacePromotion();
+        LoadPanelScene();
+        AwaitPromotion();
+        // The server answered the area check and then went down: the list requests fail.
+        StopServer();
+        Manager.Show(UIConstName.Fail);
+        Host.Run(3f);
+
+        var banner = PromotionUIManager.Instance.bannerListDisplay!.GetComponentInChildren<BannerListAppPanel>(true)!;
+        Assert.True(banner.isActiveAndEnabled, "the banner's list is not asking for games");
+        Assert.Empty(banner.appGameItems);
+        Assert.False(banner.StripShown, "an empty banner strip is on screen");
+        Assert.False(ScreenLayout.Shows(banner.refreshButton!.gameObject), "the empty banner's refresh button is drawn");
+        AssertReads("fail without games");
+    }
+
+    [Fact]
+    public void Back_from_a_lost_arena_the_map_shows_its_floating_entry_not_the_fail_banner()
+    {
+        PlacePromotion();
+        Host.LoadScene(SecondArena);
+        AwaitPromotion();
+        Host.Run(1f);
+        Manager.Show(UIConstName.IOFail);
+        Host.Run(1f);
+        var entries = PromotionUIManager.Instance;
+        Assert.True(entries.bannerListDisplay!.activeSelf);
+
+        Host.LoadScene(MapScene);
+        Host.Run(1f);
+        Assert.False(entries.bannerListDisplay.activeSelf, "the fail panel's banner stays over the map");
+        Assert.True(entries.listEntryIconButton!.activeSelf, "the map has no floating entry");
+    }
+
+    [Theory]
+    [MemberData(nameof(RegisteredPanels))]
+    public void A_panel_shown_over_a_level_reads_with_its_promotion_entry(string panel)
+    {
+        PlacePromotion();
+        LoadPanelScene();
+        AwaitPromotion();
+        Manager.Show(panel);
+        // Long enough for the reveals that come late (a decline under an offer) and the banner's games.
+        Host.Run(3.5f);
+        AwaitEntryFor(panel);
+        AssertReads(panel);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_reads_on_its_start_and_main_panels_and_in_play(bool developerTools)
+    {
+        PlacePromotion();
+        if (developerTools) DevToolsTemplate.Build();
+        UserData.Instance.Level = Level;
+        Host.LoadScene(UserData.Instance.LevelScene(Level));
+        PlaceIconAd();
+        AwaitPromotion();
+        Host.Run(2f);
+        AwaitEntryFor(UIConstName.Main);
+        AssertReads("level start");
+
+        Manager.GetUI<Assets.Scripts.UI.Panel.UIStart>(UIConstName.Start)!.StartTheGame();
+        Host.Run(1.5f);
+        AssertReads("level in play");
+    }
+
+    [Fact]
+    public void The_castle_map_reads_with_its_entry()
+    {
+        PlacePromotion();
+        Host.LoadScene(MapScene);
+        AwaitPromotion();
+        Host.Run(2f);
+        AwaitEntryFor(UIConstName.Map);
+        AssertReads("castle map");
+    }
+
+    [Theory]
+    [InlineData(GuidedArena)]
+    [InlineData(SecondArena)]
+    public void An_arena_reads_before_the_tap_and_in_play(int scene)
+    {
+        PlacePromotion();
+        Host.LoadScene(scene);
+        AwaitPromotion();
+        Host.Run(2f);
+        AssertReads($"arena {scene} start");
+
+        var start = Manager.GetUI<Assets.Scripts.UI.Panel.UIStart>(UIConstName.Start);
+        start?.StartTheGame();
+        Host.Run(3f);
+        AssertReads($"arena {scene} in play");
+    }
+
+    [Fact]
+    public void The_open_pet_list_reads()
+    {
+        PlacePromotion();
+        Host.LoadScene(SecondArena);
+        AwaitPromotion();
+        Host.Run(1f);
+        var pets = EngineObject.FindObjectOfType<Assets.Scripts.UI.Panel.PetPanel>()!;
+        pets.btn_pets!.onClick.Invoke();
+        Host.Run(1f);
+        AssertReads("pet list");
+    }
+
+    private void StopServer() => Task.Run(() => _services.StopAsync()).GetAwaiter().GetResult();
+
+    /// <summary>The package canvas as the loader places it, kept across the scenes a test loads.</summary>
+    private static void PlacePromotion() => CrossPromotionTemplates.PlaceInScene();
+
+    private void PlaceIconAd() => EngineObject.Instantiate(Resources.Load<GameObject>(NativeAdsContent.IconTemplatePath)!);
+
+    private void AwaitPromotion() =>
+        Assert.True(RunUntilWithThreads(() => CrossPromotionCore.Instance.AreaChecked), "the services server never answered the area check");
+
+    /// <summary>The entry that the panel brings up is on screen (and, for the banner, its games), so the test sees what a player sees.</summary>
+    private void AwaitEntryFor(string panel)
+    {
+        var manager = PromotionUIManager.Instance;
+        Assert.True(CrossPromotionCore.Instance.CanShow);
+        if (CrossPromotionController.Instance.bannerUINames.Contains(panel))
+        {
+            var banner = manager.bannerListDisplay!.GetComponentInChildren<BannerListAppPanel>(true)!;
+            Assert.True(RunUntilWithThreads(() => banner.appGameItems.Count > 0), $"{panel}: the banner got no games");
+            Host.Run(0.5f);
+            Assert.True(manager.bannerListDisplay.activeInHierarchy, $"{panel}: the banner is not shown");
+        }
+        else
+        {
+            Assert.True(manager.listEntryIconButton!.activeInHierarchy, $"{panel}: the floating entry is not shown");
+        }
+    }
+
+    private static void AssertReads(string screen)
+    {
+        var faults = ScreenLayout.Faults();
+        Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join("\n", faults));
+    }
+}
