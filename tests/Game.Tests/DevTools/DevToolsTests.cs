@@ -4,6 +4,7 @@ using PlinthParade.Content;
 using PlinthParade.Content.Templates.DevTools;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
+using PlinthParade.Game.Tests.UI;
 
 namespace PlinthParade.Game.Tests.DevTools;
 
@@ -108,6 +109,33 @@ public class DevToolsTests : GameTestBase
         Assert.Equal(level, UserData.Instance.Level);
         Assert.Equal(UserData.Instance.LevelScene(level), ActiveScene);
         Assert.False(File.Exists(PlayerDataFile.SavePath) && PlayerDataFile.Read().Level == level, "the skip does not save");
+        Assert.False(_tools.bg!.activeSelf, "the level came up behind the open panel");
+    }
+
+    [Fact]
+    public void After_a_restart_there_is_still_one_panel_and_its_key_and_cross_close_it()
+    {
+        DeveloperTools.Enabled = true;
+        try
+        {
+            Host.LoadScene(0);
+            Host.Step(3);
+            _tools = EngineObject.FindObjectOfType<TestCanvas>()!;
+            _tools.transform.Find("bg/Card/PlayAgain_btn")!.GetComponent<Button>()!.onClick.Invoke();
+            Host.Step(3);
+            Assert.Equal(0, ActiveScene);
+
+            Assert.Single(EngineObject.FindObjectsOfType<TestCanvas>());
+            Host.PressKey(DeveloperTools.PanelKey);
+            Assert.True(_tools.bg!.activeSelf);
+            _tools.btn_close!.onClick.Invoke();
+            Host.Step();
+            Assert.False(ScreenLayout.Shows(_tools.transform.Find("bg/Card")!.gameObject), "a debug panel is still on screen after its cross");
+        }
+        finally
+        {
+            DeveloperTools.Enabled = false;
+        }
     }
 
     [Theory]
@@ -244,7 +272,7 @@ public class DevToolsTests : GameTestBase
     public void The_restart_goes_back_to_the_loader()
     {
         OpenOnLevel();
-        _tools.transform.Find("bg/PlayAgain_btn")!.GetComponent<Button>()!.onClick.Invoke();
+        _tools.transform.Find("bg/Card/PlayAgain_btn")!.GetComponent<Button>()!.onClick.Invoke();
         Host.Step(2);
         Assert.Equal(0, ActiveScene);
     }

@@ -101,7 +101,7 @@ internal static class ScreenLayout
                 if (hits.Count == 0 || hits[0].gameObject is not { } top) continue;
                 // The press goes to the nearest button over what it hit.
                 if (top.GetComponentInParent<Button>() == button) continue;
-                if (CoversScreen(RectTransformUtility.ScreenBounds((RectTransform)top.transform))) break;
+                if (BehindShade(hits, button)) break;
                 yield return $"a press at {point} on '{Path(button.transform)}' reaches '{Path(top.transform)}'";
                 break;
             }
@@ -113,6 +113,17 @@ internal static class ScreenLayout
     {
         for (var t = node; t is not null; t = t.parent)
             if (t.GetComponent<CanvasGroup>() is { enabled: true } g && (g.alpha <= 0f || !g.blocksRaycasts)) return true;
+        return false;
+    }
+
+    /// <summary>Whether something over the whole screen lies over the button at that point: a modal panel is up.</summary>
+    private static bool BehindShade(List<RaycastResult> hits, Button button)
+    {
+        foreach (var hit in hits)
+        {
+            if (hit.gameObject is not { } go || go.transform.IsChildOf(button.transform)) return false;
+            if (CoversScreen(RectTransformUtility.ScreenBounds((RectTransform)go.transform))) return true;
+        }
         return false;
     }
 

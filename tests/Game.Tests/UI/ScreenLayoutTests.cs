@@ -88,13 +88,10 @@ public class ScreenLayoutTests : PanelTestBase, IAsyncLifetime
         AssertReads(panel);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_level_reads_on_its_start_and_main_panels_and_in_play(bool developerTools)
+    [Fact]
+    public void A_level_reads_on_its_start_and_main_panels_and_in_play()
     {
         PlacePromotion();
-        if (developerTools) DevToolsTemplate.Build();
         UserData.Instance.Level = Level;
         Host.LoadScene(UserData.Instance.LevelScene(Level));
         PlaceIconAd();
@@ -151,9 +148,33 @@ public class ScreenLayoutTests : PanelTestBase, IAsyncLifetime
 
     private void StopServer() => Task.Run(() => _services.StopAsync()).GetAwaiter().GetResult();
 
-    /// <summary>The package canvas as the loader places it, kept across the scenes a test loads.</summary>
-    private static void PlacePromotion() => CrossPromotionTemplates.PlaceInScene();
+    [Fact]
+    public void The_open_debug_panel_reads_over_a_level_and_every_one_of_its_buttons_takes_its_press()
+    {
+        PlacePromotion();
+        UserData.Instance.Level = Level;
+        Host.LoadScene(UserData.Instance.LevelScene(Level));
+        PlaceIconAd();
+        AwaitPromotion();
+        Host.Run(2f);
+        var tools = EngineObject.FindObjectOfType<Assets.Scripts.UI.TestCanvas>()!;
+        tools.btn_open!.onClick.Invoke();
+        Host.Step();
+        Assert.True(tools.bg!.activeSelf);
+        AssertReads("debug panel");
+    }
 
+    /// <summary>
+    /// What the loader places and keeps across the scenes a test loads: the package canvas and, as under "--dev",
+    /// the developer tools (they stand over every screen, so they must leave every screen readable).
+    /// </summary>
+    private static void PlacePromotion()
+    {
+        CrossPromotionTemplates.PlaceInScene();
+        DevToolsTemplate.Build();
+    }
+
+    /// <summary>The native icon ad as the loader brings it up on a level.</summary>
     private void PlaceIconAd() => EngineObject.Instantiate(Resources.Load<GameObject>(NativeAdsContent.IconTemplatePath)!);
 
     private void AwaitPromotion() =>

@@ -7,8 +7,8 @@ using PlinthParade.Engine.UI;
 namespace PlinthParade.Content.Templates.DevTools;
 
 /// <summary>
-/// The developer tools' own kept canvas, over the panels and under the ads: "DEV" and the frame-rate counter in
-/// the top-left corner, and the debug panel "bg" with the level, arena and castle tools, the cheats and a restart.
+/// The developer tools' own kept canvas, over the panels and under the ads: "DEV" and the frame-rate counter at
+/// the top edge, and the debug panel "bg" (a shade with its card) with the level, arena and castle tools, the cheats and a restart.
 /// Screenshots come with it.
 /// </summary>
 public static class DevToolsTemplate
@@ -29,16 +29,19 @@ public static class DevToolsTemplate
         root.gameObject.AddComponent<TakePhoto>();
         var handler = root.gameObject.AddComponent<UIHandler>();
 
-        tools.btn_open = Button(root, "btn_open", "DEV", PanelKit.Purple, new Vector2(84f, 44f), 22);
-        // In the bottom right corner over the banner ad's strip: the right edge above is the promotion entry's and
-        // the ad icon's, and the panels keep their buttons clear of the corner.
-        PanelKit.Place(tools.btn_open, new Vector2(1f, 0f), new Vector2(-50f, 176f));
-        counter.fpsText = PanelKit.Label(root, "fpsText", "FPS: 60", 22, Color.white, new Vector2(110f, 32f));
-        PanelKit.Place(counter.fpsText, new Vector2(1f, 0f), new Vector2(-60f, 134f));
+        // A thin strip along the top edge: over the top bar's coin counters, titles and buttons of every screen,
+        // clear of them, and clear of the ad icon and the promotion entry on the right.
+        tools.btn_open = Button(root, "btn_open", "DEV", PanelKit.Purple, new Vector2(64f, 22f), 15);
+        PanelKit.Place(tools.btn_open, new Vector2(0.5f, 1f), new Vector2(42f, -11f));
+        counter.fpsText = PanelKit.Label(root, "fpsText", "FPS: 60", 14, Color.white, new Vector2(80f, 22f));
+        PanelKit.Place(counter.fpsText, new Vector2(0.5f, 1f), new Vector2(120f, -11f));
 
-        var card = PanelKit.CardImage(root, "bg", CardSize, PanelKit.Ink.WithAlpha(0.94f));
+        // The open panel dims the screen and keeps presses off the game under it.
+        var shade = UiFactory.Image(root, "bg", PanelKit.Shade);
+        shade.rectTransform.Stretch();
+        tools.bg = shade.gameObject;
+        var card = PanelKit.CardImage(shade.transform, "Card", CardSize, PanelKit.Ink.WithAlpha(0.94f));
         PanelKit.Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        tools.bg = card.gameObject;
         var body = card.transform;
         tools.txt = PanelKit.Label(body, "txt", "Test", 26, PanelKit.Gold, new Vector2(300f, 70f));
         PanelKit.Place(tools.txt, new Vector2(0.5f, 1f), new Vector2(0f, -50f));

@@ -29,6 +29,14 @@ public class TestCanvas : MonoBehaviour
 
     protected override void Awake()
     {
+        // The loader builds the tools each time it comes up (a restart does that): the first set is kept for the
+        // run, a later copy goes at once. Two kept panels would answer the key together and the cross one at a time.
+        if (FindObjectsOfType<TestCanvas>().Any(t => t != this))
+        {
+            gameObject.SetActive(false);
+            Destroy(gameObject);
+            return;
+        }
         bg?.SetActive(false);
         btn_open?.onClick.AddListener(() => bg?.SetActive(true));
         btn_close?.onClick.AddListener(() => bg?.SetActive(false));
