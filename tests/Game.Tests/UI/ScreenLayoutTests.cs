@@ -6,6 +6,7 @@ using PlinthParade.Content.NativeAds;
 using PlinthParade.Content.Templates.CrossPromotion;
 using PlinthParade.Content.Templates.DevTools;
 using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
 using PlinthParade.Services.Hosting;
 using PromotionUIManager = CrossPromotion.UI.UIManager;
 
@@ -147,6 +148,26 @@ public class ScreenLayoutTests : PanelTestBase, IAsyncLifetime
     }
 
     private void StopServer() => Task.Run(() => _services.StopAsync()).GetAwaiter().GetResult();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_promoted_games_gift_reads_and_its_preview_is_a_shorter_card(bool claim)
+    {
+        PlacePromotion();
+        LoadPanelScene();
+        AwaitPromotion();
+        var panel = (GetRewardPanel)PromotionUIManager.Instance.OpenPanel(UIPanelName.GetRewardPanel, false)!;
+        panel.gamePkgName = "com.example.game";
+        panel.showRewardRecieveButton = claim;
+        Host.Run(1f);
+        AssertReads(claim ? "gift" : "gift preview");
+
+        var card = (RectTransform)panel.transform.Find("BG")!;
+        var lowest = (RectTransform)card.Find(claim ? "Claim_btn" : "Rewards")!;
+        var below = RectTransformUtility.ScreenBounds(lowest).yMin - RectTransformUtility.ScreenBounds(card).yMin;
+        Assert.InRange(below, 0f, 60f);
+    }
 
     [Fact]
     public void The_open_debug_panel_reads_over_a_level_and_every_one_of_its_buttons_takes_its_press()
