@@ -50,8 +50,12 @@ internal static class ScreenLayout
     /// <summary>Whether a graphic of this name is drawn on screen now.</summary>
     public static bool Shows(GameObject target) => DrawOrder().Any(d => d.Graphic.gameObject == target);
 
-    /// <summary>What a player must be able to read or press.</summary>
-    private static bool MustStayClear(Graphic graphic) => graphic switch
+    /// <summary>
+    /// What a player must be able to read or press. A runner's or a giant's health bar goes wherever its owner runs,
+    /// under the HUD like everything moving; the bars of the bases and the guide's arrows stand still and must stay
+    /// in sight.
+    /// </summary>
+    private static bool MustStayClear(Graphic graphic) => graphic.GetComponentInParent<Assets.Scripts.UI.IO.Health>() is null && graphic switch
     {
         Text text => !string.IsNullOrWhiteSpace(text.text),
         Image image => (IsButtonFace(image) && !IsTapAnywhere(RectTransformUtility.ScreenBounds(image.rectTransform)))
@@ -180,9 +184,6 @@ internal static class ScreenLayout
         foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
         {
             if (canvas.renderMode != RenderMode.WorldSpace || !canvas.isActiveAndEnabled || canvas.eventCamera is not null) continue;
-            // A runner's or a giant's bar goes wherever its owner runs, under the HUD like everything moving; the
-            // bars of the bases and the guide's arrows stand still and must stay in sight.
-            if (canvas.GetComponent<Assets.Scripts.UI.IO.Health>() is not null) continue;
             foreach (var graphic in canvas.GetComponentsInChildren<Graphic>(false))
             {
                 if (!graphic.enabled || graphic.color.a <= 0f) continue;

@@ -107,14 +107,40 @@ public class ScreenLayoutTests : PanelTestBase, IAsyncLifetime
     }
 
     [Fact]
-    public void The_castle_map_reads_with_its_entry()
+    public void The_castle_map_reads_with_its_entry_and_shows_the_open_arch_clear_of_it()
     {
+        // The first castle complete: its arch in front of it stands open, the first thing the map offers.
+        UserData.Instance.CastleNum[0] = int.MaxValue;
+        UserData.Instance.unlockedCastleNum = 1;
         PlacePromotion();
         Host.LoadScene(MapScene);
         AwaitPromotion();
         Host.Run(2f);
         AwaitEntryFor(UIConstName.Map);
         AssertReads("castle map");
+
+        var arch = EngineObject.FindObjectsOfType<IOEntrance>().Single(e => e.IsOpen);
+        var entry = RectTransformUtility.ScreenBounds((RectTransform)PromotionUIManager.Instance.listEntryIconButton!.transform);
+        var seen = ArchOnScreen(arch.transform);
+        Assert.True(seen.width > 0f, "the open arch is out of sight on the map's first view");
+        Assert.False(seen.Overlaps(entry), $"the open arch at {seen} lies under the floating entry at {entry}");
+    }
+
+    /// <summary>The screen box of an arch (posts, lintel and flag) as the map's camera shows it.</summary>
+    private static Rect ArchOnScreen(Transform arch)
+    {
+        var camera = Camera.main!;
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        foreach (var x in new[] { -1.45f, 1.45f })
+        foreach (var y in new[] { 0f, 3.5f })
+        foreach (var z in new[] { -0.3f, 0.3f })
+        {
+            var p = camera.WorldToScreenPoint(System.Numerics.Vector3.Transform(new System.Numerics.Vector3(x, y, z), arch.localToWorldMatrix));
+            min = System.Numerics.Vector2.Min(min, new(p.X, p.Y));
+            max = System.Numerics.Vector2.Max(max, new(p.X, p.Y));
+        }
+        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
     }
 
     [Theory]
@@ -132,6 +158,33 @@ public class ScreenLayoutTests : PanelTestBase, IAsyncLifetime
         start?.StartTheGame();
         Host.Run(3f);
         AssertReads($"arena {scene} in play");
+    }
+
+    [Fact]
+    public void The_enemy_lesson_keeps_its_arrow_in_sight_through_its_camera_cuts()
+    {
+        PlacePromotion();
+        Host.LoadScene(GuidedArena);
+        AwaitPromotion();
+        Host.Run(1f);
+        Manager.GetUI<Assets.Scripts.UI.Panel.UIStart>(UIConstName.Start)!.StartTheGame();
+        Host.Run(1f);
+        var guide = EngineObject.FindObjectOfType<IOGuideManager>()!;
+        guide.isBrickGuideTrigger = guide.isTowerGuideTrigger = true;
+        guide.HideGuide();
+        guide.ShowEnemyGuide();
+
+        var arrow = guide.arrow!.GetComponentsInChildren<Image>().Single(i => i.name == "Arrow").gameObject;
+        var seen = false;
+        for (var t = 0f; t < 3f * IOGuideManager.CutSeconds; t += 0.5f)
+        {
+            Host.Run(0.5f);
+            // The cuts swing the whole arena past the screen's fixed pieces; what the lesson shows must stay clear.
+            var lesson = ScreenLayout.Faults().Where(f => f.Contains("GuideArrow") || f.Contains("txt_guide")).ToList();
+            Assert.True(lesson.Count == 0, $"enemy lesson at {t + 0.5f:0.0} s:\n" + string.Join("\n", lesson));
+            seen |= ScreenLayout.Shows(arrow);
+        }
+        Assert.True(seen, "the lesson's arrow never came into sight");
     }
 
     [Fact]
