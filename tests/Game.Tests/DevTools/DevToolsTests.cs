@@ -112,32 +112,6 @@ public class DevToolsTests : GameTestBase
         Assert.False(_tools.bg!.activeSelf, "the level came up behind the open panel");
     }
 
-    [Fact]
-    public void After_a_restart_there_is_still_one_panel_and_its_key_and_cross_close_it()
-    {
-        DeveloperTools.Enabled = true;
-        try
-        {
-            Host.LoadScene(0);
-            Host.Step(3);
-            _tools = EngineObject.FindObjectOfType<TestCanvas>()!;
-            _tools.transform.Find("bg/Card/PlayAgain_btn")!.GetComponent<Button>()!.onClick.Invoke();
-            Host.Step(3);
-            Assert.Equal(0, ActiveScene);
-
-            Assert.Single(EngineObject.FindObjectsOfType<TestCanvas>());
-            Host.PressKey(DeveloperTools.PanelKey);
-            Assert.True(_tools.bg!.activeSelf);
-            _tools.btn_close!.onClick.Invoke();
-            Host.Step();
-            Assert.False(ScreenLayout.Shows(_tools.transform.Find("bg/Card")!.gameObject), "a debug panel is still on screen after its cross");
-        }
-        finally
-        {
-            DeveloperTools.Enabled = false;
-        }
-    }
-
     [Theory]
     [InlineData("")]
     [InlineData("-")]
@@ -275,6 +249,34 @@ public class DevToolsTests : GameTestBase
         _tools.transform.Find("bg/Card/PlayAgain_btn")!.GetComponent<Button>()!.onClick.Invoke();
         Host.Step(2);
         Assert.Equal(0, ActiveScene);
+    }
+
+    [Fact]
+    public void A_restart_keeps_one_debug_panel_and_one_banner_strip()
+    {
+        DeveloperTools.Enabled = true;
+        try
+        {
+            Host.LoadScene(0);
+            Host.Step(3);
+            var kept = EngineObject.FindObjectOfType<TestCanvas>()!;
+            kept.transform.Find("bg/Card/PlayAgain_btn")!.GetComponent<Button>()!.onClick.Invoke();
+            Host.Step(3);
+
+            Assert.Equal(0, ActiveScene);
+            Assert.Same(kept, Assert.Single(EngineObject.FindObjectsOfType<TestCanvas>(includeInactive: true)));
+            Assert.Single(EngineObject.FindObjectsOfType<TestUI>(includeInactive: true));
+            Assert.Single(EngineObject.FindObjectsOfType<Assets.Scripts.UI.Widget.Banner>(includeInactive: true));
+            Host.PressKey(DeveloperTools.PanelKey);
+            Assert.True(kept.bg!.activeSelf);
+            kept.btn_close!.onClick.Invoke();
+            Host.Step();
+            Assert.False(ScreenLayout.Shows(kept.transform.Find("bg/Card")!.gameObject), "a debug panel is still on screen after its cross");
+        }
+        finally
+        {
+            DeveloperTools.Enabled = false;
+        }
     }
 
     [Fact]

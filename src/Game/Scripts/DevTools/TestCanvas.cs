@@ -29,11 +29,9 @@ public class TestCanvas : MonoBehaviour
 
     protected override void Awake()
     {
-        // The loader builds the tools each time it comes up (a restart does that): the first set is kept for the
-        // run, a later copy goes at once. Two kept panels would answer the key together and the cross one at a time.
-        if (FindObjectsOfType<TestCanvas>().Any(t => t != this))
+        // Restarting the game loads the loader scene again, which brings a second panel; the kept one stays.
+        if (FindObjectsOfType<TestCanvas>(includeInactive: true).Any(other => other != this))
         {
-            gameObject.SetActive(false);
             Destroy(gameObject);
             return;
         }
