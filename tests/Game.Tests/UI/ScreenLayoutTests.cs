@@ -223,6 +223,20 @@ public class ScreenLayoutTests : PanelTestBase, IAsyncLifetime
     }
 
     [Fact]
+    public void A_later_arenas_play_button_reads_as_pressable_once_its_ad_is_ready()
+    {
+        UserData.Instance.initIOGuide = true;
+        LoadPanelScene(() => AddFakeAds());
+        Manager.Show(UIConstName.IOEntrance);
+        Host.Run(1f);
+
+        var play = Manager.GetUI<Assets.Scripts.UI.Panel.UIIOEntrance>(UIConstName.IOEntrance)!.entranceBtn!;
+        Assert.True(play.isActiveAndEnabled && play.IsInteractable());
+        var veils = play.GetComponentsInChildren<Image>(false).Where(i => i.name == "NoAd");
+        Assert.Empty(veils);
+    }
+
+    [Fact]
     public void The_open_debug_panel_reads_over_a_level_and_every_one_of_its_buttons_takes_its_press()
     {
         PlacePromotion();

@@ -63,7 +63,9 @@ internal static class IOEntrancePanelTemplates
     {
         var size = new Vector2(300f, 100f);
         var button = reward
-            ? PanelKit.RewardButton(card, name, label, PanelKit.Green, size, 44)
+            // The entrance button has no "no ad" mark: it is pressed once the ad is ready, and a mark that nothing
+            // hides would leave it reading as switched off for good.
+            ? PanelKit.AdButton(card, name, label, PanelKit.Orange, size, 44)
             : PanelKit.BigButton(card, name, label, PanelKit.Green, size, 40);
         PanelKit.Place(button, new Vector2(0.5f, 0f), new Vector2(0f, 80f));
         return button;
