@@ -47,6 +47,30 @@ internal static class ScreenLayout
         return faults;
     }
 
+    /// <summary>Where a box in the world lands on screen, as the main camera shows it.</summary>
+    public static Rect OnScreen(Bounds box)
+    {
+        var camera = Camera.main!;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? box.min.X : box.max.X, (corner & 2) == 0 ? box.min.Y : box.max.Y, (corner & 4) == 0 ? box.min.Z : box.max.Z);
+            var p = camera.WorldToScreenPoint(point);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
+    }
+
+    /// <summary>The buttons a player can press on screen now (not the tap-anywhere areas), with their boxes.</summary>
+    public static IEnumerable<(Button Button, Rect Bounds)> PressableButtons() =>
+        EngineObject.FindObjectsOfType<Button>()
+            .Where(b => b.isActiveAndEnabled && b.onClick.listenerCount > 0 && !SteppedAside(b.transform))
+            .Where(b => b.GetComponentInParent<Canvas>() is { } c && c.rootCanvas.renderMode != RenderMode.WorldSpace)
+            .Select(b => (b, Clipped(b.rectTransform)))
+            .Where(p => !IsTapAnywhere(p.Item2) && p.Item2.width > 0f);
+
     /// <summary>Whether a graphic of this name is drawn on screen now.</summary>
     public static bool Shows(GameObject target) => DrawOrder().Any(d => d.Graphic.gameObject == target);
 

@@ -153,6 +153,7 @@ public class ScreenLayoutTests : PanelTestBase, IAsyncLifetime
         AwaitPromotion();
         Host.Run(2f);
         AssertReads($"arena {scene} start");
+        AssertOwnBaseInSight(scene);
 
         var start = Manager.GetUI<Assets.Scripts.UI.Panel.UIStart>(UIConstName.Start);
         start?.StartTheGame();
@@ -250,6 +251,16 @@ public class ScreenLayoutTests : PanelTestBase, IAsyncLifetime
         Host.Step();
         Assert.True(tools.bg!.activeSelf);
         AssertReads("debug panel");
+    }
+
+    /// <summary>Before the tap, the player's own base (where its bricks go) is not hidden by a button of the start screen.</summary>
+    private static void AssertOwnBaseInSight(int scene)
+    {
+        var home = EngineObject.FindObjectsOfType<BaseController>().Single(b => b.playerType == PlayerType.player);
+        var box = home.GetComponentsInChildren<Collider>().Select(c => c.bounds).Aggregate((a, b) => { a.Encapsulate(b); return a; });
+        var seen = ScreenLayout.OnScreen(box);
+        foreach (var (button, bounds) in ScreenLayout.PressableButtons())
+            Assert.False(bounds.Overlaps(seen), $"arena {scene}: '{button.name}' at {bounds} covers the player's base at {seen}");
     }
 
     /// <summary>
