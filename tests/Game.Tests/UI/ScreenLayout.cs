@@ -16,8 +16,11 @@ internal static class ScreenLayout
     /// <summary>Overlaps thinner than this (outlines, shadows, rounding) are not covering.</summary>
     private const float Slack = 3f;
 
-    /// <summary>Images that carry meaning without words: the dial's needle and hub, the stars, the coin box, guide arrows.</summary>
-    private static readonly string[] MeaningfulImages = ["Spinner", "Hub", "Star1", "Star2", "Star3", "Money", "Arrow", "img_level"];
+    /// <summary>
+    /// Images that carry meaning without words: the dial's needle and hub, the stars, the coin box, the guide's
+    /// arrow, a base's level badge, and the start panel's drag hint (its track and the thumb on it).
+    /// </summary>
+    private static readonly string[] MeaningfulImages = ["Spinner", "Hub", "Star1", "Star2", "Star3", "Money", "Arrow", "img_level", "Track", "Finger"];
 
     /// <summary>One thing drawn: its graphic, where it lands on screen, and whether it hangs in the world.</summary>
     private readonly record struct Drawn(Graphic Graphic, Rect Bounds, bool InWorld);

@@ -10,10 +10,10 @@ namespace PlinthParade.Content.Templates.ArenaPanels;
 internal static class IOMainPanelTemplate
 {
     /// <summary>
-    /// The +10 bricks offer's middle, from the top: under the level, between the side buttons and the pets button,
-    /// where it leaves the player's own base at the foot of the arena in sight.
+    /// The +10 bricks offer's middle, from the top: under the level, between the map button and the pets button
+    /// and over the start panel's drag hint, where it leaves the player's own base at the foot of the arena in sight.
     /// </summary>
-    private const float OfferY = -290f;
+    private const float OfferY = -256f;
 
     public static GameObject Build()
     {
@@ -37,7 +37,7 @@ internal static class IOMainPanelTemplate
         SideButton(root.transform, "Map_btn", "MAP", PanelKit.Blue, -250f);
         SideButton(root.transform, "Shop_btn", "SHOP", PanelKit.Orange, -350f);
 
-        var blocks = PanelKit.RewardButton(root.transform, "GetBlocks_btn", "+10 BLOCKS", PanelKit.Green, new Vector2(240f, 84f), 32);
+        var blocks = PanelKit.RewardButton(root.transform, "GetBlocks_btn", "+10 BLOCKS", PanelKit.Green, new Vector2(240f, 60f), 28);
         PanelKit.Place(blocks, new Vector2(0.5f, 1f), new Vector2(0f, OfferY));
         return root;
     }
