@@ -23,7 +23,7 @@ internal static class ScreenLayout
     private static readonly string[] MeaningfulImages = ["Spinner", "Hub", "Star1", "Star2", "Star3", "Money", "Arrow", "img_level", "Track", "Finger"];
 
     /// <summary>One thing drawn: its graphic, where it lands on screen, and whether it hangs in the world.</summary>
-    private readonly record struct Drawn(Graphic Graphic, Rect Bounds, bool InWorld);
+    private readonly record struct Drawn(Graphic Graphic, Rect Bounds, bool InWorld, Color Colour);
 
     /// <summary>Every fault on screen now, one line each; empty when the screen reads.</summary>
     public static List<string> Faults()
@@ -46,8 +46,39 @@ internal static class ScreenLayout
                 break;
             }
         }
+        faults.AddRange(FaintButtonWords(drawn));
         faults.AddRange(UnreachableButtons());
         return faults;
+    }
+
+    /// <summary>Below this contrast a button's word does not stand out from its face (white on white is 1).</summary>
+    private const float LeastContrast = 1.5f;
+
+    /// <summary>A button's word must stand out from the face it is drawn on.</summary>
+    private static IEnumerable<string> FaintButtonWords(List<Drawn> drawn)
+    {
+        foreach (var words in drawn)
+        {
+            if (words.Graphic is not Text text || string.IsNullOrWhiteSpace(text.text)) continue;
+            if (text.transform.parent?.GetComponent<Graphic>() is not { } face || !IsButtonFace(face)) continue;
+            var faceDrawn = drawn.FirstOrDefault(d => d.Graphic == face);
+            if (faceDrawn.Graphic is null) continue;
+            var contrast = Contrast(words.Colour, faceDrawn.Colour);
+            if (contrast < LeastContrast) yield return $"'{Path(text)}' stands out {contrast:0.00}:1 from its button's face";
+        }
+    }
+
+    /// <summary>The contrast ratio of two colours by their relative luminance, as the web's accessibility rules measure it.</summary>
+    private static float Contrast(Color a, Color b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
     }
 
     /// <summary>Where a box in the world lands on screen, as the main camera shows it.</summary>
@@ -197,7 +228,7 @@ internal static class ScreenLayout
                 var item = list.items[k];
                 var bounds = item.vertexCount > 0 ? VertexBounds(list, item, batch.camera) : Bounds(item.graphic, batch.camera);
                 if (item.clipped) bounds = Rect.Intersect(bounds, item.clip);
-                if (bounds.width > 0f && bounds.height > 0f) drawn.Add(new Drawn(item.graphic, bounds, batch.camera is not null));
+                if (bounds.width > 0f && bounds.height > 0f) drawn.Add(new Drawn(item.graphic, bounds, batch.camera is not null, item.color));
             }
         }
         return drawn;
@@ -216,7 +247,7 @@ internal static class ScreenLayout
                 if (!graphic.enabled || graphic.color.a <= 0f) continue;
                 if (camera.WorldToViewportPoint(graphic.transform.position).Z <= 0f) continue;
                 var bounds = Bounds(graphic, camera);
-                if (bounds.width > 0f && bounds.height > 0f) yield return new Drawn(graphic, bounds, true);
+                if (bounds.width > 0f && bounds.height > 0f) yield return new Drawn(graphic, bounds, true, graphic.color);
             }
         }
     }

@@ -237,6 +237,22 @@ public class ScreenLayoutTests : PanelTestBase, IAsyncLifetime
         Assert.Empty(veils);
     }
 
+    [Theory]
+    [InlineData("Skins_btn")]
+    [InlineData("Blocks_btn")]
+    [InlineData("Colors_btn")]
+    public void The_shop_reads_on_each_of_its_tabs(string tab)
+    {
+        PlacePromotion();
+        LoadPanelScene();
+        AwaitPromotion();
+        Manager.Show(UIConstName.Shop);
+        Host.Run(1f);
+        Manager.GetUI<UIBase>(UIConstName.Shop)!.GetComponentsInChildren<PlinthParade.Engine.UI.Button>().Single(b => b.name == tab).onClick.Invoke();
+        Host.Run(0.5f);
+        AssertReads($"shop on {tab}");
+    }
+
     [Fact]
     public void The_open_debug_panel_reads_over_a_level_and_every_one_of_its_buttons_takes_its_press()
     {

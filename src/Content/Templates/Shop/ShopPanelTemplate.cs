@@ -94,7 +94,6 @@ internal static class ShopPanelTemplate
         var image = tab.GetComponent<Image>()!;
         image.sprite = sprite;
         image.color = tint;
-        // The chosen tab is white; its word is dark on it (the shop turns it back when another tab is chosen).
-        if (tint == Color.white) tab.transform.Find("Text")!.GetComponent<Text>()!.color = PanelKit.Ink;
+        UIShop.ShowTabWords(tab.transform.Find("Text")!.GetComponent<Text>()!, tint == Color.white);
     }
 }
