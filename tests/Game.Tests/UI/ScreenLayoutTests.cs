@@ -237,6 +237,19 @@ public class ScreenLayoutTests : PanelTestBase, IAsyncLifetime
         Assert.Empty(veils);
     }
 
+    [Fact]
+    public void The_win_panel_reads_with_a_new_brick_in_place_of_its_reward()
+    {
+        PlacePromotion();
+        LoadPanelScene();
+        AwaitPromotion();
+        Manager.Show(UIConstName.Win);
+        Host.Run(0.5f);
+        Manager.GetUI<Assets.Scripts.UI.Panel.UIWin>(UIConstName.Win)!.ShowBrickUnlock(Sprite.Create(SpriteShape.Circle));
+        Host.Run(3f);
+        AssertReads("win with a new brick");
+    }
+
     [Theory]
     [InlineData("Skins_btn")]
     [InlineData("Blocks_btn")]
