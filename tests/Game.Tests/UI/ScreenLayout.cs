@@ -18,9 +18,11 @@ internal static class ScreenLayout
 
     /// <summary>
     /// Images that carry meaning without words: the dial's needle and hub, the stars, the coin box, the guide's
-    /// arrow, a base's level badge, and the start panel's drag hint (its track and the thumb on it).
+    /// arrow, a base's level badge, the start panel's drag hint (its track and the thumb on it), and the cards of
+    /// the offers: the arena offer's card and its picture of the arena, the icon ad's bonus-coin card.
     /// </summary>
-    private static readonly string[] MeaningfulImages = ["Spinner", "Hub", "Star1", "Star2", "Star3", "Money", "Arrow", "img_level", "Track", "Finger"];
+    private static readonly string[] MeaningfulImages =
+        ["Spinner", "Hub", "Star1", "Star2", "Star3", "Money", "Arrow", "img_level", "Track", "Finger", "IOScene", "Img", "RewardPanel"];
 
     /// <summary>One thing drawn: its graphic, where it lands on screen, and whether it hangs in the world.</summary>
     private readonly record struct Drawn(Graphic Graphic, Rect Bounds, bool InWorld, Color Colour);

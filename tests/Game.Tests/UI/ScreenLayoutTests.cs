@@ -238,6 +238,20 @@ public class ScreenLayoutTests : PanelTestBase, IAsyncLifetime
     }
 
     [Fact]
+    public void The_icon_ads_bonus_coins_card_reads_over_a_level()
+    {
+        PlacePromotion();
+        UserData.Instance.Level = Level;
+        Host.LoadScene(UserData.Instance.LevelScene(Level));
+        PlaceIconAd();
+        AwaitPromotion();
+        Host.Run(2f);
+        EngineObject.FindObjectOfType<ZuboAds.IconController>()!.awardPanelGObj!.SetActive(true);
+        Host.Run(0.5f);
+        AssertReads("bonus coins");
+    }
+
+    [Fact]
     public void The_win_panel_reads_with_a_new_brick_in_place_of_its_reward()
     {
         PlacePromotion();
