@@ -78,7 +78,7 @@ public class DevToolsTests : GameTestBase
     [InlineData(20, 118)]
     [InlineData(25, 118)]
     public void The_arena_skip_goes_to_the_arena_scenes_100_to_118(int n, int scene) =>
-        Assert.Equal(scene, TestCanvas.ArenaScene(n, UserData.Instance.levelCount));
+        Assert.Equal(scene, TestCanvas.ArenaScene(n));
 
     [Fact]
     public void The_panel_opens_and_closes_with_its_key_and_its_buttons_and_stays_across_scenes()
