@@ -34,7 +34,8 @@ internal sealed class RunnerAccessoryPart : IFigurePart
                 sketch.Rod(pose.Neck + back * (r * 1.2f), pose.Neck + back * (r * 3f) - pose.Up * (r * 4f), r * 0.9f, c);
                 break;
             case RunnerAccessory.Belt:
-                sketch.Rod(pose.Pelvis + torso * 0.1f - right * (r * 1.8f), pose.Pelvis + torso * 0.1f + right * (r * 1.8f), r * 1.9f, c);
+                // A band round the waist, not a rod across it.
+                sketch.Segment(pose.Pelvis + torso * 0.04f, pose.Pelvis + torso * 0.16f, r * 2.1f, c);
                 break;
             case RunnerAccessory.Tail:
                 sketch.Rod(pose.Pelvis + back * r, pose.Pelvis + back * (r * 6f) + pose.Up * (r * 2f), r * 0.9f, c);

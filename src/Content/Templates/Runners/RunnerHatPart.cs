@@ -2,7 +2,10 @@ using PlinthParade.Engine;
 
 namespace PlinthParade.Content.Templates.Runners;
 
-/// <summary>A runner's headwear, sitting on the head and tipping with it.</summary>
+/// <summary>
+/// A runner's headwear, sitting on the head and tipping with it. Brims and bands are flat discs: a rod's rounded
+/// ends would swell them into balls as wide as the brim.
+/// </summary>
 internal sealed class RunnerHatPart : IFigurePart
 {
     private static readonly Color Visor = Color.Html("#333333");
@@ -31,11 +34,11 @@ internal sealed class RunnerHatPart : IFigurePart
                 sketch.Box(pose, top + pose.Front * (h * 0.9f) - up * (h * 0.05f), new(h * 1.4f, h * 0.12f, h * 0.9f), c);
                 break;
             case RunnerHat.TopHat:
-                sketch.Rod(top, top + up * (h * 0.1f), h * 1.3f, c);
-                sketch.Rod(top, top + up * (h * 1.3f), h * 0.75f, c);
+                sketch.Segment(top, top + up * (h * 0.1f), h * 1.3f, c);
+                sketch.Segment(top, top + up * (h * 1.3f), h * 0.75f, c);
                 break;
             case RunnerHat.Crown:
-                sketch.Rod(top - up * (h * 0.1f), top + up * (h * 0.35f), h * 0.8f, c);
+                sketch.Segment(top - up * (h * 0.1f), top + up * (h * 0.35f), h * 0.8f, c);
                 for (var i = 0; i < 5; i++)
                 {
                     var a = i * MathF.Tau / 5f;
@@ -51,7 +54,7 @@ internal sealed class RunnerHatPart : IFigurePart
                 sketch.Box(pose, pose.Head + pose.Front * (h * 1.05f), new(h * 1.2f, h * 0.25f, h * 0.1f), Visor);
                 break;
             case RunnerHat.Headband:
-                sketch.Rod(pose.Head + up * (h * 0.35f), pose.Head + up * (h * 0.6f), h * 1.04f, c);
+                sketch.Segment(pose.Head + up * (h * 0.35f), pose.Head + up * (h * 0.6f), h * 1.04f, c);
                 break;
             case RunnerHat.Horns:
                 sketch.Cone(top - right * (h * 0.5f), top - right * (h * 0.9f) + up * (h * 0.9f), h * 0.25f, c);

@@ -4,126 +4,135 @@ using PlinthParade.Engine;
 namespace PlinthParade.Content.Templates.Shop;
 
 /// <summary>
-/// A stick figure flattened onto an <see cref="IconCanvas"/>, seen from a little to its right and above: every rod,
-/// ball, box and cone is gathered, then painted back to front over a dark copy a little larger that outlines the
-/// whole figure. The figure is fitted to the picture by its standing height, so a tall skin stands taller.
+/// A stick figure painted flat onto an <see cref="IconCanvas"/>, seen from a little to its right and above. Every
+/// pixel shows the nearest of the rods, balls, boxes and cones that cover it, each rounded the way the 3D figure is
+/// (so a band round the waist shows over the body it circles, and eyes over the head), and a dark rim round the whole
+/// figure outlines it. The figure is fitted to the picture by its standing height, so a tall skin stands taller, and
+/// shrunk only when a hat would leave the picture.
 /// </summary>
 internal sealed class FigureIconSketch : IFigureSketch
 {
-    private const float Yaw = 0.5f;
-    private const float Pitch = 0.22f;
-    private const float Ground = 0.08f;
-    private const float Top = 0.94f;
+    private const float Yaw = 0.4f;
+    private const float Pitch = 0.15f;
+    private const float Ground = 0.05f;
+    private const float Top = 0.97f;
+    private const float Fill = 0.8f;
+    private const int RimPoints = 16;
 
-    private readonly List<Shape> _shapes = new();
+    private readonly List<IconShape> _shapes = new();
     private readonly Matrix4x4 _view;
     private readonly float _unit;
 
     /// <param name="height">The figure's standing height; it takes up most of the picture's height.</param>
     public FigureIconSketch(float height)
     {
-        // The figure faces -Z: turning the view half a radian shows its face, its right side and what it wears on its back.
+        // The figure faces -Z: turned about, and a little more, the view shows its face, its right side and what it
+        // wears on its back.
         _view = Matrix4x4.CreateRotationY(MathF.PI + Yaw) * Matrix4x4.CreateRotationX(Pitch);
-        _unit = 0.66f / height;
+        _unit = Fill / height;
     }
 
-    public void Segment(Vector3 a, Vector3 b, float radius, Color color) =>
-        _shapes.Add(new Shape(ShapeKind.Rod, [Flat(a), Flat(b)], radius * _unit, Depth((a + b) / 2f), color));
+    public void Segment(Vector3 a, Vector3 b, float radius, Color color)
+    {
+        var rims = new List<Vector3>(2 * RimPoints);
+        Rim(rims, a, b - a, radius);
+        Rim(rims, b, b - a, radius);
+        _shapes.Add(new IconShape(View(a), View(b), radius * _unit, radius * _unit, rims.Select(View).ToArray(), color));
+    }
 
-    public void Ball(Vector3 centre, float radius, Color color) =>
-        _shapes.Add(new Shape(ShapeKind.Ball, [Flat(centre)], radius * _unit, Depth(centre), color));
+    public void Ball(Vector3 centre, float radius, Color color)
+    {
+        var c = View(centre);
+        _shapes.Add(new IconShape(c, c, radius * _unit, radius * _unit, null, color));
+    }
 
     public void Box(Vector3 centre, Vector3 size, Vector3 up, Vector3 front, Color color)
     {
         var right = Vector3.Normalize(Vector3.Cross(up, front)) * (size.X / 2f);
         var high = up * (size.Y / 2f);
         var deep = front * (size.Z / 2f);
-        var corners = new Vector2[8];
+        var corners = new Vector3[8];
         for (var i = 0; i < 8; i++)
-            corners[i] = Flat(centre + right * ((i & 1) == 0 ? -1f : 1f) + high * ((i & 2) == 0 ? -1f : 1f) + deep * ((i & 4) == 0 ? -1f : 1f));
-        _shapes.Add(new Shape(ShapeKind.Box, corners, 0f, Depth(centre), color));
+            corners[i] = View(centre + right * ((i & 1) == 0 ? -1f : 1f) + high * ((i & 2) == 0 ? -1f : 1f) + deep * ((i & 4) == 0 ? -1f : 1f));
+        // A box is thin beside the figure: it is drawn flat at its nearest corner.
+        var nearest = corners.MaxBy(p => p.Z);
+        _shapes.Add(new IconShape(nearest, nearest, 0f, 0f, corners, color));
     }
 
     public void Cone(Vector3 baseCentre, Vector3 apex, float radius, Color color)
     {
-        var foot = Flat(baseCentre);
-        var tip = Flat(apex);
-        var along = tip - foot;
-        var across = along.LengthSquared() < 1e-10f ? Vector2.UnitX : Vector2.Normalize(new Vector2(-along.Y, along.X));
-        var r = radius * _unit;
-        _shapes.Add(new Shape(ShapeKind.Triangle, [foot - across * r, foot + across * r, tip], 0f, Depth((baseCentre + apex) / 2f), color));
+        var points = new List<Vector3>(RimPoints + 1) { apex };
+        Rim(points, baseCentre, apex - baseCentre, radius);
+        _shapes.Add(new IconShape(View(baseCentre), View(apex), radius * _unit, 0f, points.Select(View).ToArray(), color));
     }
 
-    /// <summary>Paints what was gathered: the outline of everything, then everything from the back forwards.</summary>
+    /// <summary>Paints what was gathered onto <paramref name="canvas"/>, outlined <paramref name="outlineWidth"/> wide (in picture widths).</summary>
     public void Paint(IconCanvas canvas, Color outline, float outlineWidth)
     {
-        var lowest = float.MaxValue;
-        var highest = float.MinValue;
-        foreach (var shape in _shapes)
-        foreach (var p in shape.Points)
-        {
-            lowest = MathF.Min(lowest, p.Y - shape.Radius);
-            highest = MathF.Max(highest, p.Y + shape.Radius);
-        }
-        // Lifted onto the ground line, and shrunk only when a hat would poke out of the top.
+        var lowest = _shapes.Min(s => s.Lowest);
+        var highest = _shapes.Max(s => s.Highest);
         var scale = highest - lowest > Top - Ground ? (Top - Ground) / (highest - lowest) : 1f;
-        var lift = new Vector2(0.5f, Ground);
-        Vector2 Place(Vector2 p) => new Vector2(p.X * scale, (p.Y - lowest) * scale) + lift;
-
-        _shapes.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var shape in _shapes) Draw(canvas, shape, Place, scale, outlineWidth / 2f, outline);
-        foreach (var shape in _shapes) Draw(canvas, shape, Place, scale, 0f, shape.Color);
+        var size = canvas.Size;
+        var covered = new bool[size, size];
+        var placed = _shapes.Select(s => s.Placed(scale, new Vector2(0.5f, Ground - lowest * scale))).ToList();
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
+            var depth = float.NegativeInfinity;
+            Color? colour = null;
+            foreach (var shape in placed)
+                if (shape.DepthAt(p) is { } d && d > depth)
+                {
+                    depth = d;
+                    colour = shape.Color;
+                }
+            if (colour is not { } c) continue;
+            covered[x, y] = true;
+            canvas.SetPixel(x, y, c);
+        }
+        Outline(canvas, covered, outline, outlineWidth * size);
     }
 
-    private static void Draw(IconCanvas canvas, Shape shape, Func<Vector2, Vector2> place, float scale, float grow, Color color)
+    /// <summary>Every empty pixel within <paramref name="width"/> pixels of the figure takes the outline colour.</summary>
+    private static void Outline(IconCanvas canvas, bool[,] covered, Color outline, float width)
     {
-        var p = shape.Points;
-        var r = shape.Radius * scale;
-        switch (shape.Kind)
+        var size = covered.GetLength(0);
+        var reach = (int)MathF.Ceiling(width);
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
         {
-            case ShapeKind.Rod:
-                canvas.Line(place(p[0]), place(p[1]), 2f * (r + grow), color);
-                break;
-            case ShapeKind.Ball:
-                canvas.Circle(place(p[0]), r + grow, color);
-                break;
-            case ShapeKind.Box:
-                foreach (var (a, b, c, d) in BoxFaces)
-                    Quad(canvas, place(p[a]), place(p[b]), place(p[c]), place(p[d]), grow, color);
-                break;
-            case ShapeKind.Triangle:
-                Polygon(canvas, [place(p[0]), place(p[1]), place(p[2])], grow, color);
-                break;
+            if (covered[x, y] || !Near(covered, x, y, reach, width * width)) continue;
+            canvas.SetPixel(x, y, outline);
         }
     }
 
-    // Corners are numbered by bits: 1 right, 2 up, 4 front.
-    private static readonly (int, int, int, int)[] BoxFaces = [(0, 1, 3, 2), (4, 5, 7, 6), (0, 1, 5, 4), (2, 3, 7, 6), (0, 2, 6, 4), (1, 3, 7, 5)];
-
-    private static void Quad(IconCanvas canvas, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float grow, Color color) =>
-        Polygon(canvas, [a, b, c, d], grow, color);
-
-    /// <summary>A convex polygon; grown, its edges are traced with round lines instead of filled.</summary>
-    private static void Polygon(IconCanvas canvas, Vector2[] corners, float grow, Color color)
+    private static bool Near(bool[,] covered, int x, int y, int reach, float widthSquared)
     {
-        if (grow > 0f)
+        var size = covered.GetLength(0);
+        for (var dy = -reach; dy <= reach; dy++)
+        for (var dx = -reach; dx <= reach; dx++)
         {
-            for (var i = 0; i < corners.Length; i++) canvas.Line(corners[i], corners[(i + 1) % corners.Length], 2f * grow, color);
-            return;
+            int nx = x + dx, ny = y + dy;
+            if (nx < 0 || ny < 0 || nx >= size || ny >= size || dx * dx + dy * dy > widthSquared) continue;
+            if (covered[nx, ny]) return true;
         }
-        for (var i = 1; i + 1 < corners.Length; i++) canvas.Triangle(corners[0], corners[i], corners[i + 1], color);
+        return false;
     }
 
-    private Vector2 Flat(Vector3 p)
+    /// <summary>Points round the circle of <paramref name="radius"/> about <paramref name="centre"/> square to <paramref name="axis"/>.</summary>
+    private static void Rim(List<Vector3> points, Vector3 centre, Vector3 axis, float radius)
     {
-        var v = Vector3.Transform(p, _view);
-        return new Vector2(v.X, v.Y) * _unit;
+        var along = axis.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(axis);
+        var side = Vector3.Normalize(Vector3.Cross(along, MathF.Abs(along.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+        var other = Vector3.Cross(along, side);
+        for (var i = 0; i < RimPoints; i++)
+        {
+            var a = i * MathF.Tau / RimPoints;
+            points.Add(centre + (side * MathF.Cos(a) + other * MathF.Sin(a)) * radius);
+        }
     }
 
-    /// <summary>How far from the viewer: larger is farther, painted first.</summary>
-    private float Depth(Vector3 p) => -Vector3.Transform(p, _view).Z;
-
-    private enum ShapeKind { Rod, Ball, Box, Triangle }
-
-    private sealed record Shape(ShapeKind Kind, Vector2[] Points, float Radius, float Depth, Color Color);
+    /// <summary>In picture units about the figure's feet: x right, y up, z towards the viewer.</summary>
+    private Vector3 View(Vector3 p) => Vector3.Transform(p, _view) * _unit;
 }

@@ -21,7 +21,7 @@ internal static class SkinIcons
 
     private static readonly FigureAngles Showing = FigureAngles.Standing with
     {
-        LeftArmSpread = 0.6f, RightArmSpread = 0.6f, LeftLeg = 0.12f, RightLeg = -0.12f,
+        LeftArmSpread = 0.8f, RightArmSpread = 0.8f, LeftElbow = 0.35f, RightElbow = 0.35f, LeftLeg = 0.1f, RightLeg = -0.1f,
     };
 
     public static string PathOf(int skin) => Folder + "/" + skin.ToString("00", CultureInfo.InvariantCulture);
