@@ -24,9 +24,6 @@ public sealed class StickFigure : Component
         }
     }
 
-    /// <summary>The motion the current animator state shows, if it shows one.</summary>
-    public FigureMotion? motion => GetComponentInParent<Animator>()?.currentMotion as FigureMotion;
-
     /// <summary>The joints now: the motion's stance at the seconds spent in its state.</summary>
     public FigurePose Pose()
     {

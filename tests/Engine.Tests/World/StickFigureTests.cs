@@ -30,12 +30,12 @@ public class StickFigureTests : EngineTestBase
     {
         var (figure, animator) = Figure();
         Host.Step(3);
-        Assert.Null(figure.motion);
+        Assert.Null(animator.currentMotion);
         Assert.Equal(Standing(figure).RightHand, figure.Pose().RightHand);
 
         animator.Play("Reach");
         Host.Step(10);
-        Assert.Same(Reach, figure.motion);
+        Assert.Same(Reach, animator.currentMotion);
         var hand = figure.Pose().RightHand;
         var shoulder = figure.Pose().RightShoulder;
         // The arm points ahead (the figure faces -Z) at shoulder height.
@@ -47,7 +47,6 @@ public class StickFigureTests : EngineTestBase
     public void A_figure_without_an_animator_stands()
     {
         var figure = new GameObject("Figure").AddComponent<StickFigure>();
-        Assert.Null(figure.motion);
         Assert.Equal(Standing(figure).LeftFoot, figure.Pose().LeftFoot);
     }
 

@@ -39,11 +39,11 @@ public class RunnerFigureTests : GameTestBase
     }
 
     /// <summary>A soldier's figure struck or thrown with, by the calls its fighting code makes.</summary>
-    private static (StickFigure figure, EnemyModel model) Fighter()
+    private static (StickFigure figure, EnemyModel model, Animator animator) Fighter()
     {
         var root = new GameObject("Soldier");
         var go = DefenderFigures.Figure(root.transform, "Model", 2, ArenaAnimators.Fighter());
-        return (go.GetComponent<StickFigure>()!, go.GetComponent<EnemyModel>()!);
+        return (go.GetComponent<StickFigure>()!, go.GetComponent<EnemyModel>()!, go.GetComponent<Animator>()!);
     }
 
     [Theory]
@@ -51,13 +51,13 @@ public class RunnerFigureTests : GameTestBase
     [InlineData(false)]
     public void A_fighter_swings_its_arm_up_and_lands_it_ahead_when_it_strikes_or_throws(bool strike)
     {
-        var (figure, model) = Fighter();
+        var (figure, model, animator) = Fighter();
         Host.Step(5);
         var standing = figure.Pose();
         if (strike) model.Attack(); else model.ThrowAttack();
 
         Host.Step((int)(ArenaAnimators.ReleaseAt * 0.6f / 0.02f));
-        Assert.Equal(strike ? "Strike" : "Throw", figure.motion!.name);
+        Assert.Equal(strike ? "Strike" : "Throw", animator.currentMotion!.name);
         var raised = figure.Pose();
         Assert.True(raised.RightHand.Y > raised.Head.Y, $"the hand {raised.RightHand} is raised over the head {raised.Head}");
 
@@ -66,7 +66,7 @@ public class RunnerFigureTests : GameTestBase
         Assert.True(landed.RightHand.Z < standing.RightHand.Z - 0.3f, $"at the release the hand {landed.RightHand} is ahead of where it hangs {standing.RightHand}");
 
         Host.Step((int)(ArenaAnimators.AttackLength / 0.02f) + 5);
-        Assert.Equal("Idle", figure.motion!.name);
+        Assert.Equal("Idle", animator.currentMotion!.name);
     }
 
     private static IEnumerable<FigureMotion> AllMotions() =>
