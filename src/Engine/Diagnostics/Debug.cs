@@ -9,7 +9,7 @@ namespace PlinthParade.Engine;
 public static class Debug
 {
     private const int KeptEntries = 2000;
-    private const string FileName = "engine.log";
+    private const string FileName = DataFolder.LogFile;
 
     /// <summary>The size at which "engine.log" is renamed "engine.log.1" and a new one begins.</summary>
     public const long RollOverBytes = 4L * 1024 * 1024;
@@ -58,11 +58,12 @@ public static class Debug
     private static void Write(LogType type, string message)
     {
         var entry = new LogEntry(type, message, Time.frameCount, World.IdOfCaller);
+        string? fileProblem;
         lock (Gate)
         {
             Recent.Enqueue(entry);
             while (Recent.Count > KeptEntries) Recent.Dequeue();
-            WriteToFile(entry);
+            fileProblem = WriteToFile(entry);
             // Under the lock, so the prefix and its message stay together when threads log at once.
             if (EchoToConsole)
             {
@@ -72,6 +73,7 @@ public static class Debug
             }
         }
         LogReceived?.Invoke(entry);
+        if (fileProblem is not null) Write(LogType.Warning, $"{FileName} cannot be written ({fileProblem}); log lines go to the console only.");
     }
 
     private static string ConsolePrefix(LogType type) => type switch
@@ -91,9 +93,15 @@ public static class Debug
     };
 
     // Written piece by piece: a line logged mid-race (a pickup, a fall) must not build a string of its own.
-    private static void WriteToFile(LogEntry entry)
+    // Hands back the problem, once, when the file cannot be written.
+    private static string? WriteToFile(LogEntry entry)
     {
-        if (_fileFailed) return;
+        if (_fileFailed) return null;
+        if (!DataFolder.IsWritable)
+        {
+            _fileFailed = true;
+            return null;
+        }
         try
         {
             _file ??= OpenFile();
@@ -106,14 +114,12 @@ public static class Debug
             _file.WriteLine(entry.Message);
             _file.Flush();
             if (_file.BaseStream.Position >= _rollOverAt) RollOver();
+            return null;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _fileFailed = true;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            _fileFailed = true;
+            return e.Message;
         }
     }
 
@@ -139,8 +145,7 @@ public static class Debug
 
     private static string LogPath => Path.Combine(Application.persistentDataPath, FileName);
 
-    private static StreamWriter OpenFile() =>
-        new(new FileStream(LogPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
+    private static StreamWriter OpenFile() => new(RegularFile.OpenAppend(LogPath, FileShare.ReadWrite | FileShare.Delete));
 
     /// <summary>Closes the log file so the next line opens it in the current data folder.</summary>
     internal static void ReopenFile()

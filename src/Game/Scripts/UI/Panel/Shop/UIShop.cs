@@ -36,6 +36,7 @@ public class UIShop : UIBase
     public SkinStore? SkinStore;
     public Color _color = DefaultTabTint;
 
+
     public List<GameObject> PlayerModel = new();
     public List<GameObject> BlockModel = new();
 
@@ -127,7 +128,16 @@ public class UIShop : UIBase
             var on = image == pressed;
             image.sprite = on ? onSprite : upSprite;
             image.color = on ? Color.white : _color;
+            // The chosen tab's face is white: its word takes the tabs' blue, without the outline that reads on blue.
+            if (image.transform.Find("Text")?.GetComponent<Text>() is { } label) ShowTabWords(label, on);
         }
+    }
+
+    /// <summary>A tab's word: white and outlined on a blue tab, the tabs' blue on the chosen (white) one.</summary>
+    public static void ShowTabWords(Text label, bool chosen)
+    {
+        label.color = chosen ? DefaultTabTint : Color.white;
+        if (label.GetComponent<Outline>() is { } outline) outline.enabled = !chosen;
     }
 
     private void Close()
