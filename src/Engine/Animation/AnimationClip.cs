@@ -33,6 +33,11 @@ public sealed class AnimationClip : Motion
         return string.Join('/', names);
     }
 
+    internal override void Prepare(Animator animator)
+    {
+        foreach (var curve in _curves) animator.Prepare(curve.Path);
+    }
+
     internal override void Sample(Animator animator, float normalizedTime)
     {
         var t = Mathf.Clamp01(normalizedTime);

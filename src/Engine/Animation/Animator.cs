@@ -57,6 +57,7 @@ public sealed class Animator : Behaviour
         _time = 0f;
         if (_controller is null) return;
         foreach (var p in _controller.parameters) _values[p.nameHash] = p.type == AnimatorControllerParameterType.Trigger ? 0f : p.defaultValue;
+        foreach (var s in _controller.states) s.motion?.Prepare(this);
         Enter(_controller.defaultState);
     }
 
@@ -169,6 +170,15 @@ public sealed class Animator : Behaviour
         if (state.events.Count > 0) AnimationEvents.Fire(this, state, before, _time);
         if (ReferenceEquals(state, _state)) TakeTransition();
         _state?.motion?.Sample(this, _time / _state.length);
+    }
+
+    /// <summary>
+    /// Finds a part a motion moves while the machine is set up, so that a door first opening mid-race looks nothing
+    /// up; a part not there yet is looked for when first moved.
+    /// </summary>
+    internal void Prepare(string path)
+    {
+        if (!_bound.ContainsKey(path) && transform.Find(path) is { } part) _bound[path] = part;
     }
 
     /// <summary>The part of this object a motion moves, found by its path once; a part that is gone is not looked for again.</summary>

@@ -11,6 +11,9 @@ public abstract class Motion
 
     public string name { get; }
 
+    /// <summary>Finds what this motion moves on <paramref name="animator"/>'s object ahead of its first play.</summary>
+    internal virtual void Prepare(Animator animator) { }
+
     /// <summary>Puts what this motion moves where it stands at <paramref name="normalizedTime"/> of the state.</summary>
     internal virtual void Sample(Animator animator, float normalizedTime) { }
 }

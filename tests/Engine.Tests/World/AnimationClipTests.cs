@@ -36,6 +36,17 @@ public class AnimationClipTests : EngineTestBase
     }
 
     [Fact]
+    public void The_parts_are_found_when_the_machine_is_set_up_so_a_first_play_looks_nothing_up()
+    {
+        var door = Door();
+        var leaf = Leaf(door);
+        leaf.name = "Renamed";
+        door.GetComponent<Animator>()!.Play("Open");
+        Host.Step(20);
+        Assert.Equal(Vector3.UnitX, leaf.localPosition);
+    }
+
+    [Fact]
     public void A_copy_moves_its_own_part_and_leaves_the_original_alone()
     {
         var door = Door();
