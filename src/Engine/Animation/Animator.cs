@@ -173,7 +173,7 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>
-    /// Finds a part a motion moves while the machine is set up, so that a door first opening mid-race looks nothing
+    /// Finds a part a motion moves while the machine is set up, so that a state first played mid-game looks nothing
     /// up; a part not there yet is looked for when first moved.
     /// </summary>
     internal void Prepare(string path)
