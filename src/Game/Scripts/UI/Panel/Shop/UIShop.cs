@@ -83,7 +83,7 @@ public class UIShop : UIBase
         colorBtn?.onClick.AddListener(() => OpenTab(colorBtnImg, colorContent, showSkinPreview: null));
         closeBtn?.onClick.AddListener(Close);
         _getMoneyRule = new RewardButtonRule(getMoneyBtn);
-        getMoneyBtn?.onClick.AddListener(() => BaseAdsManager.INSTANCE?.GetCoinAds(() => UserData.Instance.Coin += moneyNum));
+        getMoneyBtn?.onClick.AddListener(() => BaseAdsManager.INSTANCE?.GetCoinAds(() => UserData.Instance.AddCoins(moneyNum)));
         var label = transform.Find("BG/GetMoney_btn/Text")?.GetComponent<Text>();
         if (label is not null) label.text = string.Format("= +{0}", moneyNum);
     }
