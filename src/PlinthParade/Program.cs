@@ -23,6 +23,12 @@ if (folderLock is null)
     return 3;
 }
 
+if (!DesktopHost.DisplayAnswers())
+{
+    Console.Error.WriteLine(DesktopHost.NoDisplayMessage);
+    return DesktopHost.NoDisplayStatus;
+}
+
 // While the loading bar fills, the game's code compiles in the background, ready for the first race.
 CodeWarmUp.Start(typeof(GameManager).Assembly, typeof(GameObject).Assembly, typeof(PlinthParade.Kits.Tweening.Tween).Assembly);
 DeveloperTools.Enabled = options.DeveloperTools;

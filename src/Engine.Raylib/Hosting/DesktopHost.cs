@@ -23,6 +23,11 @@ public sealed class DesktopHost
     /// <summary>The exit status of a run that found no display to open its window on.</summary>
     public const int NoDisplayStatus = 4;
 
+    /// <summary>The one line that says so.</summary>
+    public const string NoDisplayMessage = "PlinthParade: no display to open the game's window on (DISPLAY is unset or names no display that answers).";
+
+    private static readonly Lazy<WindowLibraryFunctions?> WindowLibrary = new(WindowLibraryFunctions.Find);
+
     public DesktopHost(DesktopOptions options) => _options = options;
 
     public void AddPass(IRenderPass pass) => _passes.Add(pass);
@@ -37,23 +42,20 @@ public sealed class DesktopHost
         Application.UrlOpener = OpenInBrowser;
         ScreenCapture.Writer = path => WriteScreenshot(path);
 
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (_options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         if (!_options.Benchmark) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        // Raylib's own lines about a display it cannot open are three, followed by a crash on the first drawing
-        // call: it stays quiet while it opens the window, and the game says what went wrong in one line.
-        RL.SetTraceLogLevel(TraceLogLevel.None);
-        RL.InitWindow(_options.Width, _options.Height, _options.Title);
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!RL.IsWindowReady())
+        var windowLibrary = WindowLibrary.Value;
+        if (!DisplayAnswers())
         {
             ScreenCapture.Writer = null;
-            Console.Error.WriteLine("PlinthParade: no display to open the game's window on (DISPLAY is unset or names no display that answers).");
+            Console.Error.WriteLine(NoDisplayMessage);
             return NoDisplayStatus;
         }
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
         RL.SetExitKey(KeyboardKey.Null);
-        var windowLibrary = WindowLibraryFunctions.Find();
         WindowPlacement.FitToScreen(windowLibrary, _options.Width, _options.Height);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         MouseButtons.Listen(windowLibrary);
@@ -187,6 +189,19 @@ public sealed class DesktopHost
         RL.UnloadImage(image);
         if (!written) Debug.LogError($"The screenshot could not be written to {path}");
         return written;
+    }
+
+    /// <summary>
+    /// Whether a display is there to open the window on. Raylib itself goes on past a window library that found none
+    /// and crashes on its first drawing call, so the window library is started first and asked; Raylib's own start
+    /// then finds it ready. Without the window library's own functions, a Linux system with neither an X nor a
+    /// Wayland display named has none.
+    /// </summary>
+    public static unsafe bool DisplayAnswers()
+    {
+        if (WindowLibrary.Value is { } windowLibrary) return windowLibrary.Init() != 0;
+        if (!OperatingSystem.IsLinux()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
     private static void ApplyFrameCap(bool uncapped)

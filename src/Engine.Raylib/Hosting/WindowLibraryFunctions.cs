@@ -7,7 +7,8 @@ namespace PlinthParade.Engine.Raylib;
 
 /// <summary>
 /// The few functions of the window library (GLFW, built into Raylib's own library) that Raylib does not pass on:
-/// the mouse-button event callback, the screen's work area and the window's frame. Raylib's library hides them from
+/// its start (which says whether there is a display), the mouse-button event callback, the screen's work area and
+/// the window's frame. Raylib's library hides them from
 /// its exports but keeps them in its symbol table, so they are found there. Where they are found is checked before
 /// anything is called: two of Raylib's exported functions must sit exactly where that table and the loaded library
 /// agree, or none of these is used. Where they cannot be found (another system, a stripped library) every member
@@ -17,13 +18,17 @@ internal sealed unsafe class WindowLibraryFunctions
 {
     private static readonly string[] Anchors = ["InitWindow", "PollInputEvents"];
 
-    private WindowLibraryFunctions(nint setMouseButtonCallback, nint getMonitors, nint getMonitorWorkarea, nint getWindowFrameSize)
+    private WindowLibraryFunctions(nint init, nint setMouseButtonCallback, nint getMonitors, nint getMonitorWorkarea, nint getWindowFrameSize)
     {
+        Init = (delegate* unmanaged[Cdecl]<int>)init;
         SetMouseButtonCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setMouseButtonCallback;
         GetMonitors = (delegate* unmanaged[Cdecl]<int*, nint*>)getMonitors;
         GetMonitorWorkarea = (delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, void>)getMonitorWorkarea;
         GetWindowFrameSize = (delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, void>)getWindowFrameSize;
     }
+
+    /// <summary>glfwInit(): 1 once the window library is ready (a second call changes nothing), 0 where there is no display to use.</summary>
+    public delegate* unmanaged[Cdecl]<int> Init { get; }
 
     /// <summary>glfwSetMouseButtonCallback(window, callback): the callback it replaces.</summary>
     public delegate* unmanaged[Cdecl]<nint, nint, nint> SetMouseButtonCallback { get; }
@@ -62,9 +67,9 @@ internal sealed unsafe class WindowLibraryFunctions
                     loadBase = thisBase;
                 }
                 nint At(string name) => values.TryGetValue(name, out var value) ? loadBase + (nint)value : 0;
-                var functions = new[] { At("glfwSetMouseButtonCallback"), At("glfwGetMonitors"), At("glfwGetMonitorWorkarea"), At("glfwGetWindowFrameSize") };
+                var functions = new[] { At("glfwInit"), At("glfwSetMouseButtonCallback"), At("glfwGetMonitors"), At("glfwGetMonitorWorkarea"), At("glfwGetWindowFrameSize") };
                 if (Array.IndexOf(functions, (nint)0) >= 0) return Missing($"{path} lacks one of the window library's functions");
-                return new WindowLibraryFunctions(functions[0], functions[1], functions[2], functions[3]);
+                return new WindowLibraryFunctions(functions[0], functions[1], functions[2], functions[3], functions[4]);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EntryPointNotFoundException or InvalidOperationException or ArgumentException)
