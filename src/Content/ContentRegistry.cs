@@ -27,6 +27,7 @@ public static class ContentRegistry
         PanelTemplates.Register();
         Templates.CrossPromotion.CrossPromotionTemplates.Register();
         Templates.Castles.BrickIcons.Register();
+        Templates.Castles.CastleBuilder.Register();
         Templates.Shop.SkinIcons.Register();
         Templates.CastleScene.CoinTemplate.Register();
         Scenes.Levels.LevelScenes.Register();

@@ -250,6 +250,31 @@ public class DevToolsTests : GameTestBase
     }
 
     [Fact]
+    public void A_restart_keeps_one_debug_panel_and_one_banner_strip()
+    {
+        DeveloperTools.Enabled = true;
+        try
+        {
+            Host.LoadScene(0);
+            Host.Step(3);
+            var kept = EngineObject.FindObjectOfType<TestCanvas>()!;
+            kept.transform.Find("bg/PlayAgain_btn")!.GetComponent<Button>()!.onClick.Invoke();
+            Host.Step(3);
+
+            Assert.Equal(0, ActiveScene);
+            Assert.Same(kept, Assert.Single(EngineObject.FindObjectsOfType<TestCanvas>(includeInactive: true)));
+            Assert.Single(EngineObject.FindObjectsOfType<TestUI>(includeInactive: true));
+            Assert.Single(EngineObject.FindObjectsOfType<Assets.Scripts.UI.Widget.Banner>(includeInactive: true));
+            Host.PressKey(DeveloperTools.PanelKey);
+            Assert.True(kept.bg!.activeSelf);
+        }
+        finally
+        {
+            DeveloperTools.Enabled = false;
+        }
+    }
+
+    [Fact]
     public void The_winner_volume_logs_the_first_runner_and_closes()
     {
         OpenOnLevel();

@@ -75,7 +75,9 @@ public class PlayerData
     /// <summary>
     /// Brings every index and count into the range the game can use, with a log line for each value moved: a value
     /// out of range would index past a list or leave a level without its castle, and would be saved back.
-    /// A castle's count is held to its size by the castle itself, which knows it. Call after <see cref="PadLists"/>.
+    /// A chosen skin, brick type or colour out of range becomes the first owned one, as a new game has it, and the
+    /// current pet is one the player owns or none; each castle's count is held to its castle's size
+    /// (<see cref="CastleSizes"/>). Call after <see cref="PadLists"/>.
     /// </summary>
     /// <returns>How many values were moved.</returns>
     public int BringIntoRange()
@@ -83,14 +85,14 @@ public class PlayerData
         var moved = 0;
         Level = InRange(nameof(Level), Level, 1, int.MaxValue, ref moved);
         Coin = InRange(nameof(Coin), Coin, 0, int.MaxValue, ref moved);
-        SkinId = InRange(nameof(SkinId), SkinId, 0, SkinCount - 1, ref moved);
-        BrickId = InRange(nameof(BrickId), BrickId, 0, BrickCount - 1, ref moved);
-        ColorId = InRange(nameof(ColorId), ColorId, 0, ColorCount - 1, ref moved);
+        SkinId = OwnedChoice(nameof(SkinId), SkinId, SkinUnlock, ref moved);
+        BrickId = OwnedChoice(nameof(BrickId), BrickId, BrickUnlock, ref moved);
+        ColorId = OwnedChoice(nameof(ColorId), ColorId, ColorUnlock, ref moved);
         NextId = InRange(nameof(NextId), NextId, 0, SkinCount, ref moved);
-        currentPet = InRange(nameof(currentPet), currentPet, -1, PetCount - 1, ref moved);
+        currentPet = OwnedPet(ref moved);
         unlockedCastleNum = InRange(nameof(unlockedCastleNum), unlockedCastleNum, 0, BrickCount, ref moved);
         for (var i = 0; i < CastleNum.Count; i++)
-            CastleNum[i] = InRange($"{nameof(CastleNum)}[{i}]", CastleNum[i], 0, int.MaxValue, ref moved);
+            CastleNum[i] = InRange($"{nameof(CastleNum)}[{i}]", CastleNum[i], 0, CastleSizes.Of(i) ?? int.MaxValue, ref moved);
         var pets = UnlockedPetIdList.Count;
         UnlockedPetIdList.RemoveAll(static id => id < 0 || id >= PetCount);
         if (UnlockedPetIdList.Count != pets)
@@ -99,6 +101,26 @@ public class PlayerData
             Debug.LogWarning($"Save field \"{nameof(UnlockedPetIdList)}\" named {pets - UnlockedPetIdList.Count} pet(s) outside 0…{PetCount - 1}; they were dropped.");
         }
         return moved;
+    }
+
+    // An index past the list names nothing the player owns; the first owned one is what a new game starts with.
+    private static int OwnedChoice(string key, int value, List<bool> owned, ref int moved)
+    {
+        if (value >= 0 && value < owned.Count) return value;
+        var kept = Math.Max(0, owned.IndexOf(true));
+        moved++;
+        Debug.LogWarning($"Save field \"{key}\" was {value}, not 0…{owned.Count - 1}; set to {kept}, the first one owned.");
+        return kept;
+    }
+
+    // A pet goes with the player into an arena only when it is theirs.
+    private int OwnedPet(ref int moved)
+    {
+        if (currentPet == -1 || (currentPet >= 0 && currentPet < PetUnlock.Count && PetUnlock[currentPet])) return currentPet;
+        var kept = PetUnlock.IndexOf(true);
+        moved++;
+        Debug.LogWarning($"Save field \"{nameof(currentPet)}\" was {currentPet}, not a pet the player owns; set to {(kept < 0 ? "none" : kept.ToString(System.Globalization.CultureInfo.InvariantCulture))}.");
+        return kept;
     }
 
     private static int InRange(string key, int value, int min, int max, ref int moved)

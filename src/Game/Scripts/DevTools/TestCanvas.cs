@@ -29,6 +29,12 @@ public class TestCanvas : MonoBehaviour
 
     protected override void Awake()
     {
+        // Restarting the game loads the loader scene again, which brings a second panel; the kept one stays.
+        if (FindObjectsOfType<TestCanvas>(includeInactive: true).Any(other => other != this))
+        {
+            Destroy(gameObject);
+            return;
+        }
         bg?.SetActive(false);
         btn_open?.onClick.AddListener(() => bg?.SetActive(true));
         btn_close?.onClick.AddListener(() => bg?.SetActive(false));
