@@ -44,8 +44,8 @@ internal sealed class Pointer
     public void Click(int x, int y) =>
         Expect(Run(_display, "mousemove", "--window", _window, $"{x}", $"{y}", "mousedown", "1", "sleep", "0.1", "mouseup", "1"));
 
-    /// <summary>A press and release sent at once, as a quick trackpad tap or a remote desktop sends them.</summary>
-    public void Tap(int x, int y) => Expect(Run(_display, "mousemove", "--window", _window, $"{x}", $"{y}", "click", "1"));
+    /// <summary>A press and release of <paramref name="button"/> (1 primary, 3 secondary) sent at once, as a quick trackpad tap or a remote desktop sends them.</summary>
+    public void Tap(int x, int y, int button = 1) => Expect(Run(_display, "mousemove", "--window", _window, $"{x}", $"{y}", "click", $"{button}"));
 
     private static void Expect((int Status, string Output) result) => Assert.True(result.Status == 0, "xdotool failed: " + result.Output);
 

@@ -56,6 +56,31 @@ public class WindowTests : ProcessTestBase
         Assert.Contains("Window: 432 x 768", ReadLog());
     }
 
+    [NeedsPointerFact]
+    public void A_quick_secondary_tap_in_a_shrunk_window_saves_the_developer_screenshots_at_the_game_s_size()
+    {
+        File.WriteAllText(SavePath, """{"Level":2}""");
+        using var display = VirtualDisplay.Start("1366x768x24");
+        using var game = GameProcess.Start(DataFolder, display.Name, "--no-msaa", "--dev");
+        var pointer = Pointer.ForWindow(display.Name, Title, Wait);
+        Assert.True(pointer is not null, "No game window came up. The game said:\n" + game.StandardError);
+        Assert.True(game.WaitUntil(() => ReadLog().Contains("Before Async Load Level"), Wait), "The level never came in. The game said:\n" + game.StandardError);
+        Thread.Sleep(1500);
+
+        pointer.Tap(200, 300, button: 3);
+
+        var folder = Path.Combine(DataFolder, "Resources", "Textures");
+        string[] files = [Path.Combine(folder, "ScreenShot_ScreenCapture.png"), Path.Combine(folder, "ScreenShot_ReadPixels.png")];
+        Assert.True(game.WaitUntil(() => files.All(File.Exists), TimeSpan.FromSeconds(5)), "A quick right tap saved no screenshots.");
+        Thread.Sleep(500);
+        foreach (var file in files)
+        {
+            using var stream = File.OpenRead(file);
+            var picture = StbImageSharp.ImageInfo.FromStream(stream);
+            Assert.Equal((540, 960), (picture!.Value.Width, picture.Value.Height));
+        }
+    }
+
     /// <summary>Where a game pixel is drawn in a window of the size: the picture as large as fits, centred.</summary>
     private static (int X, int Y) At((int X, int Y) game, int windowWidth, int windowHeight)
     {
