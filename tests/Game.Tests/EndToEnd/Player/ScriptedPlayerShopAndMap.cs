@@ -55,6 +55,15 @@ public sealed partial class ScriptedPlayer
     {
         if (!Wait(() => EngineObject.FindObjectOfType<CollectCoin>() is not null, coinWaitSeconds)) return Fail("no pet threw a coin");
         var coin = EngineObject.FindObjectOfType<CollectCoin>()!;
+        // A coin is there from the moment it is thrown, over the chest: it is walked to where it comes to rest.
+        var last = coin.transform.position;
+        Wait(() =>
+        {
+            var now = coin.transform.position;
+            var resting = now == last;
+            last = now;
+            return resting;
+        }, CoinSpwan.JumpSeconds * 2f);
         var target = coin.transform.position;
         var coins = UserData.Instance.Coin;
         if (!WalkTo(WaysRoundTheChest(target), () => UserData.Instance.Coin > coins, PanelSeconds))
