@@ -20,7 +20,7 @@ public class WindowTests : ProcessTestBase
         using var unset = GameProcess.Start(DataFolder, display: null);
         AssertNoDisplay(unset);
 
-        var nobody = Enumerable.Range(400, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        var nobody = Enumerable.Range(1000, 9000).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
         using var dead = GameProcess.Start(DataFolder, display: $":{nobody}");
         AssertNoDisplay(dead);
     }
