@@ -16,7 +16,7 @@ public static class ContentRegistry
     {
         if (_registered) return;
         _registered = true;
-        SceneRegistry.Register(0, "Loading", LoaderScene.Build);
+        SceneRegistry.Register(SceneNumbers.Loader, "Loading", LoaderScene.Build);
         SceneRegistry.Register(MapScene.BuildIndex, "Map", MapScene.Build);
         CoreResources.Register();
         BridgeSounds.Register();

@@ -13,9 +13,9 @@ namespace PlinthParade.Content.Scenes.Levels;
 /// </summary>
 public static class LevelGenerator
 {
-    public const int TutorialScene = 1;
-    public const int FirstScene = 2;
-    public const int LastScene = 98;
+    public const int TutorialScene = SceneNumbers.Tutorial;
+    public const int FirstScene = SceneNumbers.FirstLevel;
+    public const int LastScene = SceneNumbers.LastLevel;
 
     /// <summary>Wide enough that a runner heading roughly at a stair finds its mouth.</summary>
     public const float StairWidth = 3.4f;
