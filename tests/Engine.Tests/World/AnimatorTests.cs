@@ -223,4 +223,17 @@ public class AnimatorTests : EngineTestBase
         Assert.Equal(3, counter.LastValue);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_copy_of_an_animated_object_keeps_parameters_of_its_own()
+    {
+        var (a, _) = Make();
+        a.SetBool("Running", true);
+        var copy = EngineObject.Instantiate(a.gameObject).GetComponent<Animator>()!;
+        copy.SetBool("Running", false);
+        copy.SetFloat("Speed", 3f);
+        Assert.True(a.GetBool("Running"));
+        Assert.Equal(0f, a.GetFloat("Speed"));
+        Assert.Equal(3f, copy.GetFloat("Speed"));
+    }
 }
