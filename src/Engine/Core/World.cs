@@ -50,6 +50,9 @@ public sealed class World
     /// <summary>Work for this world's main thread, posted from any thread and run at the very end of each frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
 
+    /// <summary>The open panels under which the world's labels are not drawn.</summary>
+    public WorldLabelCovers LabelCovers { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
     internal SceneState Scenes { get; }
     internal RoutineScheduler Routines { get; }
