@@ -67,17 +67,16 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
     /// </summary>
     public void DrawSeenBy(Camera camera)
     {
-        var painter = UiPainter.Shared;
-        var (drawnWithWorld, drawnWithWorldFrame) = (painter.DrawnWithWorld, painter.DrawnWithWorldFrame);
-        painter.Rebuild();
+        var (canvasCamera, canvasCameraFrame) = (_canvasCamera, _canvasCameraFrame);
+        Painter.Rebuild();
         try
         {
             DrawWorld(camera);
         }
         finally
         {
-            (painter.DrawnWithWorld, painter.DrawnWithWorldFrame) = (drawnWithWorld, drawnWithWorldFrame);
-            painter.Rebuild();
+            (_canvasCamera, _canvasCameraFrame) = (canvasCamera, canvasCameraFrame);
+            Painter.Rebuild();
         }
     }
 
