@@ -29,15 +29,6 @@ public sealed class MainThreadQueue
         lock (_gate) _posted.Add((callback, state));
     }
 
-    /// <summary>How much work waits for the next drain.</summary>
-    public int Pending
-    {
-        get
-        {
-            lock (_gate) return _posted.Count;
-        }
-    }
-
     /// <summary>Runs what was posted before this call, on the calling thread; a drain from inside a drain does nothing.</summary>
     public void Drain()
     {
