@@ -35,7 +35,7 @@ public abstract class DialRewardPanel : UIBase
     private RewardButtonRule? _dialRule;
 
     /// <summary>Pays once per win, whichever button or however many ad callbacks ask for it.</summary>
-    protected RewardOnce Reward { get; } = new();
+    protected RewardOnce Payout { get; } = new();
 
     public override void GetComponent()
     {
@@ -105,7 +105,7 @@ public abstract class DialRewardPanel : UIBase
     // Unless the reward is paid or asked for another way: stop the dial and ask for the rewarded ad.
     private void OnDialPressed()
     {
-        if (!Reward.TryRequestAd(nameof(OnDialPressed))) return;
+        if (!Payout.TryRequestAd(nameof(OnDialPressed))) return;
         winDial?.StopSpinnerRotate();
         UIFeedback.Click();
         BaseAdsManager.INSTANCE?.GetCoinAds(OnDialWatched);

@@ -37,14 +37,14 @@ public class UIIOWin : DialRewardPanel
 
     protected override void OnDeclinePressed()
     {
-        if (Reward.Paid) return;
+        if (Payout.Paid) return;
         UIFeedback.Click();
         Pay(coinNum);
     }
 
     private void Pay(int coins)
     {
-        if (!Reward.TryPay()) return;
+        if (!Payout.TryPay()) return;
         if (moneyAnim) moneyAnim!.StartMoneyFly(coins);
         else OnCoinsLanded();
     }

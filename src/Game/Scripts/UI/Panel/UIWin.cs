@@ -74,7 +74,7 @@ public class UIWin : DialRewardPanel
 
     protected override void OnShowing()
     {
-        Reward.Reset();
+        Payout.Reset();
         var ads = BaseAdsManager.INSTANCE;
         if (ads) ads!.ShowNormalInterstitial();
         brick_img?.gameObject.SetActive(false);
@@ -107,14 +107,14 @@ public class UIWin : DialRewardPanel
 
     protected override void OnDialWatched()
     {
-        if (!Reward.TryPay()) return;
+        if (!Payout.TryPay()) return;
         moneyAnim?.StartMoneyFly(rate * coinNum);
         SetWinFlag();
     }
 
     protected override void OnDeclinePressed()
     {
-        if (!Reward.TryPay()) return;
+        if (!Payout.TryPay()) return;
         UIFeedback.Click();
         var ads = BaseAdsManager.INSTANCE;
         if (ads) ads!.ShowNormalInterstitial();
