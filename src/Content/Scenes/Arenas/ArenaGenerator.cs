@@ -17,6 +17,14 @@ public static class ArenaGenerator
     public const int LastScene = 118;
     public const int MaxRivals = 5;
 
+    /// <summary>
+    /// Rival pace. The guided arena is the mode's lesson: its rival ambles, so that a newcomer who follows the
+    /// guide wins. Arena 2 asks for attention, not precision; from there the rivals speed up to the last arena.
+    /// </summary>
+    private const float GuidedRivalSpeed = 3f;
+    private const float FirstRivalSpeed = 4.6f;
+    private const float LastRivalSpeed = 7.5f;
+
     public static readonly IReadOnlyList<int> Thresholds = new[] { 5, 10, 15, 20, 30, 40, 50, 60, 70, 80 };
 
     /// <summary>Attack area sizes (diameters) per level 0 to 6.</summary>
@@ -49,13 +57,16 @@ public static class ArenaGenerator
         var participants = new List<PlayerType> { PlayerType.player };
         participants.AddRange(RivalTypes.Take(rivals));
 
-        // Homes and neutral bases share one ring; the human's home comes first, at the near end of the floor.
-        var ring = participants.Count + neutrals;
-        var homeSlots = SpreadHomes(participants.Count, ring);
+        // Homes and neutral bases share one ring; the human's home comes first, at the near end of the floor. The
+        // guided arena's ring has a fourth, empty place: its rival lives at the far end, the neutral base at the side.
+        var ring = participants.Count + neutrals + (guided ? 1 : 0);
+        var homeSlots = guided ? new[] { 0, 2 } : SpreadHomes(participants.Count, ring);
+        var openSlot = guided ? 3 : -1;
         var bases = new List<BaseLayout>();
         var neutralIndex = 0;
         for (var slot = 0; slot < ring; slot++)
         {
+            if (slot == openSlot) continue;
             var angle = 2f * MathF.PI * slot / ring;
             var position = new Vector3(RingRadius.X * MathF.Sin(angle), 0f, RingRadius.Y * MathF.Cos(angle));
             var yaw = YawTowardsCentre(position);
@@ -96,10 +107,13 @@ public static class ArenaGenerator
         }
 
         var patches = new List<(Vector3, Vector2)> { (Vector3.Zero, new Vector2(9f, 11f)) };
+        // The guided arena's rival has no bricks at its door: every load is a walk from the middle, while the
+        // newcomer's patch lies on the way between the middle and its own base.
         foreach (var b in bases)
-            if (b.Kind != BaseController.BaseType.Ship) patches.Add((b.Position * 0.62f, new Vector2(3.3f, 2.7f)));
+            if (b.Kind != BaseController.BaseType.Ship && !(guided && IsRival(b.Owner))) patches.Add((b.Position * 0.62f, new Vector2(3.3f, 2.7f)));
 
-        var speed = Lerp(5.5f, 7.5f, step) + dice.Range(-0.2f, 0.2f);
+        var pace = guided ? GuidedRivalSpeed : Lerp(FirstRivalSpeed, LastRivalSpeed, Math.Clamp((arena - 2) / 17f, 0f, 1f));
+        var speed = pace + dice.Range(-0.2f, 0.2f);
         return new ArenaLayout(scene, arena, Floor, participants, starts, speed, bases, waypoints, patches, Thresholds, AreaSizes);
     }
 
@@ -110,6 +124,8 @@ public static class ArenaGenerator
         for (var i = 0; i < homes; i++) slots[i] = (int)MathF.Round(i * ring / (float)homes) % ring;
         return slots;
     }
+
+    private static bool IsRival(PlayerType owner) => owner != PlayerType.player && owner != PlayerType.gray;
 
     private static float YawTowardsCentre(Vector3 position) => MathF.Atan2(-position.X, -position.Z) * (180f / MathF.PI);
 
