@@ -5,7 +5,8 @@ namespace PlinthParade.Content.Scenes.Arenas;
 
 /// <summary>
 /// Lays out the arenas: arena n is scene 99 + n for n = 1 to 19, arena 1 (scene 100) being the guided first
-/// arena (the human against one rival, each with a crossbow base, and one neutral barrack). Each arena number
+/// arena (the human against one slow rival whose base stands at the far end, one neutral barrack at the side, and
+/// the bricks on the human's half), which a newcomer following its lessons wins. Each arena number
 /// gives the same arena every time. The later the arena, the more rivals (up to five), neutral bases and ships, the
 /// faster the rivals, the higher their starting bases and the quicker their towers; the human always starts
 /// beside its own crossbow base, closest to the bricks.
@@ -36,6 +37,9 @@ public static class ArenaGenerator
 
     // The ships sail the far half, clear of the human's start and home.
     private static readonly Vector3 ShipLoopCentre = new(0f, 0f, -5f);
+
+    // The guided arena's middle field of bricks lies on the newcomer's half, a short walk from its base.
+    private static readonly Vector3 GuidedMiddlePatch = new(0f, 0f, 4f);
     private static readonly PlayerType[] RivalTypes = { PlayerType.ai_1, PlayerType.ai_2, PlayerType.ai_3, PlayerType.ai_4, PlayerType.ai_5 };
 
     /// <summary>The arena number of a scene: n for scene 99 + n.</summary>
@@ -106,7 +110,7 @@ public static class ArenaGenerator
             starts.Add(home.Position * 0.55f);
         }
 
-        var patches = new List<(Vector3, Vector2)> { (Vector3.Zero, new Vector2(9f, 11f)) };
+        var patches = new List<(Vector3, Vector2)> { guided ? (GuidedMiddlePatch, new Vector2(9f, 9f)) : (Vector3.Zero, new Vector2(9f, 11f)) };
         // The guided arena's rival has no bricks at its door: every load is a walk from the middle, while the
         // newcomer's patch lies on the way between the middle and its own base.
         foreach (var b in bases)

@@ -18,7 +18,7 @@ internal static class BaseBuilder
     private const float BodyHeight = 3f;
 
     /// <summary>The pad round a fixed base: half its width, and how far it reaches behind and before the base's middle.</summary>
-    private const float PadHalfWidth = 2.4f;
+    private const float PadHalfWidth = 2.1f;
     private const float PadBack = 2.4f;
     private const float PadFront = 3.2f;
     private const float PadHeight = 0.04f;
@@ -26,7 +26,7 @@ internal static class BaseBuilder
     private const float PadEdgeHeight = 0.03f;
 
     /// <summary>The crossbow and the giant point stand this far to either side, clear of the pad.</summary>
-    private const float SidePointX = 4.3f;
+    private const float SidePointX = 3.5f;
     private static readonly Color Wall = Color.Html("#D7CCC8");
     private static readonly Color Rubble = Color.Html("#8D8D8D");
     private static readonly Color Hull = Color.Html("#795548");
