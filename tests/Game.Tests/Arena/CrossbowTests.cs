@@ -162,8 +162,7 @@ public class CrossbowTests : ArenaTestBase
 
         home.ChangeBrickCount(-6);
         var stoppedAt = rival.transform.position;
-        Host.Run(8f);
-        Assert.True(agent.enabled);
-        Assert.True(Vector3.Distance(stoppedAt, rival.transform.position) > 1f, $"the rival still stands at {rival.transform.position}");
+        Assert.True(Host.RunUntil(() => agent.enabled && Vector3.Distance(stoppedAt, rival.transform.position) > 1f, 8f),
+            $"the rival still stands at {rival.transform.position}, its agent {(agent.enabled ? "on" : "off")}");
     }
 }

@@ -23,8 +23,11 @@ public static class ArenaGenerator
     /// guide wins. Arena 2 asks for attention, not precision; from there the rivals speed up to the last arena.
     /// </summary>
     private const float GuidedRivalSpeed = 3f;
-    private const float FirstRivalSpeed = 4.6f;
+    private const float FirstRivalSpeed = 4f;
     private const float LastRivalSpeed = 7.5f;
+
+    /// <summary>The first arena whose rivals find a patch of bricks at their own door.</summary>
+    private const int RivalPatchesFromArena = 3;
 
     public static readonly IReadOnlyList<int> Thresholds = new[] { 5, 10, 15, 20, 30, 40, 50, 60, 70, 80 };
 
@@ -111,10 +114,11 @@ public static class ArenaGenerator
         }
 
         var patches = new List<(Vector3, Vector2)> { guided ? (GuidedMiddlePatch, new Vector2(9f, 9f)) : (Vector3.Zero, new Vector2(9f, 11f)) };
-        // The guided arena's rival has no bricks at its door: every load is a walk from the middle, while the
+        // In the first arenas a rival has no bricks at its door: every load is a walk from the middle, while the
         // newcomer's patch lies on the way between the middle and its own base.
+        var rivalsFetch = arena < RivalPatchesFromArena;
         foreach (var b in bases)
-            if (b.Kind != BaseController.BaseType.Ship && !(guided && IsRival(b.Owner))) patches.Add((b.Position * 0.62f, new Vector2(3.3f, 2.7f)));
+            if (b.Kind != BaseController.BaseType.Ship && !(rivalsFetch && IsRival(b.Owner))) patches.Add((b.Position * 0.62f, new Vector2(3.3f, 2.7f)));
 
         var pace = guided ? GuidedRivalSpeed : Lerp(FirstRivalSpeed, LastRivalSpeed, Math.Clamp((arena - 2) / 17f, 0f, 1f));
         var speed = pace + dice.Range(-0.2f, 0.2f);
