@@ -46,6 +46,9 @@ public class ZuboGameAnalyticsManager : MonoBehaviour
         }
     }
 
+    /// <summary>The live manager, or null when none exists yet; never creates one.</summary>
+    public static ZuboGameAnalyticsManager? Existing => IsAlive(_instance) ? _instance : null;
+
     public bool IsInitialized => isInitialized;
     public string PackageName => packageName;
     public string GAID => cachedGAID;
@@ -198,8 +201,14 @@ public class ZuboGameAnalyticsManager : MonoBehaviour
                 LogFailure("Received invalid or null Advertising ID");
                 return false;
             }
+            if (info.Call<bool>("isLimitAdTrackingEnabled"))
+            {
+                // The user asked not to be tracked: the reports carry the zero id the platforms use, and the real id is not kept.
+                LogDebug("Limited ad tracking is enabled on this device; reports carry the zero id");
+                cachedGAID = InvalidGaid;
+                return true;
+            }
             cachedGAID = id;
-            if (info.Call<bool>("isLimitAdTrackingEnabled")) LogDebug("Limited ad tracking is enabled on this device");
             return true;
         }
         catch (Exception e)

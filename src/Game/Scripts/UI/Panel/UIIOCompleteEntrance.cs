@@ -26,11 +26,7 @@ public class UIIOCompleteEntrance : UIBase
     public override void AddEvent()
     {
         base.AddEvent();
-        enterNoRewardBtn?.onClick.AddListener(() =>
-        {
-            var data = UserData.Instance;
-            GameManager.Instance.SaveAndLoadScene(data.levelCount + 2);
-        });
+        enterNoRewardBtn?.onClick.AddListener(() => GameManager.Instance.SaveAndLoadScene(SceneNumbers.GuidedArena));
         closeBtn?.onClick.AddListener(() => GameManager.Instance.LoadLevel());
         areaBtn?.onClick.AddListener(() => GameManager.Instance.LoadLevel());
     }

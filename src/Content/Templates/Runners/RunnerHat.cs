@@ -1,0 +1,16 @@
+namespace PlinthParade.Content.Templates.Runners;
+
+public enum RunnerHat
+{
+    None,
+    Cap,
+    TopHat,
+    Crown,
+    Cone,
+    Helmet,
+    Headband,
+    Horns,
+    Halo,
+    Beanie,
+    Antenna,
+}
