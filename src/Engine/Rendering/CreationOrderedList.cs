@@ -7,7 +7,8 @@ namespace PlinthParade.Engine;
 /// within an object in the order its components were added. Joining and leaving stay cheap however many come and
 /// go in one frame (a whole scene at a load or a switch, a pool of bricks switched on): one that joins after the
 /// last in order is appended and any other waits among the arrivals; one that leaves is only marked. The next read
-/// sweeps the marked out and merges the arrivals in, in one pass.
+/// sweeps the marked out and merges the arrivals in, in one pass; so does a leave that makes the marked half of what
+/// is stored, so that a world nobody draws (a headless game) does not keep every component it ever destroyed.
 /// </summary>
 internal sealed class CreationOrderedList
 {
@@ -17,7 +18,13 @@ internal sealed class CreationOrderedList
     private List<Component> _items = new();
     private List<Component> _merged = new();
     private readonly List<Component> _arrivals = new();
-    private bool _someLeft;
+    private int _left;
+
+    /// <summary>Below this many marked, a sweep waits for the next read however few are still listed.</summary>
+    private const int SweepAtLeast = 64;
+
+    /// <summary>What the list holds now, listed or marked as left.</summary>
+    internal int Stored => _items.Count + _arrivals.Count;
 
     /// <summary>Lists or unlists <paramref name="component"/>; either twice in a row changes nothing.</summary>
     internal void Set(Component component, bool listed)
@@ -26,7 +33,7 @@ internal sealed class CreationOrderedList
         component.Listed = listed;
         if (!listed)
         {
-            _someLeft = true;
+            if (++_left >= SweepAtLeast && _left * 2 >= Stored) Settle();
             return;
         }
         // One that left and came back before a read is still in its place.
@@ -48,9 +55,9 @@ internal sealed class CreationOrderedList
 
     private void Settle()
     {
-        if (_someLeft)
+        if (_left > 0)
         {
-            _someLeft = false;
+            _left = 0;
             _items.RemoveAll(HasLeft);
             _arrivals.RemoveAll(HasLeft);
         }

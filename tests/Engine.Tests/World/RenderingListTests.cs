@@ -158,6 +158,19 @@ public class RenderingListTests : EngineTestBase
         Assert.Same(glow, rendering.Sun);
     }
 
+    [Fact]
+    public void A_list_nobody_reads_does_not_keep_what_left_it()
+    {
+        var list = new CreationOrderedList();
+        List<MeshRenderer> cubes;
+        using (Engine.World.Current.EnterAssetCreation())
+            cubes = Enumerable.Range(0, 1000).Select(i => Cube("cube" + i)).ToList();
+        foreach (var cube in cubes) list.Set(cube, true);
+        Assert.Equal(1000, list.Stored);
+        foreach (var cube in cubes) list.Set(cube, false);
+        Assert.True(list.Stored < 100, $"{list.Stored} stored after all left");
+    }
+
     /// <summary>
     /// Many switches, moves, copies and destructions in a row, seeded: after each, the list is what a walk of the
     /// whole world finds, in the walk's order.
