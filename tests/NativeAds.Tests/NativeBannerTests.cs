@@ -17,17 +17,17 @@ public sealed class NativeBannerTests : NativeAdsTestBase
     private static ZuboNativeAdsManager Manager => ZuboNativeAdsManager.Instance;
 
     [Fact]
-    public void A_record_that_was_never_preloaded_is_not_shown()
+    public void A_record_that_was_never_preloaded_is_not_shown() => OnGameThread(() =>
     {
         var view = OpenBanner();
 
         Assert.False(Pump(Manager.ShowNativeAds(new AdsData())));
 
         Assert.False(view.gameObject.activeSelf);
-    }
+    });
 
     [Fact]
-    public void A_preloaded_ad_shows_once_and_fires_its_impression_tracker_two_seconds_later()
+    public void A_preloaded_ad_shows_once_and_fires_its_impression_tracker_two_seconds_later() => OnGameThread(() =>
     {
         var view = OpenBanner();
         var data = new AdsData();
@@ -44,10 +44,10 @@ public sealed class NativeBannerTests : NativeAdsTestBase
         Assert.True(PumpUntil(() => GameAnalyticsSdk.RecordedEvents.Any(e => e.Fields["action"] == "Show" && e.Fields["placement"] == "ZuboNativeBanner")),
             "the banner's show event was never recorded");
         Assert.False(Pump(Manager.ShowNativeAds(data)));
-    }
+    });
 
     [Fact]
-    public void A_click_runs_the_added_callbacks_then_opens_the_ad_and_fires_its_click_tracker()
+    public void A_click_runs_the_added_callbacks_then_opens_the_ad_and_fires_its_click_tracker() => OnGameThread(() =>
     {
         var view = OpenBanner();
         Pump(Manager.CreatNaticeAds(null));
@@ -62,10 +62,10 @@ public sealed class NativeBannerTests : NativeAdsTestBase
         Assert.True(PumpUntil(() => Exchange.HitsOf("click").Any()));
         Assert.Equal(Server.BaseUrl + ExchangeEndpoints.LandingPath + "/tower-tumble", Assert.Single(Application.OpenedUrls));
         Assert.Contains(GameAnalyticsSdk.RecordedEvents, e => e.Fields["action"] == "Clicked" && e.Fields["sdk"] == "ZuboDirect");
-    }
+    });
 
     [Fact]
-    public void A_hidden_banner_stays_hidden_while_its_ad_is_still_counted_as_shown()
+    public void A_hidden_banner_stays_hidden_while_its_ad_is_still_counted_as_shown() => OnGameThread(() =>
     {
         var view = OpenBanner();
         SimpleSendBox.Instance.Push(new SimpleLetter { id = ZuboNativeAds.HideLetter });
@@ -77,7 +77,7 @@ public sealed class NativeBannerTests : NativeAdsTestBase
         Assert.True(PumpUntil(() => Exchange.HitsOf("imp").Any()));
 
         Assert.False(view.gameObject.activeSelf);
-    }
+    });
 
     private ZuboNativeAds OpenBanner()
     {
