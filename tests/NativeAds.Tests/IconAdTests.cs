@@ -90,13 +90,25 @@ public sealed class IconAdTests : NativeAdsTestBase
     });
 
     [Fact]
-    public void An_ad_that_arrives_off_the_level_screens_stays_hidden_but_is_counted_as_seen() => OnGameThread(() =>
+    public void An_ad_that_arrives_off_the_level_screens_is_counted_once_the_next_level_shows_it() => OnGameThread(() =>
     {
-        var ads = OpenLevelWithIcon(sceneName: "Map");
+        var ads = OpenLevelWithIcon(sceneName: "Map", keepAcrossScenes: true);
+        Assert.True(PumpUntil(() => ads.isLoaded));
 
-        Assert.True(PumpUntil(() => ads.isLoaded && Exchange.HitsOf("imp").Any()));
-
+        // Two seconds of real time: far longer than a tracker on this machine's loopback takes to arrive.
+        Assert.False(PumpUntil(() => Exchange.HitsOf("imp").Any(), realSeconds: 2));
         Assert.False(ads.icon!.gameObject.activeSelf);
+
+        Host.LoadScene(RegisterScene("Lv-next"));
+        Host.Step();
+        Assert.True(ads.icon.gameObject.activeSelf);
+        Assert.True(PumpUntil(() => Exchange.HitsOf("imp").Any()));
+        Host.LoadScene(RegisterScene("Map"));
+        Host.Step();
+        Host.LoadScene(RegisterScene("Lv-again"));
+        Host.Run(1f);
+
+        Assert.Equal("tower-tumble", Assert.Single(Exchange.HitsOf("imp")).AdId);
     });
 
     [Fact]

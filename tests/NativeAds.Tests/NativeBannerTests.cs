@@ -65,7 +65,7 @@ public sealed class NativeBannerTests : NativeAdsTestBase
     });
 
     [Fact]
-    public void A_hidden_banner_stays_hidden_while_its_ad_is_still_counted_as_shown() => OnGameThread(() =>
+    public void A_hidden_banner_shows_and_counts_nothing_and_shows_its_ad_once_resumed() => OnGameThread(() =>
     {
         var view = OpenBanner();
         SimpleSendBox.Instance.Push(new SimpleLetter { id = ZuboNativeAds.HideLetter });
@@ -73,10 +73,18 @@ public sealed class NativeBannerTests : NativeAdsTestBase
         var data = new AdsData();
         Pump(Manager.ProLoadNativeAds(data, 0).ContinueWith(static _ => true, TaskScheduler.Default));
 
+        Assert.False(Pump(Manager.ShowNativeAds(data)));
+        Assert.False(PumpUntil(() => Exchange.HitsOf("imp").Any(), realSeconds: 3));
+        Assert.False(view.gameObject.activeSelf);
+        Assert.DoesNotContain(GameAnalyticsSdk.RecordedEvents, e => e.Fields["action"] == "Show" && e.Fields["placement"] == "ZuboNativeBanner");
+
+        SimpleSendBox.Instance.Push(new SimpleLetter { id = ZuboNativeAds.ResumeLetter });
+        Host.Step();
         Assert.True(Pump(Manager.ShowNativeAds(data)));
         Assert.True(PumpUntil(() => Exchange.HitsOf("imp").Any()));
 
-        Assert.False(view.gameObject.activeSelf);
+        Assert.True(view.gameObject.activeSelf);
+        Assert.Equal("Tower Tumble", view.title!.text);
     });
 
     private ZuboNativeAds OpenBanner()

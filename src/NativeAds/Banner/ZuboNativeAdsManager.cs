@@ -144,7 +144,7 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
     /// <summary>Shows a preloaded ad, once per preload.</summary>
     public async Task<bool> ShowNativeAds(AdsData data)
     {
-        if (data.flag == oldAdFlag) return false;
+        if (data.flag == oldAdFlag || RefusedWhileHidden()) return false;
         oldAdFlag = data.flag;
         if (data.adm is not null) SendNativeBanner(data.title ?? "", data.sprite, data.url ?? "", data.adm);
         return await Show();
@@ -166,8 +166,9 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
         Debug.Log("Show Native Ads1");
         if (isLoaded)
         {
+            if (RefusedWhileHidden()) return false;
             Debug.Log("Show Native Ads2");
-            if (nativeAds.GetComponent<ZuboNativeAds>() is not { unableShow: true }) nativeAds.SetActive(true);
+            nativeAds.SetActive(true);
             onNativeAdsDisplayed?.Invoke("Ads Displayed", null);
             isLoaded = false;
             await GameTask.Delay(TrackerDelay);
@@ -181,6 +182,19 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
             onNativeAdsDisplayFailed?.Invoke("Ads Display Failed", error, null);
         }
         return false;
+    }
+
+    /// <summary>
+    /// A banner the game has hidden shows nothing, so nothing is counted as shown: the ad stays loaded for a
+    /// showing after the banner is resumed.
+    /// </summary>
+    private bool RefusedWhileHidden()
+    {
+        if (nativeAds == null || nativeAds.GetComponent<ZuboNativeAds>() is not { unableShow: true }) return false;
+        const string error = "Zubo native ads is hidden";
+        Debug.Log(error);
+        onNativeAdsDisplayFailed?.Invoke("Ads Display Failed", error, null);
+        return true;
     }
 
     private async Task<bool> Load()
