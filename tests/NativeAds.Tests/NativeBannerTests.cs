@@ -47,9 +47,12 @@ public sealed class NativeBannerTests : NativeAdsTestBase
     });
 
     [Fact]
-    public void A_click_runs_the_added_callbacks_then_opens_the_ad_and_fires_its_click_tracker() => OnGameThread(() =>
+    public void A_click_on_a_banner_created_twice_is_reported_once_and_opens_the_ad_and_fires_its_click_tracker() => OnGameThread(() =>
     {
         var view = OpenBanner();
+        var raised = 0;
+        Action<string, ZuboAdsInfo?> count = (_, _) => raised++;
+        Manager.OnNativeAdsClicked += count;
         Pump(Manager.CreatNaticeAds(null));
         Host.Step();
         var data = new AdsData();
@@ -61,7 +64,9 @@ public sealed class NativeBannerTests : NativeAdsTestBase
 
         Assert.True(PumpUntil(() => Exchange.HitsOf("click").Any()));
         Assert.Equal(Server.BaseUrl + ExchangeEndpoints.LandingPath + "/tower-tumble", Assert.Single(Application.OpenedUrls));
-        Assert.Contains(GameAnalyticsSdk.RecordedEvents, e => e.Fields["action"] == "Clicked" && e.Fields["sdk"] == "ZuboDirect");
+        Assert.Single(GameAnalyticsSdk.RecordedEvents, e => e.Fields["action"] == "Clicked" && e.Fields["sdk"] == "ZuboDirect");
+        Manager.OnNativeAdsClicked -= count;
+        Assert.Equal(1, raised);
     });
 
     [Fact]

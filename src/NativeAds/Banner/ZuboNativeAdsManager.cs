@@ -30,6 +30,9 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
     public bool isLoaded;
     public int oldAdFlag;
 
+    /// <summary>The view whose clicks the manager already reports: one report per click, however often it is created.</summary>
+    private GameObject? _reportedView;
+
     private Action<string, ZuboAdsInfo?>? onNativeAdsLoaded;
     private Action<string, ZuboAdsInfo?>? onNativeAdsDisplayed;
     private Action<string, ZuboAdsInfo?>? onNativeAdsClicked;
@@ -83,7 +86,7 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
         SimpleMail<string, ZuboAdsInfo?>.Instance.Register(ClickedLetter, (text, info) => onNativeAdsClicked?.Invoke(text, info));
     }
 
-    /// <summary>Creates the view under <paramref name="parent"/> if needed, and adds one more click callback to it.</summary>
+    /// <summary>Creates the view under <paramref name="parent"/> if needed, and gives it the manager's click report once.</summary>
     public async Task<GameObject?> CreatNaticeAds(Transform? parent)
     {
         await Task.Yield();
@@ -93,6 +96,8 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
             var created = EngineObject.Instantiate(nativeAdsTemplet, parent);
             nativeAds = created.transform.childCount > 0 ? created.transform.GetChild(0).gameObject : null;
         }
+        if (nativeAds != null && nativeAds == _reportedView) return nativeAds;
+        _reportedView = nativeAds;
         SimpleSendBox<Action>.Instance.Push(new SimpleLetter<Action>
         {
             id = ZuboNativeAds.ClickedLetter,
