@@ -1,5 +1,5 @@
 using PlinthParade.Content.Scenes.Arenas;
-using PlinthParade.Game.Tests.Arena.Player;
+using PlinthParade.ScriptedPlayers.Arena;
 using Xunit.Abstractions;
 
 namespace PlinthParade.Game.Tests.Arena;

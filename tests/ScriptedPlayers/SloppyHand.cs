@@ -1,7 +1,7 @@
 using System.Numerics;
 using PlinthParade.Engine;
 
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 /// <summary>
 /// A person's hand rather than a machine's: the aim wanders up to <see cref="HeadingErrorDegrees"/> either side of

@@ -4,7 +4,7 @@ using Assets.Scripts.UI.Panel;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 /// <summary>
 /// The scripted player in the arena mode: from the level to the castle map, into an open arena entrance and
