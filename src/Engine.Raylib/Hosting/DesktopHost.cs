@@ -15,7 +15,7 @@ namespace PlinthParade.Engine.Raylib;
 /// window would draw and read the pointer at the wrong scale. The window is sized in the screen's own pixels
 /// instead, which keeps it at a sensible size on a dense screen.
 /// </summary>
-public sealed class DesktopHost
+public sealed class DesktopHost : GameHost
 {
     private readonly DesktopOptions _options;
     private readonly List<IRenderPass> _passes = new();
@@ -28,17 +28,17 @@ public sealed class DesktopHost
 
     private static readonly Lazy<WindowLibraryFunctions?> WindowLibrary = new(WindowLibraryFunctions.Find);
 
-    public DesktopHost(DesktopOptions options) => _options = options;
+    public DesktopHost(DesktopOptions options) : base(ThisPlatform) => _options = options;
+
+    private static RuntimePlatform ThisPlatform => OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
 
     public void AddPass(IRenderPass pass) => _passes.Add(pass);
 
     public int Run()
     {
         using var signals = new QuitSignals();
-        var world = World.CreateFresh();
-        Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
-            : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
-        Application.isPlaying = true;
+        var world = World;
         Application.UrlOpener = OpenInBrowser;
         ScreenCapture.Writer = path => WriteScreenshot(path);
 
@@ -54,13 +54,12 @@ public sealed class DesktopHost
             Console.Error.WriteLine(NoDisplayMessage);
             return NoDisplayStatus;
         }
-        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        RL.InitWindow(DesignWidth, DesignHeight, _options.Title);
         RL.SetExitKey(KeyboardKey.Null);
-        WindowPlacement.FitToScreen(windowLibrary, _options.Width, _options.Height);
+        WindowPlacement.FitToScreen(windowLibrary, DesignWidth, DesignHeight);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         MouseButtons.Listen(windowLibrary);
-        Screen.SetSize(_options.Width, _options.Height);
-        _presenter = new FramePresenter(_options.Width, _options.Height);
+        _presenter = new FramePresenter(DesignWidth, DesignHeight);
         var audio = RaylibAudio.Open();
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var pass in _passes) pass.Load();

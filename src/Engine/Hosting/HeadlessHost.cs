@@ -6,24 +6,15 @@ namespace PlinthParade.Engine;
 /// Runs the game without a window: frames advance by a fixed delta and the pointer is scripted.
 /// Tests and benchmarks drive the world through it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : GameHost
 {
     private Vector2 _pointer;
     private bool _pointerDown;
 
-    private HeadlessHost(float frameDelta)
-    {
-        FrameDelta = frameDelta;
-        World = World.CreateFresh();
-        Application.platform = RuntimePlatform.Headless;
-        Application.isPlaying = true;
-        Screen.SetSize(540, 960);
-    }
+    private HeadlessHost(float frameDelta) : base(RuntimePlatform.Headless) => FrameDelta = frameDelta;
 
     /// <summary>The seconds of real time each frame stands for.</summary>
     public float FrameDelta { get; set; }
-
-    public World World { get; }
 
     /// <summary>
     /// A fresh world. With <paramref name="dataDirectory"/>, player data and settings live there
