@@ -65,31 +65,18 @@ public sealed class DesktopHost : GameHost
         foreach (var pass in _passes) pass.Load();
         RenderTexture.Device = new RenderTextureDevice(_passes.OfType<ICameraDrawing>().ToArray());
         world.AddStageHandler(FrameStage.Render, DrawFrame);
-        using var quit = new LastChanceQuit(world);
+        using var displayLoss = new LastChanceQuit(this);
 
         world.LoadSceneNow(_options.FirstScene);
         var frames = 0;
-        var minimised = false;
-        var focused = true;
         var screenshotWritten = false;
         var report = _options.Benchmark ? new FrameTimeReport(_options.FirstScene) : null;
         var heapTrim = new NativeHeapTrim();
         while (!RL.WindowShouldClose() && !Application.QuitRequested)
         {
             ApplyFrameCap(_options.Benchmark);
-            var nowMinimised = RL.IsWindowMinimized();
-            if (nowMinimised != minimised)
-            {
-                minimised = nowMinimised;
-                world.SendApplicationPause(minimised);
-                if (minimised) PlayerPrefs.Save();
-            }
-            var nowFocused = RL.IsWindowFocused();
-            if (nowFocused != focused)
-            {
-                focused = nowFocused;
-                world.SendApplicationFocus(focused);
-            }
+            Pause(RL.IsWindowMinimized());
+            Focus(RL.IsWindowFocused());
 
             _presenter.Update();
             var mouse = RL.GetMousePosition();
@@ -111,7 +98,7 @@ public sealed class DesktopHost : GameHost
 
         report?.MeasureEmptyFrames(() => _presenter.Present(static () => { }));
         report?.Print();
-        quit.Quit();
+        Quit();
         RenderTexture.Device = null;
         _presenter.Dispose();
         foreach (var pass in _passes) pass.Unload();

@@ -3,9 +3,16 @@ using System.Numerics;
 namespace PlinthParade.Engine;
 
 /// <summary>
-/// The one lifecycle of the game, whichever host runs it: a fresh world at the game's design size. The desktop
-/// and headless hosts differ only in their window, drawing, clock and input, so a test that drives the headless
-/// host drives the lifecycle that ships.
+/// The one lifecycle of the game, whichever host runs it. The desktop and headless hosts differ only in their
+/// window, drawing, clock and input, so a test that drives the headless host drives the lifecycle that ships.
+/// <list type="bullet">
+/// <item>Set-up: a fresh world at the game's design size.</item>
+/// <item>Pause and focus are told to the game only when they change, as a window reports them once per change.</item>
+/// <item>Pausing saves the settings: a paused program may be ended without another word (the system reclaims it, the
+/// session ends), and the quit handlers then never run.</item>
+/// <item>Quitting runs once however many ways it is asked for (the loop's end, a lost display): the game's quit
+/// handlers, which save the player's progress, then the settings store.</item>
+/// </list>
 /// </summary>
 public abstract class GameHost
 {
@@ -24,5 +31,34 @@ public abstract class GameHost
         Screen.SetSize(DesignWidth, DesignHeight);
     }
 
+    private int _quitDone;
+
     public World World { get; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool IsFocused { get; private set; } = true;
+
+    public void Pause(bool paused)
+    {
+        if (paused == IsPaused) return;
+        IsPaused = paused;
+        World.SendApplicationPause(paused);
+        if (paused) PlayerPrefs.Save();
+    }
+
+    public void Focus(bool focused)
+    {
+        if (focused == IsFocused) return;
+        IsFocused = focused;
+        World.SendApplicationFocus(focused);
+    }
+
+    /// <summary>Only the first call does anything; a later one may come from the display's loss handler mid-frame.</summary>
+    public void Quit()
+    {
+        if (Interlocked.Exchange(ref _quitDone, 1) != 0) return;
+        World.SendApplicationQuit();
+        PlayerPrefs.Save();
+    }
 }

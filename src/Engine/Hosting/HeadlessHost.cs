@@ -111,12 +111,4 @@ public sealed class HeadlessHost : GameHost
         _pointerDown = false;
         Step();
     }
-
-    public void Pause(bool paused) => World.SendApplicationPause(paused);
-
-    public void Quit()
-    {
-        World.SendApplicationQuit();
-        PlayerPrefs.Save();
-    }
 }
