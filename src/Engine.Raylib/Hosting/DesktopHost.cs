@@ -6,8 +6,9 @@ using RL = Raylib_cs.Raylib;
 namespace PlinthParade.Engine.Raylib;
 
 /// <summary>
-/// Runs the game in a window: the mouse is the one touch pointer, minimising pauses the game, losing focus
-/// is reported as such, and closing the window or a quit signal from the system quits it. Drawing is done by
+/// Runs the game's lifecycle (<see cref="GameHost"/>) in a window, on the real clock: the mouse is the one touch
+/// pointer, minimising pauses the game, losing focus is reported as such, and closing the window or a quit signal
+/// from the system quits it. Drawing is done by
 /// the registered passes, always at the game's design size; the window opens as large as its screen holds and can
 /// be resized, the picture scaled into it and the pointer mapped back (see <see cref="FramePresenter"/>).
 /// Raylib's high-density switch is left off: on most systems it only enlarges the window by the screen's scale and
@@ -38,7 +39,6 @@ public sealed class DesktopHost : GameHost
     public int Run()
     {
         using var signals = new QuitSignals();
-        var world = World;
         Application.UrlOpener = OpenInBrowser;
         ScreenCapture.Writer = path => WriteScreenshot(path);
 
@@ -64,31 +64,18 @@ public sealed class DesktopHost : GameHost
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var pass in _passes) pass.Load();
         RenderTexture.Device = new RenderTextureDevice(_passes.OfType<ICameraDrawing>().ToArray());
-        world.AddStageHandler(FrameStage.Render, DrawFrame);
         using var displayLoss = new LastChanceQuit(this);
 
-        world.LoadSceneNow(_options.FirstScene);
+        World.LoadSceneNow(_options.FirstScene);
         var frames = 0;
         var screenshotWritten = false;
         var report = _options.Benchmark ? new FrameTimeReport(_options.FirstScene) : null;
         var heapTrim = new NativeHeapTrim();
-        while (!RL.WindowShouldClose() && !Application.QuitRequested)
+        while (!RL.WindowShouldClose())
         {
-            ApplyFrameCap(_options.Benchmark);
-            Pause(RL.IsWindowMinimized());
-            Focus(RL.IsWindowFocused());
-
-            _presenter.Update();
-            var mouse = RL.GetMousePosition();
-            var (primary, secondary) = MouseButtons.NextFrame();
-            Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), primary);
-            Input.FeedSecondaryButton(secondary);
-            FeedTyping();
-            FeedFunctionKeys();
-
             var last = _options.Frames > 0 && frames + 1 >= _options.Frames;
             _takeScreenshot = last && _options.ScreenshotPath is not null;
-            world.Frame(RL.GetFrameTime());
+            if (!RunFrame()) break;
             screenshotWritten |= _screenshotWritten;
             frames++;
             report?.FrameDone();
@@ -111,6 +98,29 @@ public sealed class DesktopHost : GameHost
             return 1;
         }
         return 0;
+    }
+
+    protected override void ReadWindow()
+    {
+        Pause(RL.IsWindowMinimized());
+        Focus(RL.IsWindowFocused());
+    }
+
+    protected override void FeedInput()
+    {
+        _presenter!.Update();
+        var mouse = RL.GetMousePosition();
+        var (primary, secondary) = MouseButtons.NextFrame();
+        Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), primary);
+        Input.FeedSecondaryButton(secondary);
+        FeedTyping();
+        FeedFunctionKeys();
+    }
+
+    protected override float AdvanceClock()
+    {
+        ApplyFrameCap(_options.Benchmark);
+        return RL.GetFrameTime();
     }
 
     private bool _takeScreenshot;
@@ -137,7 +147,7 @@ public sealed class DesktopHost : GameHost
 
     private bool _screenshotWritten;
 
-    private void DrawFrame()
+    protected override void Draw()
     {
         _presenter!.Present(DrawPasses);
         if (_takeScreenshot) _screenshotWritten = WriteScreenshot(_options.ScreenshotPath!);

@@ -7,6 +7,10 @@ namespace PlinthParade.Engine;
 /// window, drawing, clock and input, so a test that drives the headless host drives the lifecycle that ships.
 /// <list type="bullet">
 /// <item>Set-up: a fresh world at the game's design size.</item>
+/// <item>One frame, always in this order: the window's news (pause, focus), the input since the last frame, then the
+/// world's frame for the real seconds the host's clock says have passed; the host draws at the world's render stage.</item>
+/// <item>A frame asked for after <see cref="Application.Quit"/> quits instead, so the game ends the same way whether
+/// the window, a system signal or the game itself asked.</item>
 /// <item>Pause and focus are told to the game only when they change, as a window reports them once per change.</item>
 /// <item>Pausing saves the settings: a paused program may be ended without another word (the system reclaims it, the
 /// session ends), and the quit handlers then never run.</item>
@@ -29,6 +33,7 @@ public abstract class GameHost
         Application.platform = platform;
         Application.isPlaying = true;
         Screen.SetSize(DesignWidth, DesignHeight);
+        World.AddStageHandler(FrameStage.Render, Draw);
     }
 
     private int _quitDone;
@@ -52,6 +57,36 @@ public abstract class GameHost
         if (focused == IsFocused) return;
         IsFocused = focused;
         World.SendApplicationFocus(focused);
+    }
+
+    /// <summary>Runs one frame; says false, having quit, where the program was asked to quit.</summary>
+    protected bool RunFrame()
+    {
+        if (Application.QuitRequested)
+        {
+            Quit();
+            return false;
+        }
+        ReadWindow();
+        FeedInput();
+        World.Frame(AdvanceClock());
+        return true;
+    }
+
+    /// <summary>Reports the window's changes through <see cref="Pause"/> and <see cref="Focus"/>; without a window there are none.</summary>
+    protected virtual void ReadWindow()
+    {
+    }
+
+    /// <summary>Hands the world the pointer, keys and text that came in since the last frame.</summary>
+    protected abstract void FeedInput();
+
+    /// <summary>The real seconds this frame stands for; a host that paces its frames sets the pace here.</summary>
+    protected abstract float AdvanceClock();
+
+    /// <summary>Draws the frame; a host without a screen draws nothing.</summary>
+    protected virtual void Draw()
+    {
     }
 
     /// <summary>Only the first call does anything; a later one may come from the display's loss handler mid-frame.</summary>

@@ -90,4 +90,37 @@ public class HostLifecycleTests : EngineTestBase
         Assert.Equal(new[] { "Quit" }, Heard);
         Assert.Equal("{\"SavedByQuit\":1}", File.ReadAllText(SettingsPath));
     }
+
+    [Fact]
+    public void A_quit_the_game_asks_for_ends_the_frames_as_the_window_does_and_saves()
+    {
+        Listen();
+        var framesBefore = Time.frameCount;
+
+        Application.Quit();
+        Host.Step(3);
+
+        Assert.Equal(framesBefore, Time.frameCount);
+        Assert.Equal(new[] { "Quit" }, Heard);
+        Assert.Equal("{\"SavedByQuit\":1}", File.ReadAllText(SettingsPath));
+    }
+
+    [Fact]
+    public void Each_frame_reads_the_input_before_the_game_updates()
+    {
+        var seen = new GameObject("reader").AddComponent<PointerReader>();
+        Host.Step();
+
+        Host.Pointer(new System.Numerics.Vector2(100f, 200f), true);
+        Host.Step();
+
+        Assert.Equal((new System.Numerics.Vector2(100f, 200f), true), seen.Last);
+    }
+
+    private sealed class PointerReader : MonoBehaviour
+    {
+        public (System.Numerics.Vector2, bool) Last;
+
+        protected override void Update() => Last = (new System.Numerics.Vector2(Input.mousePosition.X, Input.mousePosition.Y), Input.GetMouseButton(0));
+    }
 }
