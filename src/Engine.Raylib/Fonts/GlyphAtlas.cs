@@ -118,6 +118,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public void Dispose()
     {
         if (_glyphs is null) return;
+        // Text drawn from this atlas earlier in the frame may still wait in Raylib's batch: drawn first, then freed.
+        Rlgl.DrawRenderBatchActive();
         RL.UnloadTexture(Font.Texture);
         NativeMemory.Free(_glyphs);
         NativeMemory.Free(_recs);
