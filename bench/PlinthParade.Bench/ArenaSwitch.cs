@@ -19,7 +19,7 @@ internal sealed class ArenaSwitch : MonoBehaviour
 
     protected override void Update()
     {
-        if (_switched || Scene is not { } arena || SceneManager.GetActiveScene().buildIndex == 0) return;
+        if (_switched || Scene is not { } arena || SceneManager.GetActiveScene().buildIndex == SceneNumbers.Loader) return;
         if (EngineObject.FindObjectOfType<GameManager>() is null) return;
         _switched = true;
         SceneManager.LoadScene(arena);

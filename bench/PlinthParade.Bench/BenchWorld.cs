@@ -27,7 +27,7 @@ internal static class BenchWorld
         ContentRegistry.RegisterAll();
         var host = HeadlessHost.Create(dataDirectory);
         if (level > 1) SaveAtLevel(level);
-        host.LoadScene(0);
+        host.LoadScene(SceneNumbers.Loader);
         return host;
     }
 

@@ -23,7 +23,7 @@ internal static class RenderBenchmark
             Console.WriteLine("render: run from inside the repository (PlinthParade.slnx not found above " + AppContext.BaseDirectory + ")");
             return 1;
         }
-        var arena = args.Has("arena") ? args.Int("arena", 101) : (int?)null;
+        var arena = args.Has("arena") ? args.Int("arena", SceneNumbers.Arena(2)) : (int?)null;
         Debug.EchoToConsole = false;
         var data = Directory.CreateTempSubdirectory("pp-render-").FullName;
         Application.SetPersistentDataPath(data);

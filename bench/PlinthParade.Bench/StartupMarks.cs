@@ -21,7 +21,7 @@ internal sealed class StartupMarks : MonoBehaviour
 
     protected override void Update()
     {
-        if (SceneManager.GetActiveScene().buildIndex == 0)
+        if (SceneManager.GetActiveScene().buildIndex == SceneNumbers.Loader)
         {
             if (!_loaderSeen) Print(LoaderMark);
             _loaderSeen = true;

@@ -16,7 +16,7 @@ public static class ContentRegistry
     {
         if (_registered) return;
         _registered = true;
-        SceneRegistry.Register(0, "Loading", LoaderScene.Build);
+        SceneRegistry.Register(SceneNumbers.Loader, "Loading", LoaderScene.Build);
         SceneRegistry.Register(MapScene.BuildIndex, "Map", MapScene.Build);
         CoreResources.Register();
         BridgeSounds.Register();
@@ -27,6 +27,7 @@ public static class ContentRegistry
         PanelTemplates.Register();
         Templates.CrossPromotion.CrossPromotionTemplates.Register();
         Templates.Castles.BrickIcons.Register();
+        Templates.Castles.CastleBuilder.Register();
         Templates.Shop.SkinIcons.Register();
         Templates.CastleScene.CoinTemplate.Register();
         Scenes.Levels.LevelScenes.Register();

@@ -16,12 +16,13 @@ catch (DesktopOptionsException e)
     return 2;
 }
 
-using var folderLock = DataFolderLock.TryTake(Application.persistentDataPath, out var lockProblem);
-if (folderLock is null)
+using var folderLock = DataFolderLock.TryTake(Application.persistentDataPath, out var lockProblem, out var refusal);
+if (refusal == DataFolderLock.Refusal.HeldByAnotherCopy)
 {
     Console.Error.WriteLine($"PlinthParade: {lockProblem}");
     return 3;
 }
+if (refusal == DataFolderLock.Refusal.FolderNotWritable) DataFolder.RunWithoutSaving(lockProblem);
 
 // While the loading bar fills, the game's code compiles in the background, ready for the first race.
 CodeWarmUp.Start(typeof(GameManager).Assembly, typeof(GameObject).Assembly, typeof(PlinthParade.Kits.Tweening.Tween).Assembly);

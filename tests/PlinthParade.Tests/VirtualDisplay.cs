@@ -18,6 +18,8 @@ internal sealed class VirtualDisplay : IDisposable
 
     public static string? XvfbPath { get; } = FindXvfb();
 
+    public const string MissingXvfb = "Needs Xvfb to give the game a window, and it is not installed (apt-get install xvfb).";
+
     public static VirtualDisplay Start()
     {
         for (var n = 150 + Environment.ProcessId % 200; ; n++)
@@ -58,6 +60,15 @@ internal sealed class NeedsDisplayFactAttribute : FactAttribute
 {
     public NeedsDisplayFactAttribute()
     {
-        if (VirtualDisplay.XvfbPath is null) Skip = "Needs Xvfb to give the game a window, and it is not installed (apt-get install xvfb).";
+        if (VirtualDisplay.XvfbPath is null) Skip = VirtualDisplay.MissingXvfb;
+    }
+}
+
+/// <summary>A table of tests that need a window: skipped, saying why, where no virtual display can be started.</summary>
+internal sealed class NeedsDisplayTheoryAttribute : TheoryAttribute
+{
+    public NeedsDisplayTheoryAttribute()
+    {
+        if (VirtualDisplay.XvfbPath is null) Skip = VirtualDisplay.MissingXvfb;
     }
 }

@@ -17,7 +17,7 @@ namespace PlinthParade.Content;
 /// </summary>
 internal static class MapScene
 {
-    public const int BuildIndex = 99;
+    public const int BuildIndex = SceneNumbers.Map;
     public const string EntrancesRoot = "IOEntrances";
 
     internal static void Build()

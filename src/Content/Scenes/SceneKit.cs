@@ -20,10 +20,11 @@ internal static class SceneKit
         media.AddComponent<MediaManager>();
     }
 
-    /// <summary>The joystick that steers the human, or null where its template lacks one.</summary>
-    internal static GameObject? BuildJoystick(GameObject human)
+    /// <summary>The joystick that steers the human, its ring resting at <paramref name="ringRest"/> when given; null where its template lacks one.</summary>
+    internal static GameObject? BuildJoystick(GameObject human, Vector2? ringRest = null)
     {
         var joystickRoot = EngineObject.Instantiate(Resources.Load<GameObject>(JoystickTemplate.Path)!);
+        if (ringRest is { } rest) JoystickTemplate.RestAt(joystickRoot, rest);
         return JoystickTemplate.SteerWith(joystickRoot, human.GetComponent<MoveScript>()!)?.gameObject;
     }
 

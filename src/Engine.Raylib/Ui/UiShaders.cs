@@ -42,7 +42,7 @@ internal sealed class UiShaders
     private static Program? Compile(Shader shader)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "Assets", "Shaders", shader.name + ".fs");
-        if (!File.Exists(path))
+        if (!RegularFile.Exists(path))
         {
             Debug.LogError($"Shader \"{shader.name}\" has no program at {path}; drawing without it.");
             return null;

@@ -37,6 +37,13 @@ public sealed class World
 
     public static World Current => _current ??= new World();
 
+    // The world a piece of work was started for. It flows into the tasks, timers and threads started from there,
+    // so a background thread of an earlier world still answers for that world after a new one replaced it.
+    private static readonly AsyncLocal<int> FlowWorld = new();
+
+    /// <summary>The id of the world the calling code works for: the one it was started under, else the current one.</summary>
+    public static int IdOfCaller => FlowWorld.Value != 0 ? FlowWorld.Value : _current?.Id ?? 0;
+
     /// <summary>Raised after a new world replaced the old one; services that keep static state clear it here.</summary>
     public static event Action? Reset;
 
@@ -54,6 +61,7 @@ public sealed class World
     public static World CreateFresh()
     {
         _current = new World();
+        FlowWorld.Value = _current.Id;
         Time.Reset();
         Input.Reset();
         Application.Reset();

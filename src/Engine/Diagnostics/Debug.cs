@@ -3,12 +3,13 @@ namespace PlinthParade.Engine;
 /// <summary>
 /// The engine log. Lines go to the console, to "engine.log" beside the player data (rolled over to "engine.log.1"
 /// at <see cref="RollOverBytes"/>), and to listeners;
-/// the last lines are kept in memory so that tests can read what was said.
+/// the last lines are kept in memory so that tests can read what was said. The readers of the kept lines see only
+/// the lines of the caller's own world: a test never reads what an earlier test's background thread logged late.
 /// </summary>
 public static class Debug
 {
     private const int KeptEntries = 2000;
-    private const string FileName = "engine.log";
+    private const string FileName = DataFolder.LogFile;
 
     /// <summary>The size at which "engine.log" is renamed "engine.log.1" and a new one begins.</summary>
     public const long RollOverBytes = 4L * 1024 * 1024;
@@ -37,28 +38,17 @@ public static class Debug
 
     public static void LogFormat(string format, params object?[] args) => Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
 
-    /// <summary>A copy of the kept lines, oldest first.</summary>
+    /// <summary>A copy of the kept lines of the caller's world, oldest first.</summary>
     public static LogEntry[] RecentEntries()
     {
-        lock (Gate) return Recent.ToArray();
+        var world = World.IdOfCaller;
+        lock (Gate) return Recent.Where(e => e.WorldId == world).ToArray();
     }
 
-    public static bool HasLogged(string fragment, LogType? type = null)
-    {
-        lock (Gate)
-            foreach (var e in Recent)
-                if ((type is null || e.Type == type) && e.Message.Contains(fragment, StringComparison.Ordinal)) return true;
-        return false;
-    }
+    public static bool HasLogged(string fragment, LogType? type = null) =>
+        RecentEntries().Any(e => (type is null || e.Type == type) && e.Message.Contains(fragment, StringComparison.Ordinal));
 
-    public static int CountErrors()
-    {
-        var n = 0;
-        lock (Gate)
-            foreach (var e in Recent)
-                if (e.Type is LogType.Error or LogType.Exception) n++;
-        return n;
-    }
+    public static int CountErrors() => RecentEntries().Count(e => e.Type is LogType.Error or LogType.Exception);
 
     public static void ClearRecent()
     {
@@ -67,37 +57,69 @@ public static class Debug
 
     private static void Write(LogType type, string message)
     {
-        var entry = new LogEntry(type, message, Time.frameCount);
+        var entry = new LogEntry(type, message, Time.frameCount, World.IdOfCaller);
+        string? fileProblem;
         lock (Gate)
         {
             Recent.Enqueue(entry);
             while (Recent.Count > KeptEntries) Recent.Dequeue();
-            WriteToFile(entry);
-        }
-        if (EchoToConsole)
-        {
-            var prefix = type switch { LogType.Warning => "[warn] ", LogType.Error => "[error] ", LogType.Exception => "[exception] ", _ => "" };
-            Console.Error.WriteLine(prefix + message);
+            fileProblem = WriteToFile(entry);
+            // Under the lock, so the prefix and its message stay together when threads log at once.
+            if (EchoToConsole)
+            {
+                var console = Console.Error;
+                console.Write(ConsolePrefix(type));
+                console.WriteLine(message);
+            }
         }
         LogReceived?.Invoke(entry);
+        if (fileProblem is not null) Write(LogType.Warning, $"{FileName} cannot be written ({fileProblem}); log lines go to the console only.");
     }
 
-    private static void WriteToFile(LogEntry entry)
+    private static string ConsolePrefix(LogType type) => type switch
     {
-        if (_fileFailed) return;
+        LogType.Warning => "[warn] ",
+        LogType.Error => "[error] ",
+        LogType.Exception => "[exception] ",
+        _ => "",
+    };
+
+    private static string TypeWord(LogType type) => type switch
+    {
+        LogType.Warning => "Warning",
+        LogType.Error => "Error",
+        LogType.Exception => "Exception",
+        _ => "Log",
+    };
+
+    // Written piece by piece: a line logged mid-race (a pickup, a fall) must not build a string of its own.
+    // Hands back the problem, once, when the file cannot be written.
+    private static string? WriteToFile(LogEntry entry)
+    {
+        if (_fileFailed) return null;
+        if (!DataFolder.IsWritable)
+        {
+            _fileFailed = true;
+            return null;
+        }
         try
         {
             _file ??= OpenFile();
-            _file.WriteLine($"{DateTime.UtcNow:O} {entry.Type} {entry.Message}");
+            Span<char> stamp = stackalloc char[40];
+            DateTime.UtcNow.TryFormat(stamp, out var written, "O", System.Globalization.CultureInfo.InvariantCulture);
+            _file.Write(stamp[..written]);
+            _file.Write(' ');
+            _file.Write(TypeWord(entry.Type));
+            _file.Write(' ');
+            _file.WriteLine(entry.Message);
+            _file.Flush();
             if (_file.BaseStream.Position >= _rollOverAt) RollOver();
+            return null;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _fileFailed = true;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            _fileFailed = true;
+            return e.Message;
         }
     }
 
@@ -123,8 +145,7 @@ public static class Debug
 
     private static string LogPath => Path.Combine(Application.persistentDataPath, FileName);
 
-    private static StreamWriter OpenFile() =>
-        new(new FileStream(LogPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+    private static StreamWriter OpenFile() => new(RegularFile.OpenAppend(LogPath, FileShare.ReadWrite | FileShare.Delete));
 
     /// <summary>Closes the log file so the next line opens it in the current data folder.</summary>
     internal static void ReopenFile()

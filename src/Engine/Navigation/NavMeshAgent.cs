@@ -8,7 +8,8 @@ namespace PlinthParade.Engine;
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
-    internal List<Vector3> Corners = new();
+    // Room for the corners of a long route from the start, so re-planning mid-race never grows the list.
+    internal List<Vector3> Corners = new(32);
     internal int CornerIndex;
     internal bool NeedsSnap = true;
     internal bool ReportedNoPath;

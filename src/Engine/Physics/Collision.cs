@@ -2,19 +2,17 @@ using System.Numerics;
 
 namespace PlinthParade.Engine;
 
-/// <summary>A contact between two solid colliders, as reported to the components of one side.</summary>
+/// <summary>
+/// A contact between two solid colliders, as reported to the components of one side.
+/// The physics world reuses these records once their pair has parted, so that touching and parting allocates
+/// nothing: a handler reads what it needs during its call and never keeps the record past it.
+/// </summary>
 public sealed class Collision
 {
-    internal Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
-    {
-        this.collider = collider;
-        this.point = point;
-        this.normal = normal;
-        this.relativeVelocity = relativeVelocity;
-    }
+    internal Collision(Collider collider) => this.collider = collider;
 
     /// <summary>The other side's collider.</summary>
-    public Collider collider { get; }
+    public Collider collider { get; internal set; }
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
     public Rigidbody? rigidbody => collider.attachedRigidbody;

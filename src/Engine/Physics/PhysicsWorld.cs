@@ -34,6 +34,7 @@ internal sealed class PhysicsWorld
     private Dictionary<long, Contact> _current = new();
     private readonly List<Contact> _reports = new();
     private readonly List<Contact> _exits = new();
+    private readonly Stack<Collision> _spareCollisions = new();
     private readonly List<RaycastHit> _hits = new();
     private readonly List<Collider> _candidates = new();
 
@@ -171,6 +172,8 @@ internal sealed class PhysicsWorld
                 // (a scene loading, a floor filling) rather than when the pairs first appear mid-race.
                 _current.EnsureCapacity(size);
                 _previous.EnsureCapacity(size);
+                _reports.EnsureCapacity(size);
+                _exits.EnsureCapacity(size);
             }
             _colliders.CopyTo(_sorted);
             _sortedCount = _colliders.Count;
@@ -357,8 +360,8 @@ internal sealed class PhysicsWorld
         if (!trigger)
         {
             var towardA = ReferenceEquals(contact.A, a) ? normal : -normal;
-            contact.ToA ??= new Collision(contact.B, point, towardA, relative);
-            contact.ToB ??= new Collision(contact.A, point, -towardA, -relative);
+            contact.ToA ??= Rent(contact.B);
+            contact.ToB ??= Rent(contact.A);
             contact.ToA.point = point;
             contact.ToA.normal = towardA;
             contact.ToA.relativeVelocity = ReferenceEquals(contact.A, a) ? relative : -relative;
@@ -367,6 +370,21 @@ internal sealed class PhysicsWorld
             contact.ToB.relativeVelocity = -contact.ToA.relativeVelocity;
         }
         _current[key] = contact;
+    }
+
+    private Collision Rent(Collider other)
+    {
+        if (!_spareCollisions.TryPop(out var collision)) return new Collision(other);
+        collision.collider = other;
+        return collision;
+    }
+
+    /// <summary>A parted pair's records go back for the next pair; its handlers have had their exit call.</summary>
+    private void ReturnCollisions(in Contact contact)
+    {
+        if (contact.ToA is null) return;
+        _spareCollisions.Push(contact.ToA);
+        _spareCollisions.Push(contact.ToB!);
     }
 
     private static long Key(Collider a, Collider b)
@@ -395,9 +413,12 @@ internal sealed class PhysicsWorld
         // A side that was switched off, deactivated or destroyed leaves without a word.
         foreach (var c in _exits)
         {
-            if (!c.A.IsLive || !c.B.IsLive) continue;
-            if (c.Trigger) ContactDispatcher.Trigger(c.A, c.B, ContactPhase.Exit);
-            else ContactDispatcher.Collide(c.A, c.B, c.ToA!, c.ToB!, ContactPhase.Exit);
+            if (c.A.IsLive && c.B.IsLive)
+            {
+                if (c.Trigger) ContactDispatcher.Trigger(c.A, c.B, ContactPhase.Exit);
+                else ContactDispatcher.Collide(c.A, c.B, c.ToA!, c.ToB!, ContactPhase.Exit);
+            }
+            ReturnCollisions(c);
         }
     }
 

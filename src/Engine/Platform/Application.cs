@@ -46,10 +46,11 @@ public static class Application
         }
     }
 
-    /// <summary>Moves the data folder (tests give each run its own).</summary>
+    /// <summary>Moves the data folder (tests give each run its own); the new one is taken as writable until found otherwise.</summary>
     public static void SetPersistentDataPath(string? path)
     {
         _persistentDataPath = path is null ? null : Path.GetFullPath(path);
+        DataFolder.Reset();
         if (_persistentDataPath is not null) Directory.CreateDirectory(_persistentDataPath);
     }
 

@@ -17,9 +17,17 @@ public readonly struct Scene : IEquatable<Scene>
     {
         if (_handle is null) return Array.Empty<GameObject>();
         var list = new List<GameObject>();
-        foreach (var go in World.Current.AllObjects())
-            if (ReferenceEquals(go.SceneOwner, _handle) && go.transform.parent is null) list.Add(go);
+        GetRootGameObjects(list);
         return list.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="rootGameObjects"/> with the root objects, as above, without allocating a new array.</summary>
+    public void GetRootGameObjects(List<GameObject> rootGameObjects)
+    {
+        rootGameObjects.Clear();
+        if (_handle is null) return;
+        foreach (var go in World.Current.AllObjects())
+            if (ReferenceEquals(go.SceneOwner, _handle) && go.transform.parent is null) rootGameObjects.Add(go);
     }
 
     public bool Equals(Scene other) => ReferenceEquals(_handle, other._handle);

@@ -10,7 +10,7 @@ namespace PlinthParade.Engine;
 /// </summary>
 public static class PlayerPrefs
 {
-    private const string FileName = "settings.json";
+    private const string FileName = DataFolder.SettingsFile;
     private static readonly object Gate = new();
     private static Dictionary<string, JsonNode?>? _values;
     private static string? _loadedFrom;
@@ -75,6 +75,7 @@ public static class PlayerPrefs
         {
             var path = FilePath;
             var values = Values;
+            if (!DataFolder.IsWritable) return;
             if (_keepUntouched)
             {
                 Debug.LogWarning("Settings not saved: the settings file could not be opened and is kept as it was.");
@@ -119,18 +120,19 @@ public static class PlayerPrefs
     {
         var values = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
         _keepUntouched = false;
-        if (Directory.Exists(path))
+        var kind = RegularFile.KindOf(path);
+        if (kind == FileKind.Missing) return values;
+        if (kind != FileKind.Regular)
         {
-            // Moving a folder the player may have put there is not the game's to do; it just cannot save beside it.
+            // Moving away what the player may have put there is not the game's to do; it just cannot save beside it.
             _keepUntouched = true;
-            Debug.LogError($"Settings file {path} is a folder, not a file; starting with empty settings and saving none this run.");
+            Debug.LogError($"Settings file {path} is {RegularFile.Describe(kind)}, not a file; starting with empty settings and saving none this run.");
             return values;
         }
-        if (!File.Exists(path)) return values;
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = RegularFile.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -156,6 +158,11 @@ public static class PlayerPrefs
 
     private static void KeepAside(string path, string problem)
     {
+        if (!DataFolder.IsWritable)
+        {
+            Debug.LogWarning($"Settings file {problem}; it is left as it is and the game started with empty settings.");
+            return;
+        }
         var aside = $"{path}.broken-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
         try
         {

@@ -59,10 +59,13 @@ public class TouchJoystick : MonoBehaviour, IPointerDownHandler, IDragHandler, I
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         IsPressed = true;
-        OnDrag(eventData);
+        FollowFinger(eventData);
     }
 
-    public virtual void OnDrag(PointerEventData eventData)
+    public virtual void OnDrag(PointerEventData eventData) => FollowFinger(eventData);
+
+    /// <summary>The knob towards the finger and the value from its offset; shared by a press and a drag.</summary>
+    protected void FollowFinger(PointerEventData eventData)
     {
         var offset = ClampToBounds(ScreenToWorldPoint(eventData.position) - NeutralPosition);
         if (KnobTransform is not null) KnobTransform.position = NeutralPosition + offset;

@@ -60,7 +60,7 @@ public sealed record NativeAdsSettings
     {
         try
         {
-            return JsonSerializer.Deserialize<NativeAdsSettings>(File.ReadAllText(path), Json) ?? new NativeAdsSettings();
+            return JsonSerializer.Deserialize<NativeAdsSettings>(RegularFile.ReadAllText(path), Json) ?? new NativeAdsSettings();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

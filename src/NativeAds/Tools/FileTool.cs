@@ -12,7 +12,7 @@ public sealed class FileTool : Singleton<FileTool>
     private static readonly HttpClient Client = new();
 
     /// <summary>Appends <paramref name="text"/> and a line feed, creating the file when missing.</summary>
-    public void WriteText(string filePath, string text) => File.AppendAllText(filePath, text + "\n", Utf8);
+    public void WriteText(string filePath, string text) => RegularFile.AppendAllText(filePath, text + "\n", Utf8);
 
     /// <summary>Replaces the file's whole content with the UTF-16LE bytes of <paramref name="text"/>.</summary>
     public async Task WriteTextAsync(string filePath, string text)

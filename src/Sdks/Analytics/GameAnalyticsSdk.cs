@@ -114,6 +114,7 @@ public static class GameAnalyticsSdk
 
     private static void AppendToLog(AnalyticsEvent entry)
     {
+        if (!DataFolder.IsWritable) return;
         var path = Path.Combine(Application.persistentDataPath, SdkSettings.Current.Analytics.EventLogFile);
         var line = JsonSerializer.Serialize(new Dictionary<string, object>
         {
@@ -123,7 +124,7 @@ public static class GameAnalyticsSdk
         });
         try
         {
-            File.AppendAllText(path, line + Environment.NewLine);
+            RegularFile.AppendAllText(path, line + Environment.NewLine);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

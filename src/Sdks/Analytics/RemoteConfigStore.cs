@@ -28,12 +28,13 @@ internal sealed class RemoteConfigStore
     internal void Fetch(string path)
     {
         var fetched = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (Directory.Exists(path)) Debug.LogWarning($"Remote configuration file {path} is a folder, not a file; no remote values.");
-        if (File.Exists(path))
+        var kind = RegularFile.KindOf(path);
+        if (kind is not (FileKind.Regular or FileKind.Missing)) Debug.LogWarning($"Remote configuration file {path} is {RegularFile.Describe(kind)}, not a file; no remote values.");
+        if (kind == FileKind.Regular)
         {
             try
             {
-                if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject obj)
+                if (JsonNode.Parse(RegularFile.ReadAllText(path)) is JsonObject obj)
                 {
                     foreach (var (key, node) in obj)
                     {

@@ -28,7 +28,7 @@ public static class InstallCheckLibrary
         if (!File.Exists(path)) return [];
         try
         {
-            return File.ReadLines(path).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToHashSet(StringComparer.Ordinal);
+            return RegularFile.ReadLines(path).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToHashSet(StringComparer.Ordinal);
         }
         catch (IOException error)
         {

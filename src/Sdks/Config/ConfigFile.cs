@@ -31,8 +31,9 @@ public sealed class ConfigFile
     public static string Locate(string fileName)
     {
         var own = System.IO.Path.Combine(Application.persistentDataPath, fileName);
-        if (File.Exists(own)) return own;
-        if (Directory.Exists(own)) Debug.LogWarning($"{own} is a folder, not a settings file; the one beside the program is read.");
+        var kind = RegularFile.KindOf(own);
+        if (kind == FileKind.Regular) return own;
+        if (kind != FileKind.Missing) Debug.LogWarning($"{own} is {RegularFile.Describe(kind)}, not a settings file; the one beside the program is read.");
         return System.IO.Path.Combine(AppContext.BaseDirectory, fileName);
     }
 
@@ -41,7 +42,7 @@ public sealed class ConfigFile
     {
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path), NodeOptions, DocumentOptions) is JsonObject root) return new ConfigFile(path, root);
+            if (JsonNode.Parse(RegularFile.ReadAllText(path), NodeOptions, DocumentOptions) is JsonObject root) return new ConfigFile(path, root);
             Debug.LogWarning($"{what} could not be read from {path} (not a JSON object); {consequence}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException)

@@ -63,14 +63,23 @@ public readonly struct ConfigSection
 
     /// <summary>
     /// The name of a file in the player data folder: a bare file name, never a path, so a setting cannot make the
-    /// game write or read anywhere else.
+    /// game write or read anywhere else; and never one of the game's own files (<see cref="DataFolder.IsOwned"/>)
+    /// other than this setting's own default, so that no setting can make the game append to the save or read the log.
     /// </summary>
     public string FileName(string key, string fallback)
     {
         var name = Text(key, fallback);
-        if (IsBareFileName(name)) return name;
-        Debug.LogWarning($"Setting \"{_name}.{key}\" in {_path} is \"{name}\", which is not a plain file name in the data folder; \"{fallback}\" is used.");
-        return fallback;
+        if (!IsBareFileName(name))
+        {
+            Debug.LogWarning($"Setting \"{_name}.{key}\" in {_path} is \"{name}\", which is not a plain file name in the data folder; \"{fallback}\" is used.");
+            return fallback;
+        }
+        if (DataFolder.IsOwned(name) && !string.Equals(name, fallback, StringComparison.OrdinalIgnoreCase))
+        {
+            Debug.LogWarning($"Setting \"{_name}.{key}\" in {_path} is \"{name}\", which names one of the game's own files; \"{fallback}\" is used.");
+            return fallback;
+        }
+        return name;
     }
 
     internal static string Describe(JsonNode? node) => node switch

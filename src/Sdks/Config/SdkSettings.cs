@@ -101,13 +101,21 @@ public sealed record AnalyticsSettings
     internal static AnalyticsSettings Read(ConfigSection s)
     {
         var d = new AnalyticsSettings();
+        var remoteConfigFile = s.FileName("remoteConfigFile", d.RemoteConfigFile);
+        var eventLogFile = s.FileName("eventLogFile", d.EventLogFile);
+        if (string.Equals(eventLogFile, remoteConfigFile, StringComparison.OrdinalIgnoreCase))
+        {
+            // Events appended to the remote values would leave them unreadable.
+            Debug.LogWarning($"Setting \"analytics.eventLogFile\" names the remote-configuration file \"{remoteConfigFile}\"; \"{d.EventLogFile}\" is used.");
+            eventLogFile = d.EventLogFile;
+        }
         return new AnalyticsSettings
         {
             GameKey = s.Text("gameKey", d.GameKey),
             SecretKey = s.Text("secretKey", d.SecretKey),
             RemoteConfigSeconds = (float)s.Number("remoteConfigSeconds", d.RemoteConfigSeconds, 0, MaxRemoteConfigSeconds),
-            EventLogFile = s.FileName("eventLogFile", d.EventLogFile),
-            RemoteConfigFile = s.FileName("remoteConfigFile", d.RemoteConfigFile),
+            EventLogFile = eventLogFile,
+            RemoteConfigFile = remoteConfigFile,
         };
     }
 }

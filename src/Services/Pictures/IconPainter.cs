@@ -1,4 +1,5 @@
 using System.Numerics;
+using StbImageWriteSharp;
 
 namespace PlinthParade.Services.Pictures;
 
@@ -15,7 +16,9 @@ public static class IconPainter
         var raster = new Raster(Size, Size);
         raster.Fill(InRoundedSquare, (_, y) => Rgba.Lerp(top, bottom, y / Size));
         raster.Fill(shape, (_, _) => markColour);
-        return PngWriter.Encode(raster);
+        using var png = new MemoryStream();
+        new ImageWriter().WritePng(raster.Pixels, raster.Width, raster.Height, ColorComponents.RedGreenBlueAlpha, png);
+        return png.ToArray();
     }
 
     private static Func<float, float, bool> MarkShape(string mark) => mark switch

@@ -1,3 +1,5 @@
+using PlinthParade.Testing;
+
 namespace PlinthParade.Engine.Tests.Diagnostics;
 
 public class EngineLogFileTests : EngineTestBase
@@ -20,5 +22,29 @@ public class EngineLogFileTests : EngineTestBase
 
         for (var i = 0; i < lines; i++) Debug.Log(line);
         Assert.Equal(["engine.log", "engine.log.1"], Directory.GetFiles(DataDirectory, "engine.log*").Select(Path.GetFileName).Order());
+    }
+
+    [Theory]
+    [InlineData(NonRegularFile.Fifo)]
+    [InlineData(NonRegularFile.Folder)]
+    [InlineData(NonRegularFile.Device)]
+    public void A_log_that_is_not_a_file_is_never_opened_and_said_so_once(NonRegularFile what)
+    {
+        NonRegularFiles.Place(what, LogPath, DataDirectory);
+        Debug.ReopenFile();
+        try
+        {
+            Debug.Log("first");
+            Debug.Log("second");
+
+            var said = Debug.RecentEntries().Where(e => e.Message.Contains("engine.log cannot be written")).ToList();
+            Assert.Equal(LogType.Warning, Assert.Single(said).Type);
+            Assert.Contains($"is {RegularFile.Describe(NonRegularFiles.KindOf(what))}", said[0].Message);
+            NonRegularFiles.AssertLeftAsPlaced(what, LogPath);
+        }
+        finally
+        {
+            Debug.ReopenFile();
+        }
     }
 }

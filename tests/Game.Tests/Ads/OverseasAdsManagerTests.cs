@@ -120,30 +120,43 @@ public class OverseasAdsManagerTests : OverseasAdsTestBase
     }
 
     [Fact]
-    public void Without_a_tracking_manager_the_reports_from_the_library_thread_create_one_on_the_main_thread_and_the_reward_still_pays()
+    public void Without_a_tracking_manager_a_displayed_ad_pays_and_its_revenue_report_is_skipped()
     {
-        var createdOn = new List<int>();
-        void Watch(LogEntry entry)
-        {
-            if (entry.Message.EndsWith("Zubo Inits", StringComparison.Ordinal))
-                lock (createdOn) createdOn.Add(Environment.CurrentManagedThreadId);
-        }
-        Debug.LogReceived += Watch;
-        try
-        {
-            var manager = StartOverseasAds();
-            var paid = false;
-            manager.UnlockPet(() => paid = true);
-            Settle();
-            Assert.True(paid);
-        }
-        finally
-        {
-            Debug.LogReceived -= Watch;
-        }
-        Assert.Single(EngineObject.FindObjectsOfType<ZuboGameAnalyticsManager>());
-        Assert.Equal(new[] { Environment.CurrentManagedThreadId }, createdOn);
+        var manager = StartOverseasAds();
+        var paid = false;
+        manager.UnlockPet(() => paid = true);
+        manager.ShowNormalInterstitial();
+        Settle();
+
+        Assert.True(paid);
+        Assert.Empty(EngineObject.FindObjectsOfType<ZuboGameAnalyticsManager>());
+        Assert.Null(ZuboGameAnalyticsManager.Existing);
+        Assert.DoesNotContain(AndroidBridge.CallsTo("com.dranel.track.TrackUtils"), c => c.Method == "trackAdExposeRevenue");
         Assert.Equal(0, Debug.CountErrors());
+    }
+
+    [Fact]
+    public void A_rewarded_show_that_fails_is_not_paid_by_a_display_reported_after_it()
+    {
+        var manager = StartOverseasAds();
+        manager.ShowNormalInterstitial();
+        Settle();
+        Assert.Equal(OverseasAdFormat.Interstitial, OverseasAdsLibrary.ShownAd?.Format);
+
+        var paid = 0;
+        manager.ReviveAds(() => paid++);
+        Settle();
+        Assert.Equal(1, AdEvents("FailedShow", "RewardedVideo", "Revive"));
+        CloseShownAd();
+
+        CallbacksOf(RewardedClass).Invoke("onAdExpose", []);
+        Settle();
+        Assert.Equal(0, paid);
+
+        manager.ReviveAds(() => paid++);
+        Settle();
+        Assert.Equal(OverseasAdFormat.Rewarded, OverseasAdsLibrary.ShownAd?.Format);
+        Assert.Equal(1, paid);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public class PlayerDataFileTests : GameTestBase
         saved.BrickId = 17;
         saved.ColorId = 9;
         saved.NextId = 19;
-        saved.CastleNum[17] = 250;
+        saved.CastleNum[17] = 50;
         var rate = 0.0;
         for (var i = 0; i < 5; i++)
         {
@@ -151,6 +151,68 @@ public class PlayerDataFileTests : GameTestBase
         Assert.Equal([true, .. Enumerable.Repeat(false, 17)], data.BrickUnlock);
         Assert.Equal(10, data.ColorUnlock.Count);
         Assert.Empty(data.UnlockedPetIdList);
+    }
+
+    private static string Owned(int count, params int[] owned) =>
+        "[" + string.Join(",", Enumerable.Range(0, count).Select(i => owned.Contains(i) ? "true" : "false")) + "]";
+
+    public static TheoryData<string, string, int> OutOfRangeChoices => new()
+    {
+        // the save, the field read back, what it holds
+        { """{"BrickId":999}""", "BrickId", 0 },
+        { $$"""{"BrickId":999,"BrickUnlock":{{Owned(18, 4, 9)}}}""", "BrickId", 4 },
+        { $$"""{"BrickId":-1,"BrickUnlock":{{Owned(18)}}}""", "BrickId", 0 },
+        { $$"""{"BrickId":6,"BrickUnlock":{{Owned(18, 0)}}}""", "BrickId", 6 },
+        { $$"""{"SkinId":-3,"SkinUnlock":{{Owned(20, 2, 5)}}}""", "SkinId", 2 },
+        { $$"""{"ColorId":50,"ColorUnlock":{{Owned(10, 7)}}}""", "ColorId", 7 },
+        { """{"currentPet":50}""", "currentPet", -1 },
+        { $$"""{"currentPet":50,"PetUnlock":{{Owned(9, 3, 6)}}}""", "currentPet", 3 },
+        { $$"""{"currentPet":-9,"PetUnlock":{{Owned(9, 8)}}}""", "currentPet", 8 },
+        { """{"currentPet":4}""", "currentPet", -1 },
+        { $$"""{"currentPet":4,"PetUnlock":{{Owned(9, 1)}}}""", "currentPet", 1 },
+        { $$"""{"currentPet":4,"PetUnlock":{{Owned(9, 4)}}}""", "currentPet", 4 },
+        { $$"""{"currentPet":-1,"PetUnlock":{{Owned(9, 2)}}}""", "currentPet", -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeChoices))]
+    public void A_choice_out_of_range_or_not_owned_loads_as_an_owned_one(string save, string field, int expected)
+    {
+        File.WriteAllText(SavePath, save);
+
+        var data = PlayerDataFile.Read();
+
+        var held = field switch
+        {
+            "BrickId" => data.BrickId,
+            "SkinId" => data.SkinId,
+            "ColorId" => data.ColorId,
+            _ => data.currentPet,
+        };
+        Assert.Equal(expected, held);
+        if (held >= 0 && field == "currentPet") Assert.True(data.PetUnlock[held]);
+    }
+
+    [Fact]
+    public void Every_castle_count_is_held_to_its_castle_on_load_not_only_the_one_in_the_scene()
+    {
+        PlinthParade.Content.Templates.Castles.CastleBuilder.Register();
+        var sizes = Enumerable.Range(0, PlayerData.BrickCount).Select(id => CastleSizes.Of(id)!.Value).ToArray();
+        File.WriteAllText(SavePath, $$"""{"BrickId":0,"CastleNum":[{{sizes[0] + 1}},3,{{sizes[2]}},-4,{{int.MaxValue}}]}""");
+
+        var data = PlayerDataFile.Read();
+
+        Assert.Equal([sizes[0], 3, sizes[2], 0, sizes[4], .. Enumerable.Repeat(0, 13)], data.CastleNum);
+        Assert.True(Debug.HasLogged($"\"CastleNum[4]\" was {int.MaxValue}"));
+    }
+
+    [Fact]
+    public void The_registered_castle_sizes_are_the_sizes_of_the_castles_the_scenes_build()
+    {
+        PlinthParade.Content.Templates.Castles.CastleBuilder.Register();
+        var manager = PlinthParade.Content.Templates.Castles.CastleBuilder.Build(null, System.Numerics.Vector3.Zero);
+
+        for (var id = 0; id < PlayerData.BrickCount; id++) Assert.Equal(manager.CastleSize(id), CastleSizes.Of(id));
     }
 
     [Fact]

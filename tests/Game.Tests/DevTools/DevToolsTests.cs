@@ -77,7 +77,7 @@ public class DevToolsTests : GameTestBase
     [InlineData(20, 118)]
     [InlineData(25, 118)]
     public void The_arena_skip_goes_to_the_arena_scenes_100_to_118(int n, int scene) =>
-        Assert.Equal(scene, TestCanvas.ArenaScene(n, UserData.Instance.levelCount));
+        Assert.Equal(scene, TestCanvas.ArenaScene(n));
 
     [Fact]
     public void The_panel_opens_and_closes_with_its_key_and_its_buttons_and_stays_across_scenes()
@@ -247,6 +247,31 @@ public class DevToolsTests : GameTestBase
         _tools.transform.Find("bg/PlayAgain_btn")!.GetComponent<Button>()!.onClick.Invoke();
         Host.Step(2);
         Assert.Equal(0, ActiveScene);
+    }
+
+    [Fact]
+    public void A_restart_keeps_one_debug_panel_and_one_banner_strip()
+    {
+        DeveloperTools.Enabled = true;
+        try
+        {
+            Host.LoadScene(0);
+            Host.Step(3);
+            var kept = EngineObject.FindObjectOfType<TestCanvas>()!;
+            kept.transform.Find("bg/PlayAgain_btn")!.GetComponent<Button>()!.onClick.Invoke();
+            Host.Step(3);
+
+            Assert.Equal(0, ActiveScene);
+            Assert.Same(kept, Assert.Single(EngineObject.FindObjectsOfType<TestCanvas>(includeInactive: true)));
+            Assert.Single(EngineObject.FindObjectsOfType<TestUI>(includeInactive: true));
+            Assert.Single(EngineObject.FindObjectsOfType<Assets.Scripts.UI.Widget.Banner>(includeInactive: true));
+            Host.PressKey(DeveloperTools.PanelKey);
+            Assert.True(kept.bg!.activeSelf);
+        }
+        finally
+        {
+            DeveloperTools.Enabled = false;
+        }
     }
 
     [Fact]

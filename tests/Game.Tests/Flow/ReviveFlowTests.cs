@@ -2,13 +2,17 @@ using System.Numerics;
 using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Panel;
 using PlinthParade.Content;
+using PlinthParade.Content.Scenes.Levels;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 using PlinthParade.Sdks.AdViews;
 
 namespace PlinthParade.Game.Tests.Flow;
 
-/// <summary>A new player falls off level 2, watches the revive ad and stands again where it last stood safely.</summary>
+/// <summary>
+/// A new player falls off level 2, watches the revive ad and stands again by where it last stood safely, far
+/// enough in from the edge that the next push the same way does not drop it at once.
+/// </summary>
 public class ReviveFlowTests : GameTestBase
 {
     public ReviveFlowTests()
@@ -20,7 +24,7 @@ public class ReviveFlowTests : GameTestBase
     private void Tap(Button button) => Host.Tap(RectTransformUtility.ScreenBounds(button.rectTransform).center);
 
     [Fact]
-    public void Falling_off_then_watching_the_revive_ad_puts_the_runner_back_on_its_last_ground()
+    public void Falling_off_then_watching_the_revive_ad_puts_the_runner_back_by_its_last_ground_away_from_the_edge()
     {
         File.WriteAllText(PlayerDataFile.SavePath, "{\"Level\":2}");
         Host.LoadScene(0);
@@ -53,8 +57,19 @@ public class ReviveFlowTests : GameTestBase
 
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(PlayerState.Normal, runner.state);
-        Assert.True(Vector3.Distance(safe, player.transform.position) < 0.01f);
+        var floor = LevelGenerator.Generate(2).Floors[0];
+        var revived = player.transform.position;
+        Assert.True(floor.Holds(revived, GameManager.ReviveEdgeRoom - 0.01f), $"revived at {revived}, within {GameManager.ReviveEdgeRoom} of an edge of {floor.MinX}..{floor.MaxX} x {floor.MinZ}..{floor.MaxZ}");
+        Assert.Equal(floor.MinX + GameManager.ReviveEdgeRoom, revived.X, 2);
+        Assert.Equal(safe.Z, revived.Z, 2);
         Assert.True(GameManager.Instance.isPlay);
         Assert.False(ui.GetUI<UITryAgain>("TryAgain")!.isShow);
+
+        // The first push after the revive, the way it fell, for a third of a second: the runner still stands.
+        Host.DragTo(new Vector2(270f, 300f), new Vector2(370f, 300f), 3);
+        Host.Run(0.3f);
+        Host.Release();
+        Host.Run(1f);
+        Assert.Equal(PlayerState.Normal, runner.state);
     }
 }

@@ -6,7 +6,7 @@ using PlinthParade.Engine.UI;
 
 namespace PlinthParade.Game.Tests.Joystick;
 
-/// <summary>The shipped joystick: a full-screen area, a ring of height 180 starting at (270, 220), a range of 70.</summary>
+/// <summary>The shipped joystick: a full-screen area, a ring of height 180 resting at (270, 220), a range of 70.</summary>
 public class FollowerJoystickTests : GameTestBase
 {
     private const float Range = JoystickTemplate.MaxRange;
@@ -73,29 +73,39 @@ public class FollowerJoystickTests : GameTestBase
         Assert.Equal(Range, (Knob - Ring).Length(), 1);
     }
 
-    [Fact]
-    public void A_press_away_from_the_ring_brings_the_ring_there_and_measures_from_its_old_place_until_the_first_drag()
+    /// <summary>Presses 60 to 150 px above, below and beside the ring, and two by the screen's edges where the ring cannot follow.</summary>
+    public static TheoryData<float, float> StillPresses => new()
     {
-        Load();
-        var press = new Vector2(400f, 600f);
-        Host.Pointer(press, true);
-        Host.Step();
+        { 0f, 60f }, { 0f, 150f }, { 0f, -60f }, { 0f, -140f }, { 90f, 0f }, { -150f, 0f }, { 110f, -110f },
+        { -260f, -140f }, { 260f, 700f },
+    };
 
-        var fromOld = Vector2.Normalize(press - Start);
-        Assert.Equal(fromOld.X, _joystick.RawValue.X, 3);
-        Assert.Equal(fromOld.Y, _joystick.RawValue.Y, 3);
-        Assert.Equal(press, Knob);
-        Host.Step();
-        Assert.Equal(press, Ring);
-
-        Host.Pointer(press + new Vector2(0f, 35f), true);
-        Host.Step();
-        Assert.Equal(0f, _joystick.RawValue.X, 3);
-        Assert.Equal(0.5f, _joystick.RawValue.Y, 3);
+    [Theory]
+    [MemberData(nameof(StillPresses))]
+    public void A_still_press_anywhere_steers_nobody_in_any_frame_the_first_and_a_later_press_included(float dx, float dy)
+    {
+        var published = new List<Vector2>();
+        Load(extra: () => _joystick.ValueEvent.AddListener(published.Add));
+        var press = Start + new Vector2(dx, dy);
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            published.Clear();
+            Host.Pointer(press, true);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                Host.Step();
+                Assert.Equal(Vector2.Zero, _joystick.RawValue);
+            }
+            Assert.All(published, v => Assert.Equal(Vector2.Zero, v));
+            Assert.Equal(press, Knob);
+            Host.Release();
+            // The later press lands half as far the other way from where the ring was left.
+            press = Ring - new Vector2(dx, dy) * 0.5f;
+        }
     }
 
     [Fact]
-    public void A_press_near_the_edge_keeps_the_ring_centre_inside_the_inner_rectangle()
+    public void A_press_near_the_edge_keeps_the_ring_centre_inside_the_inner_rectangle_and_steers_from_the_press_point()
     {
         Load();
         Host.Pointer(new Vector2(10f, 940f), true);
@@ -103,6 +113,12 @@ public class FollowerJoystickTests : GameTestBase
 
         Assert.Equal(new Vector2(90f, 870f), Ring);
         Assert.Equal(new Vector2(10f, 940f), Knob);
+        Assert.Equal(Vector2.Zero, _joystick.RawValue);
+
+        Host.Pointer(new Vector2(10f, 940f - Range), true);
+        Host.Step();
+        Assert.Equal(0f, _joystick.RawValue.X, 3);
+        Assert.Equal(-1f, _joystick.RawValue.Y, 3);
     }
 
     [Theory]
@@ -123,7 +139,7 @@ public class FollowerJoystickTests : GameTestBase
     }
 
     [Fact]
-    public void A_press_on_another_panels_graphic_leaves_the_ring_where_it_is()
+    public void A_press_on_another_panels_graphic_leaves_the_ring_where_it_is_and_steers_nobody()
     {
         Load(extra: () =>
         {
@@ -134,6 +150,7 @@ public class FollowerJoystickTests : GameTestBase
         Host.Step(2);
 
         Assert.Equal(Start, Ring);
+        Assert.Equal(Vector2.Zero, _joystick.RawValue);
     }
 
     [Fact]

@@ -131,6 +131,33 @@ public class GameGuideTests : GameTestBase
     }
 
     [Fact]
+    public void A_player_waiting_at_the_stairs_foot_while_the_rival_joins_is_never_knocked_off_the_level()
+    {
+        var player = StartTutorial();
+        var runner = player.GetComponent<PlayerScript>()!;
+        var move = player.GetComponent<MoveScript>()!;
+        // The guided bricks picked up: the rival comes to the stair with more.
+        PushBricks(player, 4);
+        var marker = CommonTools.FindSceneRoot(GameGuide.RootName)!.transform.Find("BridgeGuide/Pos")!;
+        Place(player, new Vector3(marker.position.X, player.transform.position.Y, marker.position.Z));
+        Host.Step();
+        Assert.True(Rival.activeSelf);
+
+        var knocked = false;
+        for (var frame = 0; frame < 25 * 60 && !knocked; frame++)
+        {
+            Host.Step();
+            knocked = runner.state == PlayerState.Fall;
+        }
+        Assert.True(knocked, "the rival never came by the waiting player");
+        Host.Run(3f);
+
+        Assert.False(move.GetFall(), $"knocked off the level to {player.transform.position}");
+        Assert.Equal(PlayerState.Normal, runner.state);
+        Assert.True(player.transform.position.Y > -0.1f && !runner.CheckFall(), $"landed at {player.transform.position}, off the level");
+    }
+
+    [Fact]
     public void On_a_level_other_than_1_the_guide_draws_nothing()
     {
         UserData.Instance.Level = 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PlinthParade.Content.Templates.LevelExtras;
 using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
 using PlinthParade.Game.Tests.Pets;
 
 namespace PlinthParade.Game.Tests.LevelExtras;
@@ -60,6 +61,35 @@ public class ItemUITests : PetTestBase
         Assert.Equal(ItemUI.RewardBricks, Stack.GetBricksCount());
         Assert.True(item.IsDestroyed);
         Assert.All(Stack.bricks, b => Assert.False(b.GetComponent<BoxCollider>()!.enabled));
+    }
+
+    [Fact]
+    public void A_tap_on_the_pickups_badge_pays_nothing_and_asks_for_no_ad()
+    {
+        var item = AddPickup();
+        AddCameraOver(PickupSpot);
+        Host.Step();
+        var badge = RectTransformUtility.ScreenBounds(item.getRewardBtn!.rectTransform);
+        Assert.InRange(badge.center.X, 0f, Screen.width);
+        Assert.InRange(badge.center.Y, 0f, Screen.height);
+
+        Host.Tap(badge.center);
+        Host.Tap(badge.center);
+
+        Assert.Equal(0, Ads!.Requests);
+        Assert.Equal(0, Stack.GetBricksCount());
+        Assert.False(item.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_ring_that_fills_after_the_human_fell_off_in_the_zone_asks_for_no_ad()
+    {
+        AddPickup();
+        PutHuman(PickupSpot);
+        Host.Run(1f);
+        Human.GetComponent<MoveScript>()!.PlayerFall();
+        Host.Run(RingFull);
+        Assert.Equal(0, Ads!.Requests);
     }
 
     [Fact]

@@ -14,15 +14,27 @@ public class OverReactionTests : GameTestBase
         new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, 0.5f),
     ];
 
+    /// <summary>Six corners on the axes and eight slanted faces: every corner's normal leans as the shape stretches.</summary>
+    private static readonly Vector3[] OctahedronCorners =
+    [
+        new(0.5f, 0f, 0f), new(-0.5f, 0f, 0f), new(0f, 0.5f, 0f), new(0f, -0.5f, 0f), new(0f, 0f, 0.5f), new(0f, 0f, -0.5f),
+    ];
+
+    private static readonly int[] OctahedronFaces =
+        [0, 2, 4, 4, 2, 1, 1, 2, 5, 5, 2, 0, 4, 3, 0, 1, 3, 4, 5, 3, 1, 0, 3, 5];
+
     private OverReaction _jelly = null!;
 
-    private void LoadJelly()
+    private void LoadJelly() => LoadJelly(CubeCorners, [0, 2, 1, 2, 3, 1]);
+
+    private void LoadJelly(Vector3[] corners, int[] triangles, Quaternion? turn = null)
     {
         Host.FrameDelta = Step;
         Host.LoadScene(TestScene(19, () =>
         {
             var go = new GameObject("Jelly");
-            var mesh = new Mesh { vertices = (Vector3[])CubeCorners.Clone(), triangles = [0, 2, 1, 2, 3, 1] };
+            go.transform.rotation = turn ?? Quaternion.Identity;
+            var mesh = new Mesh { vertices = (Vector3[])corners.Clone(), triangles = triangles };
             go.AddComponent<MeshFilter>().sharedMesh = mesh;
             go.AddComponent<MeshRenderer>();
             _jelly = go.AddComponent<OverReaction>();
@@ -89,6 +101,26 @@ public class OverReactionTests : GameTestBase
             Assert.Equal(CubeCorners[i].Y, vertices[i].Y, 4);
             Assert.Equal(CubeCorners[i].Z, vertices[i].Z, 4);
         }
+    }
+
+    [Fact]
+    public void While_it_deforms_the_mesh_is_lit_by_the_normals_of_its_deformed_shape()
+    {
+        LoadJelly(OctahedronCorners, OctahedronFaces, Quaternion.CreateFromYawPitchRoll(0.6f, 0.3f, 0.2f));
+        var rest = (Vector3[])_jelly.Mesh!.normals.Clone();
+        Move(new Vector3(0.08f, 0.05f, -0.03f), 6);
+
+        var deformed = _jelly.Mesh.vertices;
+        var truth = new Mesh { vertices = (Vector3[])deformed.Clone(), triangles = OctahedronFaces };
+        truth.RecalculateNormals();
+        var lit = _jelly.Mesh.normals;
+        Assert.Equal(deformed.Length, lit.Length);
+        for (var i = 0; i < lit.Length; i++)
+        {
+            Assert.Equal(1f, lit[i].Length(), 4);
+            Assert.InRange(Vector3.Dot(lit[i], truth.normals[i]), 0.9999f, 1.0001f);
+        }
+        Assert.Contains(Enumerable.Range(0, rest.Length), i => Vector3.Dot(rest[i], lit[i]) < 0.98f);
     }
 
     [Fact]

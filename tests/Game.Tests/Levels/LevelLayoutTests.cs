@@ -147,6 +147,41 @@ public class LevelLayoutTests
         Assert.All(layout.Links.SelectMany(l => l.Stairs), s => Assert.True(s.Width >= 3f, $"a stair mouth {s.Width} wide"));
     }
 
+    public static TheoryData<int> StraightRunScenes()
+    {
+        var data = new TheoryData<int>();
+        for (var scene = LevelGenerator.TutorialScene; scene <= LevelGenerator.StraightRunUpTo; scene++) data.Add(scene);
+        return data;
+    }
+
+    /// <summary>Half a runner's width: a runner on the line stays clear of a way's edge by this much.</summary>
+    private const float RunnerHalfWidth = 0.5f;
+
+    /// <summary>Room a forgiving floor keeps either side of the start line.</summary>
+    private const float StartRoom = 5f;
+
+    [Theory]
+    [MemberData(nameof(StraightRunScenes))]
+    public void On_the_first_levels_every_way_on_lies_across_the_start_line(int scene)
+    {
+        var layout = LevelGenerator.Generate(scene);
+        var line = layout.StartPoints[0].X;
+        bool Across(float x, float width) => MathF.Abs(x - line) <= width / 2f - RunnerHalfWidth;
+
+        Assert.All(layout.Floors, f => Assert.True(f.MinX + StartRoom <= line && line <= f.MaxX - StartRoom, $"floor {f.Index} ({f.MinX}..{f.MaxX}) beside the line {line}"));
+        foreach (var link in layout.Links)
+        {
+            var across = link.Kind switch
+            {
+                LinkKind.Stairs => link.Stairs.Any(s => Across(s.Foot.X, s.Width)),
+                LinkKind.KnockRun => Across(link.Walkway!.Start.X, link.Walkway.Width),
+                LinkKind.Jump or LinkKind.Slide => Across(link.Ramp!.Trigger.X, 2f),
+                _ => false,
+            };
+            Assert.True(across, $"the {link.Kind} from floor {link.From} misses the start line {line}");
+        }
+    }
+
     [Fact]
     public void No_two_floors_or_castle_areas_overlap()
     {

@@ -4,6 +4,7 @@ using Assets.Scripts.UI.Panel;
 using PlinthParade.Content;
 using PlinthParade.Content.Scenes.Levels;
 using PlinthParade.Engine;
+using PlinthParade.Engine.UI;
 
 namespace PlinthParade.Game.Tests.Levels;
 
@@ -77,6 +78,56 @@ public class LevelSceneTests : GameTestBase
             var z = floor.NearZ + LevelAxes.Ahead * 2f;
             foreach (var x in new[] { floor.MinX - 0.8f, floor.MaxX + 0.8f })
                 Assert.False(Physics.Raycast(new Vector3(x, floor.Top.Y + 3f, z), -Vec3.up, 200f), $"scene {scene}: ground beside floor {floor.Index} at x {x}");
+        }
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(30)]
+    public void The_joystick_at_rest_and_leant_forward_covers_neither_the_runner_nor_its_stack(int scene)
+    {
+        Host.LoadScene(scene);
+        Host.Step();
+        UIManager.Instance!.GetUI<UIStart>(UIConstName.Start)!.StartTheGame();
+        Host.Run(1f);
+        var joystick = GameManager.Instance.joystick!.GetComponentInChildren<MyFollowerJoystick>()!;
+        var ring = joystick.BackgroundCanvasGroup!.transform as RectTransform;
+        var knob = joystick.KnobCanvasGroup!.transform as RectTransform;
+        var ringCentre = Flat(ring!.position);
+        var leant = ringCentre + new Vector2(0f, joystick.MaxRange);
+        var runner = GameManager.Instance.player!.transform.position;
+        var camera = Camera.main!;
+
+        // From the feet up past the head and a stack of a dozen bricks on the back.
+        for (var height = 0f; height <= 4f; height += 0.5f)
+        {
+            var onScreen = Flat(camera.WorldToScreenPoint(runner + new Vector3(0f, height, 0f)));
+            Assert.True(Vector2.Distance(onScreen, ringCentre) > ring.rect.height / 2f, $"scene {scene}: the ring at {ringCentre} covers the runner at {onScreen}");
+            Assert.True(Vector2.Distance(onScreen, leant) > knob!.rect.height / 2f, $"scene {scene}: the knob leant forward at {leant} covers the runner at {onScreen}");
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>Half the depth of the cage's zone: standing in it must not mean standing among the slots.</summary>
+    private const float CageZoneHalfDepth = 2f;
+
+    [Theory]
+    [MemberData(nameof(AllScenes))]
+    public void The_pet_cage_stands_on_the_first_floor_past_its_brick_slots(int scene)
+    {
+        Host.LoadScene(scene);
+        Host.Step();
+        var first = LevelGenerator.Generate(scene).Floors[0];
+        var cage = EngineObject.FindObjectsOfType<PetController>(true).Single().transform.position;
+        var slots = GameManager.Instance.firstFloor!.brickSpawnPoint!.transform;
+
+        Assert.True(first.Holds(cage, 1f), $"scene {scene}: the cage at {cage} is not on the first floor");
+        Assert.True(LevelAxes.Ahead * (first.FarZ - cage.Z) >= CageZoneHalfDepth, $"scene {scene}: the cage at {cage} stands at the far edge");
+        for (var i = 0; i < slots.childCount; i++)
+        {
+            var slot = slots.GetChild(i).position;
+            Assert.True(LevelAxes.Ahead * (cage.Z - slot.Z) >= CageZoneHalfDepth, $"scene {scene}: the cage at {cage} stands among the brick slots (one at {slot})");
         }
     }
 

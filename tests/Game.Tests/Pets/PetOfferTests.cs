@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlinthParade.Content.Templates.Bricks;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Game.Tests.Pets;
@@ -90,6 +91,57 @@ public class PetOfferTests : PetTestBase
         Assert.True(slot.petControl[1].petModels[won].activeSelf);
         Assert.DoesNotContain(slot.petControl[2].petModels, m => m.activeSelf);
         Assert.Null(PetController.Instance);
+    }
+
+    [Fact]
+    public void The_flight_trails_smoke_in_the_players_colour_and_clears_it_on_landing()
+    {
+        UserData.Instance.ColorId = 2;
+        LoadPetLevel(completedCastles: 1);
+        var pet = Pet;
+        var smoke = pet.transform.Find("Smoke")!.GetComponent<ParticleSystem>()!;
+        var model = pet.transform.Find("Model")!.gameObject;
+        var start = pet.transform.position;
+
+        pet.Fly();
+        Host.Run(0.5f);
+        Assert.Equal(start, pet.transform.position);
+        Assert.False(smoke.gameObject.activeSelf);
+
+        pet.isGet = true;
+        pet.isMoving = true;
+        pet.Fly();
+        Host.Run(PetController.FlySeconds / 2f);
+        Assert.True(smoke.gameObject.activeSelf);
+        Assert.True(smoke.isPlaying);
+        Assert.Equal(BrickPalette.Colors[2], smoke.startColor);
+        Assert.False(model.activeSelf);
+        Assert.False(pet.agent!.enabled);
+        Assert.False(pet.isMoving);
+        var end = BrickCastleManager.Instance.getTargetPos() + PetController.CastleOffset;
+        Assert.True(pet.transform.position.Y > MathF.Max(start.Y, end.Y) + PetController.FlyArcHeight / 4f);
+
+        Host.Run(PetController.FlySeconds / 2f + 0.2f);
+        Assert.False(smoke.isPlaying);
+        Assert.False(smoke.gameObject.activeSelf);
+        Assert.True(model.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_ring_that_fills_after_the_human_fell_off_in_the_cage_or_the_level_ended_asks_for_no_ad(bool fell)
+    {
+        LoadPetLevel(completedCastles: 1);
+        var offer = Pet.petUI!;
+        PutHuman(CageSpot);
+        Host.Run(1f);
+        if (fell) Human.GetComponent<MoveScript>()!.PlayerFall();
+        else Game.isPlay = false;
+        Host.Run(RingFull);
+
+        Assert.Equal(1f, offer.FilledImage!.fillAmount, 3);
+        Assert.Equal(0, Ads!.Requests);
     }
 
     [Fact]

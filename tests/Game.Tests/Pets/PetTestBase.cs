@@ -23,7 +23,10 @@ public abstract class PetTestBase : PanelTestBase
 
     protected PetController Pet => EngineObject.FindObjectOfType<PetController>(includeInactive: true)!;
 
-    protected void LoadPetLevel(int completedCastles, params int[] wonPets)
+    protected void LoadPetLevel(int completedCastles, params int[] wonPets) => LoadPetLevel(completedCastles, adReady: true, wonPets);
+
+    /// <summary>With <paramref name="adReady"/> false the ad manager has no rewarded ad ready from the scene's first frame.</summary>
+    protected void LoadPetLevel(int completedCastles, bool adReady, params int[] wonPets)
     {
         UserData.Instance.unlockedCastleNum = completedCastles;
         UserData.Instance.UnlockedPetIdList = wonPets.ToList();
@@ -41,8 +44,18 @@ public abstract class PetTestBase : PanelTestBase
             CastleBuilder.Build(null, new Vector3(0f, 0f, -30f));
             PetOfferBuilder.Build(floor.transform, CageSpot);
             Ads = AddFakeAds();
+            Ads.Ready = adReady;
         });
         Game.isPlay = true;
+    }
+
+    /// <summary>A main camera behind and above <paramref name="spot"/>, as the level's follow camera sees a thing beside the way.</summary>
+    protected static Camera AddCameraOver(Vector3 spot)
+    {
+        var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        eye.transform.position = spot + new Vector3(0f, 7f, 9f);
+        eye.transform.LookAt(spot + new Vector3(0f, 2f, 0f));
+        return eye.AddComponent<Camera>();
     }
 
     /// <summary>Puts the human at <paramref name="position"/> at once, as a jump or a lift would.</summary>

@@ -21,7 +21,8 @@ public abstract class ShopTestBase : PanelTestBase
 
     protected UIShop Shop => Manager.GetUI<UIShop>(UIConstName.Shop)!;
 
-    protected void LoadShopScene()
+    /// <summary>With <paramref name="adReady"/> false the ad manager has no rewarded ad ready from the scene's first frame.</summary>
+    protected void LoadShopScene(bool adReady = true)
     {
         LoadPanelScene(() =>
         {
@@ -31,6 +32,7 @@ public abstract class ShopTestBase : PanelTestBase
             GameManager.Instance.player = human;
             BrickPool.Instance.player = human.GetComponent<PlayerScript>();
             Ads = AddFakeAds();
+            Ads.Ready = adReady;
         });
     }
 

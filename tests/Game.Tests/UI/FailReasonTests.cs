@@ -42,6 +42,28 @@ public class FailReasonTests : RivalSceneTestBase
         Assert.Equal(UIFail.BeatenText, FailPanel().reason_txt!.text);
     }
 
+    [Fact]
+    public void A_rival_at_the_goal_while_the_player_lies_after_a_knock_back_says_a_rival_got_there_first()
+    {
+        Load(Scene);
+        TapToStart();
+        var rival = RivalAlone();
+        var spot = Layout.Floors[0].Top;
+        Place(Human, spot);
+        Place(rival, spot + new Vector3(3f, 0f, 0f));
+        Carry(rival, 5);
+        Carry(Human, 1);
+        Host.Step(2);
+        rival.transform.position = spot + new Vector3(0.5f, 0f, 0f);
+        Assert.True(Host.RunUntil(() => Human.state == PlayerState.Fall, 1f), Where(Human));
+
+        Place(rival, Layout.GoalDoor.Position + new Vector3(0f, 0f, LevelAxes.Ahead * 1f));
+        Assert.True(Host.RunUntil(() => IsOpen(UIConstName.Fail), 1f), Where(rival));
+
+        Assert.Equal(PlayerState.Fall, Human.state);
+        Assert.Equal(UIFail.BeatenText, FailPanel().reason_txt!.text);
+    }
+
     private static UIFail FailPanel() => UIManager.Instance!.GetUI<UIFail>(UIConstName.Fail)!;
 
     private static bool IsOpen(string panel) => UIManager.Instance?.OpenPanels.Values.Contains(panel) == true;

@@ -45,7 +45,7 @@ public abstract class PanelTestBase : GameTestBase
         Host.Run(0.5f);
     }
 
-    /// <summary>An ad manager whose rewarded ad is always ready and pays only when the test says the ad was watched.</summary>
+    /// <summary>An ad manager whose rewarded ad is ready (unless the test says otherwise) and pays only when the test says the ad was watched.</summary>
     protected static FakeAds AddFakeAds() => new GameObject("Ads").AddComponent<FakeAds>();
 
     protected sealed class FakeAds : BaseAdsManager
@@ -54,7 +54,9 @@ public abstract class PanelTestBase : GameTestBase
 
         public int NaturalBreaks { get; private set; }
 
-        public override bool RewardedAdsIsReady() => true;
+        public bool Ready { get; set; } = true;
+
+        public override bool RewardedAdsIsReady() => Ready;
 
         public override void PlayerRewardAds() => Requests++;
 

@@ -115,6 +115,41 @@ public class SdkSettingsTests : SdkTestBase
         Assert.True(Debug.HasLogged("not a plain file name", LogType.Warning));
     }
 
+    public static TheoryData<string> GameFiles()
+    {
+        var names = new TheoryData<string>();
+        foreach (var owned in DataFolder.OwnedFiles)
+            if (owned is not ("analytics-events.log" or "remote-config.json")) names.Add(owned);
+        // Their temporary, rolled and kept-aside names, and another letter case.
+        foreach (var name in new[] { "PlayerData.json_Temp-4242-1", "PlayerData.json.broken-20270103-101010-000", "engine.log.1", "settings.json.4242-3.tmp", "playerdata.JSON" })
+            names.Add(name);
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(GameFiles))]
+    public void A_file_name_that_names_a_game_file_is_refused(string name)
+    {
+        var settings = LoadText($$"""{ "analytics": { "eventLogFile": "{{name}}", "remoteConfigFile": "{{name}}" } }""");
+
+        Assert.Equal("analytics-events.log", settings.Analytics.EventLogFile);
+        Assert.Equal("remote-config.json", settings.Analytics.RemoteConfigFile);
+        Assert.True(Debug.HasLogged($"is \"{name}\", which names one of the game's own files", LogType.Warning));
+    }
+
+    [Theory]
+    [InlineData("remote-config.json", "analytics-events.log", "analytics-events.log", "remote-config.json")]
+    [InlineData("my-events.log", "my-events.log", "analytics-events.log", "my-events.log")]
+    [InlineData("my-events.log", "my-remote.json", "my-events.log", "my-remote.json")]
+    [InlineData("Analytics-Events.log", "remote-config.json", "Analytics-Events.log", "remote-config.json")]
+    public void The_event_log_and_the_remote_values_never_share_a_file(string eventLog, string remote, string eventLogKept, string remoteKept)
+    {
+        var settings = LoadText($$"""{ "analytics": { "eventLogFile": "{{eventLog}}", "remoteConfigFile": "{{remote}}" } }""");
+
+        Assert.Equal(eventLogKept, settings.Analytics.EventLogFile);
+        Assert.Equal(remoteKept, settings.Analytics.RemoteConfigFile);
+    }
+
     [Fact]
     public void A_copy_in_the_data_folder_overrides_the_one_beside_the_program()
     {

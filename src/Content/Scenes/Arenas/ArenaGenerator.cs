@@ -12,9 +12,9 @@ namespace PlinthParade.Content.Scenes.Arenas;
 /// </summary>
 public static class ArenaGenerator
 {
-    public const int GuidedScene = 100;
+    public const int GuidedScene = SceneNumbers.GuidedArena;
     public const int FirstScene = GuidedScene;
-    public const int LastScene = 118;
+    public const int LastScene = SceneNumbers.LastArena;
     public const int MaxRivals = 5;
 
     public static readonly IReadOnlyList<int> Thresholds = new[] { 5, 10, 15, 20, 30, 40, 50, 60, 70, 80 };
@@ -31,7 +31,7 @@ public static class ArenaGenerator
     private static readonly PlayerType[] RivalTypes = { PlayerType.ai_1, PlayerType.ai_2, PlayerType.ai_3, PlayerType.ai_4, PlayerType.ai_5 };
 
     /// <summary>The arena number of a scene: n for scene 99 + n.</summary>
-    public static int ArenaOf(int scene) => Math.Max(1, scene - 99);
+    public static int ArenaOf(int scene) => Math.Max(1, SceneNumbers.ArenaOf(scene));
 
     public static ArenaLayout Generate(int scene)
     {

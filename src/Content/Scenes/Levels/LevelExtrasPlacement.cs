@@ -6,8 +6,8 @@ namespace PlinthParade.Content.Scenes.Levels;
 
 /// <summary>
 /// What some levels hold besides their race: the brick pickup on the last floor of every third level, a hopping
-/// jelly block by the first floor's side on every fourth, and stands on both sides of the finish on every level
-/// after the tutorial. All of them keep off the brick slots and the way on.
+/// jelly block by the first floor's side on every fourth, stands on both sides of the finish on every level
+/// after the tutorial, and the spot of the pet cage. All of them keep off the brick slots and the way on.
 /// </summary>
 internal static class LevelExtrasPlacement
 {
@@ -17,6 +17,16 @@ internal static class LevelExtrasPlacement
 
     /// <summary>How far in from a floor's side edge the pickup and the jelly stand, in the margin beside the slots.</summary>
     private const float SideInset = 1.6f;
+
+    /// <summary>
+    /// Where the pet cage stands: by the first floor's side, half-way from its brick slots to its far edge, so that a
+    /// runner comes to it with the bricks it picked up on the way ("x4 BLOCKS" multiplies what it carries).
+    /// </summary>
+    internal static Vector3 PetCageSpot(FloorLayout first)
+    {
+        var slotsEnd = first.Top.Z + LevelAxes.Ahead * first.SlotArea.Y / 2f;
+        return new Vector3(first.MaxX - SideInset, first.Top.Y, (slotsEnd + first.FarZ) / 2f);
+    }
 
     private static readonly Color StandsColour = Color.Html("#C8CEDD");
     private static readonly Color JellyColour = Color.Html("#FF5FA2");

@@ -8,12 +8,14 @@ namespace PlinthParade.Content.Scenes.Levels;
 /// number. Floors follow each other along <see cref="LevelAxes.Ahead"/> (a lift turns the way to −x), so the human walks away from the camera;
 /// the mechanics join in as the numbers rise: narrow knock-back runs from 5, gain gates from 6, jump ramps from 8,
 /// lifts from 12 and slides from 16. Nothing solid lies below the gaps and edges, so a fall is always a fall.
+/// The first levels forgive the most natural move, running straight ahead from the start: every way on lies across
+/// the human's start line, so that run meets a stair, a walkway or a ramp and never the gap between two of them.
 /// </summary>
 public static class LevelGenerator
 {
-    public const int TutorialScene = 1;
-    public const int FirstScene = 2;
-    public const int LastScene = 98;
+    public const int TutorialScene = SceneNumbers.Tutorial;
+    public const int FirstScene = SceneNumbers.FirstLevel;
+    public const int LastScene = SceneNumbers.LastLevel;
 
     /// <summary>Wide enough that a runner heading roughly at a stair finds its mouth.</summary>
     public const float StairWidth = 3.4f;
@@ -39,8 +41,14 @@ public static class LevelGenerator
     /// <summary>Distance between neighbouring start points across the first floor.</summary>
     private const float StartSpacing = 2f;
 
-    /// <summary>The first levels climb the lowest stairs, two side by side: a new player learns on them.</summary>
+    /// <summary>The first levels climb the lowest stairs, one for each runner: a new player learns on them.</summary>
     private const int EasyStairsUpTo = 5;
+
+    /// <summary>Up to this level every way on lies across the human's start line.</summary>
+    public const int StraightRunUpTo = 10;
+
+    /// <summary>How far a floor of a forgiving level may stand aside of the start line.</summary>
+    private const float MaxShift = 1.5f;
 
     private const int KnockRunFrom = 5;
     private const int GatesFrom = 6;
@@ -181,7 +189,17 @@ public static class LevelGenerator
             return floor;
         }
 
-        private float ShiftedX(FloorLayout from) => from.Top.X + Snap(_random.Range(-1.5f, 1.5f));
+        private bool Forgiving => _scene <= StraightRunUpTo;
+
+        /// <summary>The x of the human's start point, which a straight run from the start keeps.</summary>
+        private float StartLine => _floors[0].Top.X;
+
+        // On a forgiving level each floor keeps close to the start line rather than drifting step by step.
+        private float ShiftedX(FloorLayout from) => (Forgiving ? StartLine : from.Top.X) + Snap(_random.Range(-MaxShift, MaxShift));
+
+        /// <summary>Where a single-lane way on (walkway, ramp) crosses between two floors: the start line on a forgiving level.</summary>
+        private float LaneX(FloorLayout from, FloorLayout to) =>
+            Forgiving ? StartLine : Snap((MathF.Max(from.MinX, to.MinX) + MathF.Min(from.MaxX, to.MaxX)) / 2f);
 
         private LinkLayout Link(LinkKind kind, FloorLayout from) => kind switch
         {
@@ -196,17 +214,15 @@ public static class LevelGenerator
         {
             var easy = _scene <= EasyStairsUpTo;
             var rise = easy ? StairRises[0] : _random.Pick(StairRises);
-            var count = easy ? 2 : _random.Range(1, 3);
+            var count = easy ? 3 : _random.Range(1, 3);
             var tiles = Tiles(rise);
             var to = NextFloor(ShiftedX(from), from.Top.Y + rise, from.FarZ + LevelAxes.Ahead * tiles * TileDepth);
             var lo = MathF.Max(from.MinX, to.MinX) + StairEdgeInset;
             var hi = MathF.Min(from.MaxX, to.MaxX) - StairEdgeInset;
-            count = Math.Clamp((int)((hi - lo) / StairSpacing), 1, count);
             var stairs = new List<StairLayout>();
             var doors = new List<DoorLayout>();
-            for (var i = 0; i < count; i++)
+            foreach (var x in Forgiving ? StairsAcrossStartLine(lo, hi, count) : StairsSpreadOut(lo, hi, count))
             {
-                var x = Snap(lo + (hi - lo) * (i + 0.5f) / count);
                 var stair = new StairLayout(new Vector3(x, from.Top.Y, from.FarZ), StairWidth, to.Top.Y, tiles, TileDepth);
                 stairs.Add(stair);
                 doors.Add(DoorAtTop(stair.Top));
@@ -214,11 +230,33 @@ public static class LevelGenerator
             return new LinkLayout(LinkKind.Stairs, from.Index, to.Index, stairs, doors);
         }
 
+        private static IEnumerable<float> StairsSpreadOut(float lo, float hi, int count)
+        {
+            count = Math.Clamp((int)((hi - lo) / StairSpacing), 1, count);
+            for (var i = 0; i < count; i++) yield return Snap(lo + (hi - lo) * (i + 0.5f) / count);
+        }
+
+        /// <summary>
+        /// The first stair on the start line, the others beside it where they fit between <paramref name="lo"/> and
+        /// <paramref name="hi"/>: the left one first for a pair drawn by chance, both for three.
+        /// </summary>
+        private IEnumerable<float> StairsAcrossStartLine(float lo, float hi, int count)
+        {
+            var line = StartLine;
+            yield return line;
+            var sides = count >= 3 ? new[] { -1f, 1f } : count == 2 ? new[] { _random.Chance(0.5f) ? -1f : 1f } : Array.Empty<float>();
+            foreach (var side in sides)
+            {
+                var x = line + side * StairSpacing;
+                if (x >= lo && x <= hi) yield return x;
+            }
+        }
+
         private LinkLayout KnockRun(FloorLayout from)
         {
             var length = Snap(_random.Range(5f, 7f));
             var to = NextFloor(ShiftedX(from), from.Top.Y, from.FarZ + LevelAxes.Ahead * length);
-            var x = Snap((MathF.Max(from.MinX, to.MinX) + MathF.Min(from.MaxX, to.MaxX)) / 2f);
+            var x = LaneX(from, to);
             var walkway = new WalkwayLayout(new Vector3(x, from.Top.Y, from.FarZ), length, WalkwayWidth);
             var door = new DoorLayout(new Vector3(x, to.Top.Y, to.NearZ + LevelAxes.Ahead * DoorInset), WalkwayWidth + 0.6f, false);
             return new LinkLayout(LinkKind.KnockRun, from.Index, to.Index, Array.Empty<StairLayout>(), new[] { door }, Walkway: walkway);
@@ -228,7 +266,7 @@ public static class LevelGenerator
         {
             var gap = Snap(_random.Range(4f, 5.5f));
             var to = NextFloor(ShiftedX(from), from.Top.Y + _random.Pick(JumpLifts), from.FarZ + LevelAxes.Ahead * gap);
-            var x = Snap((MathF.Max(from.MinX, to.MinX) + MathF.Min(from.MaxX, to.MaxX)) / 2f);
+            var x = LaneX(from, to);
             var trigger = new Vector3(x, from.Top.Y, from.FarZ - LevelAxes.Ahead * 1f);
             var landing = new Vector3(x, to.Top.Y, to.NearZ + LevelAxes.Ahead * 2.5f);
             var apex = MathF.Max(from.Top.Y, to.Top.Y) + 2.5f;
@@ -251,7 +289,7 @@ public static class LevelGenerator
         {
             var gap = Snap(_random.Range(5f, 6f));
             var to = NextFloor(ShiftedX(from), from.Top.Y - _random.Pick(SlideDrops), from.FarZ + LevelAxes.Ahead * gap);
-            var x = Snap((MathF.Max(from.MinX, to.MinX) + MathF.Min(from.MaxX, to.MaxX)) / 2f);
+            var x = LaneX(from, to);
             var trigger = new Vector3(x, from.Top.Y, from.FarZ - LevelAxes.Ahead * 1f);
             var path = new[]
             {

@@ -26,6 +26,12 @@ internal static class LevelSceneBuilder
     private const float CameraScreenY = 0.3f;
     private const float CameraFieldOfView = 72f;
 
+    /// <summary>
+    /// Where the joystick's ring rests, from the screen's centre: low enough that neither it nor a knob leant forward
+    /// from it covers the runner (drawn at <see cref="CameraScreenY"/> of the screen's height) or the stack on its back.
+    /// </summary>
+    private static readonly Vector2 JoystickRest = new(0f, -330f);
+
     /// <summary>How far before a walkway or the goal door a rival's way starts, on the floor.</summary>
     private const float WayFootInset = 0.75f;
 
@@ -66,12 +72,12 @@ internal static class LevelSceneBuilder
             WayBuilder.Build(world, "GoalWay", layout.GoalDoor.Position - Ahead(WayFootInset + LevelGenerator.DoorInset), layout.Castle.AreaTop),
         };
         BuildCastleArea(world, layout.Castle);
-        Templates.Pets.PetOfferBuilder.Build(world, floors[0]);
+        Templates.Pets.PetOfferBuilder.Build(world, LevelExtrasPlacement.PetCageSpot(layout.Floors[0]));
         LevelExtrasPlacement.Build(world, layout);
 
         var human = BuildRunners(layout, pool);
         game.player = human;
-        game.joystick = SceneKit.BuildJoystick(human);
+        game.joystick = SceneKit.BuildJoystick(human, JoystickRest);
         // Hidden behind the start panel until the tap that starts the race brings it up.
         game.joystick?.SetActive(false);
         PanelCanvases.Build();

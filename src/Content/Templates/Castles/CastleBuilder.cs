@@ -18,6 +18,9 @@ public static class CastleBuilder
     private static readonly Color Unbuilt = Color.Html("#DADCE6");
     private static readonly Color Plinth = Color.Html("#9AA3B5");
 
+    /// <summary>Tells the game how many bricks each castle holds, before any castle is built.</summary>
+    public static void Register() => CastleSizes.Register([.. Enumerable.Range(0, BrickTypes).Select(id => CastleDesign.For(id).BrickCount)]);
+
     /// <summary>The castle manager with all castles, centred at <paramref name="position"/>, facing along −z.</summary>
     public static BrickCastleManager Build(Transform? parent, Vector3 position)
     {
@@ -63,10 +66,9 @@ public static class CastleBuilder
 
         var bricks = new GameObject("Bricks");
         bricks.transform.SetParent(go.transform, false);
-        var courses = design.WallCourses + design.TowerCourses;
-        for (var course = 0; course < courses; course++)
+        for (var course = 0; course < design.Courses; course++)
         {
-            foreach (var cell in CourseCells(design, course))
+            foreach (var cell in design.CourseCells(course))
                 CastleBrick(bricks.transform, new Vector3((cell.X - (design.Width - 1) / 2f) * Cell, (course + 0.5f) * Cell * 0.8f, (cell.Y - (design.Depth - 1) / 2f) * Cell));
         }
 
@@ -74,20 +76,6 @@ public static class CastleBuilder
         landing.transform.SetParent(go.transform, false);
         landing.transform.localPosition = new Vector3(0f, design.WallCourses * Cell * 0.8f + 0.1f, 0f);
         return castle;
-    }
-
-    /// <summary>The wall ring for the low courses; above the walls only the four corner towers rise.</summary>
-    private static IEnumerable<Vector2> CourseCells(CastleDesign design, int course)
-    {
-        var lastX = design.Width - 1;
-        var lastZ = design.Depth - 1;
-        for (var x = 0; x <= lastX; x++)
-        for (var z = 0; z <= lastZ; z++)
-        {
-            var onRing = x == 0 || z == 0 || x == lastX || z == lastZ;
-            var corner = (x == 0 || x == lastX) && (z == 0 || z == lastZ);
-            if (course < design.WallCourses ? onRing : corner) yield return new Vector2(x, z);
-        }
     }
 
     private static void CastleBrick(Transform parent, Vector3 position) =>

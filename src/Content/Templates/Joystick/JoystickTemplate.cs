@@ -19,6 +19,9 @@ public static class JoystickTemplate
     private const float KnobSize = 84f;
     private const float RingOpacity = 0.22f;
 
+    /// <summary>Where the ring waits unless the scene says otherwise, from the screen's centre: above the map's BACK button.</summary>
+    private static readonly Vector2 RestPosition = new(0f, -260f);
+
     internal static void Register() => Resources.RegisterTemplate(Path, Build);
 
     /// <summary>Feeds <paramref name="move"/> from the joystick under <paramref name="joystickRoot"/> and returns the joystick.</summary>
@@ -35,6 +38,14 @@ public static class JoystickTemplate
         return joystick;
     }
 
+    /// <summary>Moves the ring and the knob of the joystick under <paramref name="joystickRoot"/>, before it starts, to rest at <paramref name="rest"/> from the screen's centre.</summary>
+    public static void RestAt(GameObject joystickRoot, Vector2 rest)
+    {
+        var joystick = joystickRoot.GetComponentInChildren<MyFollowerJoystick>(true);
+        foreach (var part in new[] { joystick?.BackgroundCanvasGroup, joystick?.KnobCanvasGroup })
+            if (part?.transform is RectTransform rect) rect.anchoredPosition = rest;
+    }
+
     private static GameObject Build()
     {
         var canvas = UiFactory.Canvas(null, "JoystickCanvas", SortingOrder, ReferenceResolution);
@@ -43,7 +54,7 @@ public static class JoystickTemplate
 
         var ring = UiFactory.Image(area.transform, "Background", new Color(1f, 1f, 1f, RingOpacity), new Vector2(RingSize, RingSize), Sprite.Create(SpriteShape.Ring(10f)));
         ring.raycastTarget = false;
-        ring.rectTransform.anchoredPosition = new Vector2(0f, -260f);
+        ring.rectTransform.anchoredPosition = RestPosition;
         var ringGroup = ring.gameObject.AddComponent<CanvasGroup>();
 
         var knob = UiFactory.Image(area.transform, "Knob", new Color(1f, 1f, 1f, 0.8f), new Vector2(KnobSize, KnobSize), Sprite.Create(SpriteShape.Circle));

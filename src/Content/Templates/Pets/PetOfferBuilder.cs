@@ -9,31 +9,19 @@ namespace PlinthParade.Content.Templates.Pets;
 
 /// <summary>
 /// The pet offer of a classic level: the pet ("Model" with all nine creatures, "Smoke" for its flight) standing in
-/// a cage at the side of the first floor. The cage zone holds the offer's world-space canvas with the ring, the
+/// a cage where the level puts it. The cage zone holds the offer's world-space canvas with the ring, the
 /// boost label and the button; on opening the cage leaves the pet and goes.
 /// </summary>
 public static class PetOfferBuilder
 {
     public const string OpenState = "Open";
     public const float OpenSeconds = 1.5f;
-    private const float EdgeInset = 1.6f;
-    private const float StartInset = 3f;
     private const float CageRadius = 0.9f;
     private const float CageHeight = 1.5f;
     private static readonly Vector3 ZoneSize = new(4f, 2f, 4f);
     private static readonly Color BarColour = Color.Html("#C9A227");
 
-    /// <summary>
-    /// Builds the offer on <paramref name="floor"/> (the first one), at its side a little ahead of the edge the
-    /// runners start by, so the player sees it at the start and can step aside to it.
-    /// </summary>
-    public static PetController Build(Transform world, BrickSpawner floor)
-    {
-        var size = floor.GetComponent<BoxCollider>()?.size ?? new Vector3(6f, 0f, 6f);
-        var spot = floor.transform.position + new Vector3(size.X / 2f - EdgeInset, 0f, size.Z / 2f - StartInset);
-        return Build(world, spot);
-    }
-
+    /// <summary>Builds the offer with the cage standing at <paramref name="spot"/>.</summary>
     public static PetController Build(Transform world, Vector3 spot)
     {
         var root = new GameObject("Pet");

@@ -119,7 +119,7 @@ public class OverseasAdsManager : BaseAdsManager
         Debug.Log("interstitialObject reqInterstitialAd");
 
         rewardedObject.Call("Init", activity);
-        rewardedObject.Call("SetCallback", CallbacksFor(AdType.RewardedVideo, GetGAPlacementByRewardType, ZuboGameAnalyticsManager.AdFormat.Rewarded, rewardId, PayReward));
+        rewardedObject.Call("SetCallback", CallbacksFor(AdType.RewardedVideo, GetGAPlacementByRewardType, ZuboGameAnalyticsManager.AdFormat.Rewarded, rewardId, PayReward, ForgetReward));
         rewardedObject.Call("reqRewardAd", rewardId);
     }
 
@@ -168,9 +168,9 @@ public class OverseasAdsManager : BaseAdsManager
 
     /// <summary>
     /// One format's callbacks: an analytics ad event for each report, and for a displayed ad its revenue report
-    /// and, for the rewarded format, the reward.
+    /// and, for the rewarded format, the reward (which an error report withdraws).
     /// </summary>
-    private OverSeaAdsCallBack CallbacksFor(AdType type, Func<string> placement, ZuboGameAnalyticsManager.AdFormat format, string placementId, Action? onExpose = null) => new()
+    private OverSeaAdsCallBack CallbacksFor(AdType type, Func<string> placement, ZuboGameAnalyticsManager.AdFormat format, string placementId, Action? onExpose = null, Action? onError = null) => new()
     {
         AdLoadCallBack = () => SendAdEvent(AdAction.Loaded, type, placement()),
         adExposeCallBack = () =>
@@ -189,6 +189,7 @@ public class OverseasAdsManager : BaseAdsManager
         {
             Debug.Log($"AdError {type} {code}: {message}");
             SendAdEvent(AdAction.FailedShow, type, placement());
+            onError?.Invoke();
         },
     };
 
@@ -196,13 +197,13 @@ public class OverseasAdsManager : BaseAdsManager
         GameAnalyticsSdk.AddAdEvent(action, type, GaSdkName(), placement);
 
     /// <summary>
-    /// The library reports from its own thread, where the tracking manager may neither be created nor used:
-    /// the report is made on the main thread, next frame.
+    /// The library reports from its own thread, where the tracking manager may not be used: the report is made on
+    /// the main thread, next frame, and only by a tracking manager that already exists and has started.
     /// </summary>
     private static void ReportRevenue(ZuboGameAnalyticsManager.AdFormat format, string placementId) => ThreadedCallbackManager.AddCallback(() =>
     {
-        var tracker = ZuboGameAnalyticsManager.Instance;
-        if (tracker != null && tracker.IsInitialized)
+        var tracker = ZuboGameAnalyticsManager.Existing;
+        if (tracker is not null && tracker.IsInitialized)
             tracker.TrackAdExposeRevenue(ZuboGameAnalyticsManager.AdSDK.ZUBO, format, placementId, 0, ZuboGameAnalyticsManager.Currency.USD);
     });
 
@@ -219,6 +220,15 @@ public class OverseasAdsManager : BaseAdsManager
             _rewardPending = false;
             ThreadedCallbackManager.AddCallback(rewardCallback);
         }
+    }
+
+    /// <summary>
+    /// The rewarded ad could not be shown: the request is over unpaid, so a display the library reports later,
+    /// which nobody asked for, pays nothing.
+    /// </summary>
+    private void ForgetReward()
+    {
+        lock (RewardGate) _rewardPending = false;
     }
 
     public override bool RewardedAdsIsReady()

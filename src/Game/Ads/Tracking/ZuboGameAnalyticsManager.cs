@@ -46,6 +46,9 @@ public class ZuboGameAnalyticsManager : MonoBehaviour
         }
     }
 
+    /// <summary>The live manager, or null when none exists yet; never creates one.</summary>
+    public static ZuboGameAnalyticsManager? Existing => IsAlive(_instance) ? _instance : null;
+
     public bool IsInitialized => isInitialized;
     public string PackageName => packageName;
     public string GAID => cachedGAID;

@@ -14,6 +14,9 @@ public class CastlePetControl : MonoBehaviour
     public Animator? anim;
     public float lastMoveTime;
 
+    /// <summary>The pet this place shows, as scene data gives it; the castle set-up goes by <see cref="InitPet"/>.</summary>
+    public int curPet;
+
     /// <summary>Where the next step goes; tests fix it.</summary>
     public Random Dice { get; set; } = new();
 
@@ -34,6 +37,8 @@ public class CastlePetControl : MonoBehaviour
         anim = petModels[index].GetComponentInChildren<Animator>(true);
         MoveStep();
     }
+
+    public int GetCurPet() => curPet;
 
     protected override void Update()
     {

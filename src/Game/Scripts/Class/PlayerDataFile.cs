@@ -5,11 +5,12 @@ using PlinthParade.Engine;
 /// The save file "/PlayerData.json" in the persistent data directory. The player's progress is never silently
 /// overwritten: a file that is not a record at all is moved aside before the game falls back to the first-run record;
 /// a record with values that cannot be read keeps the others, and a copy of it is kept aside; a file that cannot even
-/// be opened is left where it is, and nothing is written over it for the rest of the run.
+/// be opened, or is not a regular file at all (a folder, a FIFO, a device), is left where it is, and nothing is written
+/// over it for the rest of the run; nor is anything written in a data folder the game cannot write.
 /// </summary>
 public static class PlayerDataFile
 {
-    public const string FileName = "/PlayerData.json";
+    public const string FileName = "/" + DataFolder.SaveFile;
 
     // Set when the save exists but could not be opened: writing the first-run record over it would lose it.
     private static bool _writeBlocked;
@@ -24,23 +25,29 @@ public static class PlayerDataFile
     {
         var path = SavePath;
         _writeBlocked = false;
-        RemoveInterruptedWrites(path);
-        if (Directory.Exists(path))
+        if (DataFolder.IsWritable) RemoveInterruptedWrites(path);
+        var kind = RegularFile.KindOf(path);
+        if (kind is not (FileKind.Regular or FileKind.Missing))
         {
-            // Whatever the folder holds is left alone; saving over it would fail on every write anyway.
+            // Whatever stands there is left alone; reading a FIFO or a device would never end, and saving over a
+            // folder would fail on every write anyway.
             _writeBlocked = true;
-            Debug.LogError($"The save file {path} is a folder, not a file; it is left as it is, the game starts from a new game and does not save this run.");
+            Debug.LogError($"The save file {path} is {RegularFile.Describe(kind)}, not a file; it is left as it is, the game starts from a new game and does not save this run.");
             return PlayerData.CreateDefault();
         }
-        if (!File.Exists(path)) WriteDefault();
+        if (kind == FileKind.Missing)
+        {
+            if (!DataFolder.IsWritable) return PlayerData.CreateDefault();
+            WriteDefault();
+        }
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _writeBlocked = File.Exists(path);
+            _writeBlocked = RegularFile.KindOf(path) != FileKind.Missing;
             Debug.LogError($"The save file could not be opened ({e.Message}); it is left as it is, the game starts from a new game and does not save this run.");
             return PlayerData.CreateDefault();
         }
@@ -80,6 +87,7 @@ public static class PlayerDataFile
 
     private static bool Write(string json)
     {
+        if (!DataFolder.IsWritable) return false;
         if (!_writeBlocked) return IOManager.Instance.Write(SavePath, json);
         Debug.LogError("Not saved: the save file could not be opened at start-up and is kept as it was.");
         return false;
@@ -90,6 +98,11 @@ public static class PlayerDataFile
     private static void MoveAside(string path)
     {
         if (!File.Exists(path)) return;
+        if (!DataFolder.IsWritable)
+        {
+            Debug.LogWarning("The save file could not be read; it is left as it is and the game started from a new game.");
+            return;
+        }
         var aside = AsidePath(path);
         try
         {
@@ -104,6 +117,7 @@ public static class PlayerDataFile
 
     private static void CopyAside(string path, int unreadable)
     {
+        if (!DataFolder.IsWritable) return;
         var aside = AsidePath(path);
         try
         {

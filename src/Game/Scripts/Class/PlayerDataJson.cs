@@ -11,34 +11,19 @@ public static class PlayerDataJson
 {
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
+    internal static readonly SavedKind<int> Int = new(static (r, v, key, fallback) => r.Int(v, key, fallback), static (w, _, v) => w.WriteNumberValue(v));
+
+    internal static readonly SavedKind<bool> Bool = new(static (r, v, key, fallback) => r.Bool(v, key, fallback), static (w, _, v) => w.WriteBooleanValue(v));
+
+    internal static readonly SavedKind<double> Double = new(static (r, v, key, fallback) => r.Double(v, key, fallback), static (w, key, v) => w.WriteRawValue(FormatDouble(key, v)));
+
     public static string Serialize(PlayerData data)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
         {
             w.WriteStartObject();
-            w.WriteNumber(nameof(PlayerData.Level), data.Level);
-            w.WriteNumber(nameof(PlayerData.Coin), data.Coin);
-            w.WriteNumber(nameof(PlayerData.SkinId), data.SkinId);
-            w.WriteNumber(nameof(PlayerData.BrickId), data.BrickId);
-            w.WriteNumber(nameof(PlayerData.ColorId), data.ColorId);
-            w.WriteNumber(nameof(PlayerData.NextId), data.NextId);
-            WriteInts(w, nameof(PlayerData.CastleNum), data.CastleNum);
-            WriteDoubles(w, nameof(PlayerData.SkinRate), data.SkinRate);
-            WriteDoubles(w, nameof(PlayerData.BrickRate), data.BrickRate);
-            WriteBools(w, nameof(PlayerData.SkinUnlock), data.SkinUnlock);
-            WriteBools(w, nameof(PlayerData.BrickUnlock), data.BrickUnlock);
-            WriteBools(w, nameof(PlayerData.ColorUnlock), data.ColorUnlock);
-            WriteBools(w, nameof(PlayerData.PetUnlock), data.PetUnlock);
-            w.WriteNumber(nameof(PlayerData.currentPet), data.currentPet);
-            w.WriteBoolean(nameof(PlayerData.vibActive), data.vibActive);
-            w.WriteBoolean(nameof(PlayerData.soundActive), data.soundActive);
-            w.WriteBoolean(nameof(PlayerData.initIOGuide), data.initIOGuide);
-            w.WriteBoolean(nameof(PlayerData.isIOGuideCompleteUI), data.isIOGuideCompleteUI);
-            w.WriteBoolean(nameof(PlayerData.iapNoAds), data.iapNoAds);
-            w.WriteBoolean(nameof(PlayerData.iapSkin), data.iapSkin);
-            WriteInts(w, nameof(PlayerData.UnlockedPetIdList), data.UnlockedPetIdList);
-            w.WriteNumber(nameof(PlayerData.unlockedCastleNum), data.unlockedCastleNum);
+            foreach (var field in PlayerData.Fields) field.Write(w, data);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
@@ -46,9 +31,9 @@ public static class PlayerDataJson
 
     /// <summary>
     /// Maps a save file's bytes onto a new record, key by key; keys that are missing keep the record's construction
-    /// values, and a value that cannot be read takes the first-run value with a log line (see <see cref="SaveFieldReader"/>).
-    /// A leading byte-order mark is skipped. Throws <see cref="JsonException"/> for text that is not a JSON object,
-    /// <see cref="InvalidDataException"/> for no data.
+    /// values, unknown keys are passed over, and a value that cannot be read takes the first-run value with a log
+    /// line (see <see cref="SaveFieldReader"/>). A leading byte-order mark is skipped. Throws
+    /// <see cref="JsonException"/> for text that is not a JSON object, <see cref="InvalidDataException"/> for no data.
     /// </summary>
     /// <param name="utf8Json">The file's bytes.</param>
     /// <param name="unreadable">How many values could not be read.</param>
@@ -61,53 +46,12 @@ public static class PlayerDataJson
         if (root.ValueKind == JsonValueKind.Null) throw new InvalidDataException("No Json Loaded");
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"The save holds a JSON {root.ValueKind.ToString().ToLowerInvariant()}, not a record.");
 
-        var first = PlayerData.CreateDefault();
         var data = new PlayerData();
-        var read = new SaveFieldReader();
-        foreach (var field in root.EnumerateObject())
-        {
-            var v = field.Value;
-            switch (field.Name)
-            {
-                case nameof(PlayerData.Level): data.Level = read.Int(v, field.Name, first.Level); break;
-                case nameof(PlayerData.Coin): data.Coin = read.Int(v, field.Name, first.Coin); break;
-                case nameof(PlayerData.SkinId): data.SkinId = read.Int(v, field.Name, first.SkinId); break;
-                case nameof(PlayerData.BrickId): data.BrickId = read.Int(v, field.Name, first.BrickId); break;
-                case nameof(PlayerData.ColorId): data.ColorId = read.Int(v, field.Name, first.ColorId); break;
-                case nameof(PlayerData.NextId): data.NextId = read.Int(v, field.Name, first.NextId); break;
-                case nameof(PlayerData.CastleNum): data.CastleNum = read.List(v, field.Name, read.Int, PlayerData.FirstRunCastleNum)!; break;
-                case nameof(PlayerData.SkinRate): data.SkinRate = read.List(v, field.Name, read.Double, PlayerData.FirstRunRate)!; break;
-                case nameof(PlayerData.BrickRate): data.BrickRate = read.List(v, field.Name, read.Double, PlayerData.FirstRunRate)!; break;
-                case nameof(PlayerData.SkinUnlock): data.SkinUnlock = read.List(v, field.Name, read.Bool, PlayerData.FirstRunOwned)!; break;
-                case nameof(PlayerData.BrickUnlock): data.BrickUnlock = read.List(v, field.Name, read.Bool, PlayerData.FirstRunOwned)!; break;
-                case nameof(PlayerData.ColorUnlock): data.ColorUnlock = read.List(v, field.Name, read.Bool, PlayerData.FirstRunOwned)!; break;
-                case nameof(PlayerData.PetUnlock): data.PetUnlock = read.List(v, field.Name, read.Bool, PlayerData.FirstRunPetOwned)!; break;
-                case nameof(PlayerData.currentPet): data.currentPet = read.Int(v, field.Name, first.currentPet); break;
-                case nameof(PlayerData.vibActive): data.vibActive = read.Bool(v, field.Name, first.vibActive); break;
-                case nameof(PlayerData.soundActive): data.soundActive = read.Bool(v, field.Name, first.soundActive); break;
-                case nameof(PlayerData.initIOGuide): data.initIOGuide = read.Bool(v, field.Name, first.initIOGuide); break;
-                case nameof(PlayerData.isIOGuideCompleteUI): data.isIOGuideCompleteUI = read.Bool(v, field.Name, first.isIOGuideCompleteUI); break;
-                case nameof(PlayerData.iapNoAds): data.iapNoAds = read.Bool(v, field.Name, first.iapNoAds); break;
-                case nameof(PlayerData.iapSkin): data.iapSkin = read.Bool(v, field.Name, first.iapSkin); break;
-                case nameof(PlayerData.UnlockedPetIdList): data.UnlockedPetIdList = read.List(v, field.Name, read.Int, PlayerData.NoPet)!; break;
-                case nameof(PlayerData.unlockedCastleNum): data.unlockedCastleNum = read.Int(v, field.Name, first.unlockedCastleNum); break;
-            }
-        }
-        unreadable = read.Unreadable;
+        var reader = new SaveFieldReader();
+        foreach (var property in root.EnumerateObject())
+            Array.Find(PlayerData.Fields, f => f.Key == property.Name)?.Read(reader, property.Value, data);
+        unreadable = reader.Unreadable;
         return data;
-    }
-
-    private static void WriteInts(Utf8JsonWriter w, string key, List<int>? values) => WriteArray(w, key, values, static (w, v) => w.WriteNumberValue(v));
-
-    private static void WriteBools(Utf8JsonWriter w, string key, List<bool>? values) => WriteArray(w, key, values, static (w, v) => w.WriteBooleanValue(v));
-
-    private static void WriteDoubles(Utf8JsonWriter w, string key, List<double>? values) => WriteArray(w, key, values, (w, v) => w.WriteRawValue(FormatDouble(key, v)));
-
-    private static void WriteArray<T>(Utf8JsonWriter w, string key, List<T>? values, Action<Utf8JsonWriter, T> writeItem)
-    {
-        w.WriteStartArray(key);
-        foreach (var v in values ?? []) writeItem(w, v);
-        w.WriteEndArray();
     }
 
     private static string FormatDouble(string key, double value)

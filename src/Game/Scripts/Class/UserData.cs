@@ -6,65 +6,59 @@ using PlinthParade.Engine;
 /// </summary>
 public class UserData : MonoSingleton<UserData>
 {
-    public int Level = 1;
-    public int Coin;
-    public int SkinId;
-    public int BrickId;
-    public int ColorId;
-    public int NextId = 1;
-    public List<int> CastleNum;
-    public List<double> SkinRate;
-    public List<double> BrickRate;
-    public List<bool> SkinUnlock;
-    public List<bool> BrickUnlock;
-    public List<bool> ColorUnlock;
-    public List<bool> PetUnlock;
-    public int currentPet = -1;
-    public bool vibActive = true;
-    public bool soundActive = true;
-    public bool initIOGuide;
-    public bool isIOGuideCompleteUI;
-    public bool iapNoAds;
-    public bool iapSkin;
-    public List<int> UnlockedPetIdList;
-    public int unlockedCastleNum;
+    // The saved fields live in one record, so that taking a save over and handing one out copy no field by name.
+    private PlayerData _saved = PlayerData.CreateDefault();
 
-    /// <summary>Number of level scenes: 1 is the tutorial, 2 to 98 the levels, 99 the map, 100 + the arenas.</summary>
-    public int levelCount = 98;
+    public ref int Level => ref _saved.Level;
+    public ref int Coin => ref _saved.Coin;
+    public ref int SkinId => ref _saved.SkinId;
+    public ref int BrickId => ref _saved.BrickId;
+    public ref int ColorId => ref _saved.ColorId;
+    public ref int NextId => ref _saved.NextId;
+    public ref List<int> CastleNum => ref _saved.CastleNum;
+    public ref List<double> SkinRate => ref _saved.SkinRate;
+    public ref List<double> BrickRate => ref _saved.BrickRate;
+    public ref List<bool> SkinUnlock => ref _saved.SkinUnlock;
+    public ref List<bool> BrickUnlock => ref _saved.BrickUnlock;
+    public ref List<bool> ColorUnlock => ref _saved.ColorUnlock;
+    public ref List<bool> PetUnlock => ref _saved.PetUnlock;
+    public ref int currentPet => ref _saved.currentPet;
+    public ref bool vibActive => ref _saved.vibActive;
+    public ref bool soundActive => ref _saved.soundActive;
+    public ref bool initIOGuide => ref _saved.initIOGuide;
+    public ref bool isIOGuideCompleteUI => ref _saved.isIOGuideCompleteUI;
+    public ref bool iapNoAds => ref _saved.iapNoAds;
+    public ref bool iapSkin => ref _saved.iapSkin;
+    public ref List<int> UnlockedPetIdList => ref _saved.UnlockedPetIdList;
+    public ref int unlockedCastleNum => ref _saved.unlockedCastleNum;
 
-    public bool isInit;
+    /// <summary>Number of level scenes, the tutorial's included (<see cref="SceneNumbers"/>).</summary>
+    public int levelCount => SceneNumbers.LastLevel;
 
-    public UserData()
-    {
-        var defaults = PlayerData.CreateDefault();
-        CastleNum = defaults.CastleNum;
-        SkinRate = defaults.SkinRate;
-        BrickRate = defaults.BrickRate;
-        SkinUnlock = defaults.SkinUnlock;
-        BrickUnlock = defaults.BrickUnlock;
-        ColorUnlock = defaults.ColorUnlock;
-        PetUnlock = defaults.PetUnlock;
-        UnlockedPetIdList = defaults.UnlockedPetIdList;
-        isInit = true;
-    }
+    /// <summary>Set once construction has filled the default lists.</summary>
+    public bool isInit = true;
 
-    /// <summary>The scene of a level: levels past the last scene cycle through scenes 2 to <see cref="levelCount"/>.</summary>
+    /// <summary>
+    /// The scene of a level: level n plays scene n up to the last level scene; later levels cycle through the level
+    /// scenes after the tutorial.
+    /// </summary>
     public int LevelScene(int level)
     {
-        if (level <= 0) return 1;
-        if (level <= levelCount) return level;
-        return 2 + (level - levelCount - 1) % (levelCount - 1);
+        if (level <= 0) return SceneNumbers.Tutorial;
+        if (level <= SceneNumbers.LastLevel) return level;
+        const int cycle = SceneNumbers.LastLevel - SceneNumbers.FirstLevel + 1;
+        return SceneNumbers.FirstLevel + (level - SceneNumbers.LastLevel - 1) % cycle;
     }
 
     /// <summary>The castle map's scene, right after the last level scene.</summary>
-    public int MapScene => levelCount + 1;
+    public int MapScene => SceneNumbers.Map;
 
     /// <summary>The castle map is walked, not played: no start panels, no race.</summary>
     public bool IsMapScene(int buildIndex) => buildIndex == MapScene;
 
-    public bool IsGuideScene(int buildIndex) => buildIndex == 1;
+    public bool IsGuideScene(int buildIndex) => buildIndex == SceneNumbers.Tutorial;
 
-    public bool IsIOGuideScene(int buildIndex) => buildIndex == levelCount + 2;
+    public bool IsIOGuideScene(int buildIndex) => buildIndex == SceneNumbers.GuidedArena;
 
     /// <summary>The early levels on which some rivals sit out.</summary>
     public bool CheckInitFobidden(int level) => level >= 2 && level <= 4;
@@ -78,58 +72,10 @@ public class UserData : MonoSingleton<UserData>
     private static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Takes over every saved field; the lists are taken as they are.</summary>
-    public void CopyFrom(PlayerData data)
-    {
-        Level = data.Level;
-        Coin = data.Coin;
-        SkinId = data.SkinId;
-        BrickId = data.BrickId;
-        ColorId = data.ColorId;
-        NextId = data.NextId;
-        CastleNum = data.CastleNum;
-        SkinRate = data.SkinRate;
-        BrickRate = data.BrickRate;
-        SkinUnlock = data.SkinUnlock;
-        BrickUnlock = data.BrickUnlock;
-        ColorUnlock = data.ColorUnlock;
-        PetUnlock = data.PetUnlock;
-        currentPet = data.currentPet;
-        vibActive = data.vibActive;
-        soundActive = data.soundActive;
-        initIOGuide = data.initIOGuide;
-        isIOGuideCompleteUI = data.isIOGuideCompleteUI;
-        iapNoAds = data.iapNoAds;
-        iapSkin = data.iapSkin;
-        UnlockedPetIdList = data.UnlockedPetIdList;
-        unlockedCastleNum = data.unlockedCastleNum;
-    }
+    public void CopyFrom(PlayerData data) => _saved = data.Copy();
 
-    /// <summary>The record to save: every saved field as it stands now.</summary>
-    public PlayerData ToPlayerData() => new()
-    {
-        Level = Level,
-        Coin = Coin,
-        SkinId = SkinId,
-        BrickId = BrickId,
-        ColorId = ColorId,
-        NextId = NextId,
-        CastleNum = CastleNum,
-        SkinRate = SkinRate,
-        BrickRate = BrickRate,
-        SkinUnlock = SkinUnlock,
-        BrickUnlock = BrickUnlock,
-        ColorUnlock = ColorUnlock,
-        PetUnlock = PetUnlock,
-        currentPet = currentPet,
-        vibActive = vibActive,
-        soundActive = soundActive,
-        initIOGuide = initIOGuide,
-        isIOGuideCompleteUI = isIOGuideCompleteUI,
-        iapNoAds = iapNoAds,
-        iapSkin = iapSkin,
-        UnlockedPetIdList = UnlockedPetIdList,
-        unlockedCastleNum = unlockedCastleNum,
-    };
+    /// <summary>The record to save: every saved field as it stands now, the lists shared.</summary>
+    public PlayerData ToPlayerData() => _saved.Copy();
 
     protected override void Awake() => SceneManager.sceneLoaded += OnSceneLoaded;
 
@@ -142,6 +88,6 @@ public class UserData : MonoSingleton<UserData>
     // Arenas hand out colours themselves; the player always enters one in the default colour.
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        if (scene.buildIndex > levelCount + 1) ColorId = PlayerScript.PlayerDefaultColor;
+        if (SceneNumbers.IsArena(scene.buildIndex)) ColorId = PlayerScript.PlayerDefaultColor;
     }
 }

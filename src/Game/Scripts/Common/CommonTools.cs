@@ -8,12 +8,22 @@ public static class CommonTools
 {
     private const string DestroyHolderName = "_Destory";
 
+    // Reused: an arrow looks its holder up as it is fired, mid-round.
+    private static readonly List<GameObject> Roots = new();
+
     /// <summary>The first root object of the active scene with this name; kept objects do not count.</summary>
     public static GameObject? FindSceneRoot(string name)
     {
-        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects())
-            if (root.name == name) return root;
-        return null;
+        SceneManager.GetActiveScene().GetRootGameObjects(Roots);
+        GameObject? found = null;
+        foreach (var root in Roots)
+            if (root.name == name)
+            {
+                found = root;
+                break;
+            }
+        Roots.Clear();
+        return found;
     }
 
     public static List<Transform> GetAllChildren(Transform container)

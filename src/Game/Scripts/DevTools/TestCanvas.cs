@@ -11,9 +11,6 @@ namespace Assets.Scripts.UI;
 /// </summary>
 public class TestCanvas : MonoBehaviour
 {
-    /// <summary>The last arena the skip reaches: n = 19, scene levelCount + 20.</summary>
-    public const int LastArena = 19;
-
     public Button? btn_open;
     public Button? btn_close;
     public Button? btn_skip;
@@ -29,6 +26,12 @@ public class TestCanvas : MonoBehaviour
 
     protected override void Awake()
     {
+        // Restarting the game loads the loader scene again, which brings a second panel; the kept one stays.
+        if (FindObjectsOfType<TestCanvas>(includeInactive: true).Any(other => other != this))
+        {
+            Destroy(gameObject);
+            return;
+        }
         bg?.SetActive(false);
         btn_open?.onClick.AddListener(() => bg?.SetActive(true));
         btn_close?.onClick.AddListener(() => bg?.SetActive(false));
@@ -49,12 +52,8 @@ public class TestCanvas : MonoBehaviour
         if (Input.GetKeyDown(DeveloperTools.PanelKey) && bg is not null) bg.SetActive(!bg.activeSelf);
     }
 
-    /// <summary>The scene the arena skip loads for <paramref name="n"/>: arenas 100 to 118 with the shipped 98 levels.</summary>
-    public static int ArenaScene(int n, int levelCount)
-    {
-        if (n >= LastArena + 1) n = LastArena;
-        return levelCount + (n < 2 ? 1 : n) + 1;
-    }
+    /// <summary>The scene the arena skip loads for arena <paramref name="n"/>, held to the arenas there are.</summary>
+    public static int ArenaScene(int n) => SceneNumbers.Arena(Math.Clamp(n, 1, SceneNumbers.ArenaCount));
 
     private void Skip()
     {
@@ -65,7 +64,7 @@ public class TestCanvas : MonoBehaviour
     private void IOSkip()
     {
         if (DeveloperTools.WholeNumber(input_io_level?.text) is not { } n) return;
-        SceneManager.LoadScene(ArenaScene(n, UserData.Instance.levelCount));
+        SceneManager.LoadScene(ArenaScene(n));
     }
 
     private static void GetBlocks()

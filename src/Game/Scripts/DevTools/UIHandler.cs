@@ -6,7 +6,7 @@ public class UIHandler : MonoBehaviour
     public GameObject? tapToStartPanel;
     public GameObject? joystick;
 
-    public void PlayAgain() => SceneManager.LoadScene(0);
+    public void PlayAgain() => SceneManager.LoadScene(SceneNumbers.Loader);
 
     public void TapToStart()
     {

@@ -43,7 +43,10 @@ public class ItemUI : MonoBehaviour
     {
         if (!PetUI.IsHuman(other)) return;
         _ring?.Kill();
-        _ring = FillTo(1f, FillSeconds).OnComplete(AskForAd);
+        _ring = FillTo(1f, FillSeconds).OnComplete(() =>
+        {
+            if (PetUI.HumanStillIn(GetComponent<Collider>())) AskForAd();
+        });
     }
 
     protected override void OnTriggerExit(Collider other)

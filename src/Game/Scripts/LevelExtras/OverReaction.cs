@@ -5,6 +5,8 @@ using PlinthParade.Engine;
 /// Squash and stretch of a mesh by its object's motion: moving builds up energy along the way it goes, which
 /// stretches the mesh along that way and thins it across; a turn first eats the energy up, and at rest it
 /// decays by <see cref="undeformPower"/> each physics step, so the mesh settles back to its own shape.
+/// The deform is one linear map of the whole mesh, so the normals follow it by the map's inverse transpose
+/// (the same turns, the scale inverted) instead of being worked out again from the triangles.
 /// </summary>
 public class OverReaction : MonoBehaviour
 {
@@ -16,6 +18,8 @@ public class OverReaction : MonoBehaviour
     private Mesh? baseMesh;
     private Vector3[] baseVertices = Array.Empty<Vector3>();
     private Vector3[] _deformed = Array.Empty<Vector3>();
+    private Vector3[] baseNormals = Array.Empty<Vector3>();
+    private Vector3[] _deformedNormals = Array.Empty<Vector3>();
     private Vector3 prevPosition;
     private Vector3 crntMove;
     private Vector3 prevMove;
@@ -42,8 +46,10 @@ public class OverReaction : MonoBehaviour
         baseVertices = (Vector3[])source.vertices.Clone();
         baseMesh = new Mesh { name = source.name, vertices = (Vector3[])baseVertices.Clone(), triangles = source.triangles, uv = source.uv };
         baseMesh.RecalculateNormals();
+        baseNormals = (Vector3[])baseMesh.normals.Clone();
         filter!.sharedMesh = baseMesh;
         _deformed = new Vector3[baseVertices.Length];
+        _deformedNormals = new Vector3[baseVertices.Length];
         // Where it stands when the scene starts is no motion.
         prevPosition = transform.position;
     }
@@ -68,12 +74,16 @@ public class OverReaction : MonoBehaviour
         var rInverse = Quaternion.Inverse(r);
         var q = transform.localRotation;
         var qInverse = Quaternion.Inverse(q);
+        var normalScale = Vector3.One / deformEnergy;
         for (var i = 0; i < baseVertices.Length; i++)
         {
             var local = Vector3.Transform(Vector3.Transform(baseVertices[i], q), rInverse) * deformEnergy;
             _deformed[i] = Vector3.Transform(Vector3.Transform(local, r), qInverse);
+            var normal = Vector3.Transform(Vector3.Transform(baseNormals[i], q), rInverse) * normalScale;
+            _deformedNormals[i] = Vector3.Normalize(Vector3.Transform(Vector3.Transform(normal, r), qInverse));
         }
         baseMesh.vertices = _deformed;
+        baseMesh.normals = _deformedNormals;
 
         prevPosition = position;
         prevMove = crntMove;

@@ -18,6 +18,12 @@ public partial class GameManager : MonoSingleton<GameManager>
     private const float FlyDuration = 2f;
     private const float FlyArcHeight = 10f;
 
+    /// <summary>
+    /// How far from every edge of its floor a revived runner stands: its last ground lay by the edge it fell from,
+    /// and a press that points the wrong way must not drop it again at once.
+    /// </summary>
+    public const float ReviveEdgeRoom = 4f;
+
     public bool isPlay;
     public bool nextLevel;
     public bool showUnlock;
@@ -228,7 +234,7 @@ public partial class GameManager : MonoSingleton<GameManager>
         var controller = player.GetComponent<CharacterController>();
         if (controller != null) controller.enabled = false;
         var script = player.GetComponent<PlayerScript>();
-        if (script != null) player.transform.position = script.lastGroundPos;
+        if (script != null) player.transform.position = RevivePoint(script);
         var animator = player.GetComponentInChildren<Animator>();
         if (animator != null)
         {
@@ -247,6 +253,27 @@ public partial class GameManager : MonoSingleton<GameManager>
         isRevive = true;
         isPlay = true;
     }
+
+    /// <summary>
+    /// The runner's last ground, moved onto the floor it last stood on (a walkway or a stair foot it fell from
+    /// leads back there) and at least <see cref="ReviveEdgeRoom"/> in from that floor's every edge.
+    /// </summary>
+    private static Vector3 RevivePoint(PlayerScript runner)
+    {
+        var spot = runner.lastGroundPos;
+        var floor = runner.currentlyStandingFloor ? runner.currentlyStandingFloor!.GetComponent<Collider>() : null;
+        if (floor == null)
+        {
+            Debug.LogWarning("RevivePlayer: the runner stood on no known floor; reviving at its last ground");
+            return spot;
+        }
+        var area = floor.bounds;
+        return new Vector3(Inside(spot.X, area.min.X, area.max.X), area.max.Y, Inside(spot.Z, area.min.Z, area.max.Z));
+    }
+
+    // A floor too narrow for the room either side puts the runner on its middle line.
+    private static float Inside(float value, float min, float max) =>
+        max - min >= 2f * ReviveEdgeRoom ? Math.Clamp(value, min + ReviveEdgeRoom, max - ReviveEdgeRoom) : (min + max) / 2f;
 
     /// <summary>Gives every rival that wears the player's colour the lowest colour nobody wears.</summary>
     public void ChangeAIColor()

@@ -1,12 +1,17 @@
 using PlinthParade.Engine;
 
-/// <summary>The cage zone shows the offer while the human stands in it during play.</summary>
+/// <summary>The cage zone shows the offer while the human stands in it during play, until the offer is paid.</summary>
 public class CageTrigger : MonoBehaviour
 {
     public GameObject? petCanvas;
 
+    private PetUI? _offer;
+
+    protected override void Awake() => _offer = GetComponent<PetUI>();
+
     protected override void OnTriggerEnter(Collider other)
     {
+        if (_offer is { Paid: true }) return;
         if (PetUI.IsHuman(other) && GameManager.Instance.isPlay) petCanvas?.SetActive(true);
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Assets.Scripts.UI.Base;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 using PlinthParade.Kits.Tweening;
@@ -5,7 +7,8 @@ using PlinthParade.Kits.Tweening;
 /// <summary>
 /// The cage offer: standing in the cage zone fills a ring in 3 seconds, then a rewarded ad frees the pet with one
 /// of four boosts for the running level. The boost is only ever paid by a watched ad, whether the ring or the
-/// button asked for it.
+/// button asked for it; the button is a reward button (pressable once an ad is ready), and once the ad has paid
+/// the offer asks for no other.
 /// </summary>
 public class PetUI : MonoBehaviour
 {
@@ -18,6 +21,9 @@ public class PetUI : MonoBehaviour
     public const float RivalSlowdown = 0.5f;
     public static readonly int OpenTrigger = Animator.StringToHash("Open");
 
+    /// <summary>How far above the pet <see cref="FollowPet"/> holds its screen element.</summary>
+    public static readonly Vector3 FollowOffset = new(0f, 5f, 0f);
+
     public static readonly string[] BoostLabels = { "+15 BLOCKS", "x4 BLOCKS", "SPEED UP", "ENEMY SLOW" };
 
     public GameObject? PetCanvase;
@@ -25,6 +31,8 @@ public class PetUI : MonoBehaviour
     public Button? getPetBtn;
     public Text? rewardText;
     public Animator? animator;
+    public GameObject? uiElement;
+    public Transform? petTransform;
 
     /// <summary>Picks the boost; tests fix it.</summary>
     public Random Dice { get; set; } = new();
@@ -37,8 +45,18 @@ public class PetUI : MonoBehaviour
 
     private Tween? _ring;
     private bool _paid;
+    private RewardButtonRule? _buttonRule;
 
-    protected override void Awake() => getPetBtn?.onClick.AddListener(AskForAd);
+    /// <summary>The ad has paid the boost: the offer is over.</summary>
+    public bool Paid => _paid;
+
+    protected override void Awake()
+    {
+        _buttonRule = new RewardButtonRule(getPetBtn);
+        getPetBtn?.onClick.AddListener(AskForAd);
+    }
+
+    protected override void Update() => _buttonRule?.Update();
 
     protected override void LateUpdate()
     {
@@ -63,11 +81,23 @@ public class PetUI : MonoBehaviour
         if (rewardText is not null) rewardText.text = BoostLabels[Math.Clamp(r, 0, BoostLabels.Length - 1)];
     }
 
+    /// <summary>Holds <see cref="uiElement"/> on screen over <see cref="petTransform"/>.</summary>
+    public void FollowPet()
+    {
+        var camera = Camera.main;
+        if (uiElement is null || petTransform is null || camera is null) return;
+        var screen = camera.WorldToScreenPoint(petTransform.position + FollowOffset);
+        uiElement.transform.position = new Vector3(screen.X, screen.Y, 0f);
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!IsHuman(other)) return;
+        if (_paid || !IsHuman(other)) return;
         _ring?.Kill();
-        _ring = FillTo(1f, FillSeconds).OnComplete(AskForAd);
+        _ring = FillTo(1f, FillSeconds).OnComplete(() =>
+        {
+            if (HumanStillIn(GetComponent<Collider>())) AskForAd();
+        });
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -91,10 +121,27 @@ public class PetUI : MonoBehaviour
             .SetTarget(owner);
     }
 
+    /// <summary>
+    /// Whether the human still stands in <paramref name="zone"/> during play. A runner that falls switches its
+    /// colliders off, so the zone hears no exit; a full ring asks this before it asks for an ad.
+    /// </summary>
+    internal static bool HumanStillIn(Collider? zone)
+    {
+        var human = GameManager.Instance.HumanRunner;
+        if (zone is null || !zone.enabled || !human || !GameManager.Instance.isPlay) return false;
+        var area = zone.bounds;
+        foreach (var body in human!.GetComponents<Collider>())
+            if (body.enabled && !body.isTrigger && area.Intersects(body.bounds)) return true;
+        return false;
+    }
+
     internal static bool IsHuman(Collider other) =>
         other.CompareTag("Player") && other.GetComponent<PlayerScript>() is { isAI: false };
 
-    private void AskForAd() => BaseAdsManager.INSTANCE?.UnlockPet(PayBoost);
+    private void AskForAd()
+    {
+        if (!_paid) BaseAdsManager.INSTANCE?.UnlockPet(PayBoost);
+    }
 
     // The ad network pays once per watched ad; the ring and the button may both have asked, so the pet is freed once.
     private void PayBoost()

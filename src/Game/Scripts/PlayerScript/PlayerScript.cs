@@ -182,10 +182,15 @@ public partial class PlayerScript : MonoBehaviour
         return !IsIdleWalkOnStairs();
     }
 
-    public bool IsOnGround()
+    public bool IsOnGround() => GroundBelow(RayOrigin, -transform.up);
+
+    /// <summary>Whether a runner standing upright at <paramref name="feet"/> would be on the ground, as <see cref="IsOnGround"/> judges it.</summary>
+    public static bool HasGroundAt(Vector3 feet) => GroundBelow(feet + Vector3.UnitY * FeetClearance, -Vector3.UnitY);
+
+    private static bool GroundBelow(Vector3 origin, Vector3 down)
     {
         var groundLayer = LayerMask.NameToLayer(GroundLayer);
-        var count = Physics.RaycastNonAlloc(new Ray(RayOrigin, -transform.up), DownHits, FallRayLength);
+        var count = Physics.RaycastNonAlloc(new Ray(origin, down), DownHits, FallRayLength);
         for (var i = 0; i < count; i++)
             if (DownHits[i].gameObject.layer == groundLayer) return true;
         return false;

@@ -74,7 +74,7 @@ public sealed class Thumb
         if (_hand is not null && Time.time - _pressedAt < _hand.ReactionSeconds) return;
         _heldStick = stick;
         _dragging = true;
-        var knob = Screen(joystick.BackgroundPositionTarget) + stick * joystick.MaxRange * Reach;
+        var knob = Screen(joystick.NeutralPosition) + stick * joystick.MaxRange * Reach;
         _host.Pointer(Clamp(knob), true);
     }
 

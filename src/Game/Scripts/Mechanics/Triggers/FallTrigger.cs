@@ -7,7 +7,8 @@ using PlinthParade.Kits.Tweening;
 /// <summary>
 /// The bump volume on a child of every runner: when two runners touch, the one carrying fewer bricks loses them
 /// and is knocked back (in the arena it only loses them). A knocked runner gets up when its dying animation ends,
-/// unless it was knocked off the level; it cannot be knocked again for a short while.
+/// unless it was knocked off the level; it cannot be knocked again for a short while. In the tutorial a knock-back
+/// is cut short where the full one would land off the level: a first race teaches the bump, not the drop.
 /// </summary>
 public class FallTrigger : MonoBehaviour
 {
@@ -15,6 +16,9 @@ public class FallTrigger : MonoBehaviour
     private const float KnockHeight = 3f;
     private const float KnockDistance = 4f;
     private const int PathResolution = 10;
+
+    /// <summary>How much shorter each try at a tutorial knock-back that stays on the level is.</summary>
+    private const float TutorialKnockStep = 0.5f;
 
     public PlayerScript? ps;
     public float fallSafeCd = 2.5f;
@@ -84,13 +88,27 @@ public class FallTrigger : MonoBehaviour
         var start = runner.transform.position;
         var away = by.transform.position - start;
         var d = away.LengthSquared() > 0f ? Vector3.Normalize(away) : Vector3.Zero;
+        var distance = KnockDistanceFrom(start, d);
         var path = new[]
         {
-            new Vector3(start.X - KnockDistance / 2f * d.X, start.Y + KnockHeight, start.Z - KnockDistance / 2f * d.Z),
-            new Vector3(start.X - KnockDistance * d.X, start.Y, start.Z - KnockDistance * d.Z),
+            new Vector3(start.X - distance / 2f * d.X, start.Y + KnockHeight, start.Z - distance / 2f * d.Z),
+            new Vector3(start.X - distance * d.X, start.Y, start.Z - distance * d.Z),
         };
         runner.transform.TweenPath(path, KnockTime, PathType.CatmullRom, PathResolution).OnComplete(() => Landed(runner, by));
         StartSafeTime();
+    }
+
+    /// <summary>
+    /// The full knock-back, except in the tutorial, where it is the longest one (in steps of
+    /// <see cref="TutorialKnockStep"/>, down to none) that lands on the ground.
+    /// </summary>
+    private static float KnockDistanceFrom(Vector3 start, Vector3 towardsHitter)
+    {
+        if (!UserData.Instance.IsGuideScene(SceneManager.GetActiveScene().buildIndex)) return KnockDistance;
+        for (var distance = KnockDistance; distance > 0f; distance -= TutorialKnockStep)
+            if (PlayerScript.HasGroundAt(new Vector3(start.X - distance * towardsHitter.X, start.Y, start.Z - distance * towardsHitter.Z)))
+                return distance;
+        return 0f;
     }
 
     private static void Landed(PlayerScript runner, PlayerScript by)

@@ -5,7 +5,9 @@ using PlinthParade.Kits.Joystick;
 
 /// <summary>
 /// A joystick that comes to the thumb: a press moves the ring under the finger, the knob stays under the
-/// finger without a limit, and a drag past the knob's range pulls the ring along behind it.
+/// finger without a limit, and a drag past the knob's range pulls the ring along behind it. The value is measured
+/// from the press point (the base's neutral position, pulled along by the drag), never from where the ring is
+/// drawn: the ring reaches its new place only in the following frames, and near the screen's edge not at all.
 /// </summary>
 public class MyFollowerJoystick : TouchJoystick
 {
@@ -38,10 +40,6 @@ public class MyFollowerJoystick : TouchJoystick
     private Vector3 _backgroundPositionTarget;
     private Vector3 _newBackgroundPosition;
     private Vector3 _springVelocity;
-    private bool _basePressing;
-
-    /// <summary>Where the ring is heading; it gets there in the following frames.</summary>
-    public Vector3 BackgroundPositionTarget => _backgroundPositionTarget;
 
     protected override void Initialize()
     {
@@ -140,23 +138,14 @@ public class MyFollowerJoystick : TouchJoystick
 
     public override void OnPointerDown(PointerEventData eventData)
     {
-        _basePressing = true;
-        try
-        {
-            base.OnPointerDown(eventData);
-        }
-        finally
-        {
-            _basePressing = false;
-        }
-        if (PressLandsOnOtherGraphic(eventData)) return;
-
+        base.OnPointerDown(eventData);
         var press = ScreenToWorldPoint(eventData.position);
         _newPosition = new Vector3(press.X, press.Y, transform.position.Z);
-        _backgroundPositionTarget = _newPosition;
-        ConstrainBackground();
-
-        NeutralPosition = RingPosition;
+        // The stick is centred where the finger came down, not where the ring stood: a press that stays put steers
+        // nobody, however far from the ring it lands, even where the ring cannot follow it to the screen's edge and
+        // even on another panel's graphic, where the ring stays put until the finger drags.
+        NeutralPosition = _newPosition;
+        if (!PressLandsOnOtherGraphic(eventData)) FollowNeutral();
         if (KnobTransform is not null) KnobTransform.position = _newPosition;
         ComputeJoystickValue();
     }
@@ -164,29 +153,28 @@ public class MyFollowerJoystick : TouchJoystick
     public override void OnDrag(PointerEventData eventData)
     {
         base.OnDrag(eventData);
-        if (_basePressing || KnobTransform is null) return;
+        if (KnobTransform is null) return;
 
-        var ring = RingPosition;
+        var centre = NeutralPosition;
         var knob = KnobTransform.position;
-        var planar = new Vector2(knob.X - ring.X, knob.Y - ring.Y).Length();
+        var planar = new Vector2(knob.X - centre.X, knob.Y - centre.Y).Length();
         if (planar >= MaxRange)
         {
-            var toKnob = knob - ring;
+            var toKnob = knob - centre;
             var direction = toKnob.Length() > ZeroDistance ? Vector3.Normalize(toKnob) : Vector3.Zero;
-            _backgroundPositionTarget = ring + direction * (planar - MaxRange);
+            NeutralPosition = centre + direction * (planar - MaxRange);
         }
-        ConstrainBackground();
+        FollowNeutral();
         ComputeJoystickValue();
     }
 
     public override void OnPointerUp(PointerEventData eventData)
     {
         base.OnPointerUp(eventData);
+        if (ResetPositionToInitialOnRelease) _backgroundPositionTarget = _initialPosition;
+        NeutralPosition = _backgroundPositionTarget;
         if (KnobTransform is null) return;
-        KnobTransform.position = RingPosition;
-        if (!ResetPositionToInitialOnRelease) return;
-        _backgroundPositionTarget = _initialPosition;
-        KnobTransform.position = _initialPosition;
+        KnobTransform.position = ResetPositionToInitialOnRelease ? _initialPosition : RingPosition;
     }
 
     /// <summary>The knob stays under the finger, however far it goes.</summary>
@@ -195,7 +183,7 @@ public class MyFollowerJoystick : TouchJoystick
     protected virtual void ComputeJoystickValue()
     {
         if (KnobTransform is null) return;
-        var offset = KnobTransform.position - RingPosition;
+        var offset = KnobTransform.position - NeutralPosition;
         var dx = offset.X;
         var dy = offset.Y;
         var d = MathF.Sqrt(dx * dx + dy * dy);
@@ -216,11 +204,18 @@ public class MyFollowerJoystick : TouchJoystick
             _backgroundPositionTarget.Z);
     }
 
+    // The ring goes where the stick is centred, as far as the inner rectangle lets it.
+    private void FollowNeutral()
+    {
+        _backgroundPositionTarget = NeutralPosition;
+        ConstrainBackground();
+    }
+
     private Vector3 RingPosition => _backgroundRectTransform?.position ?? transform.position;
 
     private static float SignOf(float value) => value >= 0f ? 1f : -1f;
 
-    // A press on another panel's graphic belongs to that panel: the ring stays where it is.
+    // A press on another panel's graphic belongs to that panel: the ring does not jump there.
     private bool PressLandsOnOtherGraphic(PointerEventData eventData)
     {
         var hits = new List<RaycastResult>();

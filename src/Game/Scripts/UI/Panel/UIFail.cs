@@ -79,14 +79,17 @@ public class UIFail : UIBase
         if (zubo && zubo.IsInitialized) zubo.TrackGameLevelFailed(UserData.Instance.Level);
     }
 
-    /// <summary>Whether the human is lying off the level (a fall given up) rather than beaten to the goal.</summary>
+    /// <summary>
+    /// Whether the human dropped off the level (a fall given up) rather than being beaten to the goal. A runner
+    /// lying after a knock-back has not fallen: it gets up where it landed, unless that drops it off the level.
+    /// </summary>
     private static bool HumanFell()
     {
         var human = GameManager.Instance.player;
         if (!human) return false;
         var move = human!.GetComponent<MoveScript>();
         if (move && move!.GetFall()) return true;
-        return human.GetComponent<PlayerScript>()?.state is PlayerState.Drop or PlayerState.Fall;
+        return human.GetComponent<PlayerScript>()?.state == PlayerState.Drop;
     }
 
     private void OnDoublePressed()

@@ -39,19 +39,17 @@ public class UIIOCompleteEntrance : UIBase
     /// </summary>
     private static void PlayNow()
     {
-        var data = UserData.Instance;
-        var arena = data.levelCount + 2;
-        var record = data.ToPlayerData();
+        var record = UserData.Instance.ToPlayerData();
         record.isIOGuideCompleteUI = false;
         PlayerDataFile.Save(record);
 
         void OnSceneLoaded(Scene scene, LoadSceneMode mode)
         {
             SceneManager.sceneLoaded -= OnSceneLoaded;
-            if (scene.buildIndex == arena) UserData.Instance.StartCoroutine(SaveTakenAfterFirstFrame());
+            if (scene.buildIndex == SceneNumbers.GuidedArena) UserData.Instance.StartCoroutine(SaveTakenAfterFirstFrame());
         }
         SceneManager.sceneLoaded += OnSceneLoaded;
-        SceneManager.LoadScene(arena);
+        SceneManager.LoadScene(SceneNumbers.GuidedArena);
     }
 
     private static IEnumerator SaveTakenAfterFirstFrame()

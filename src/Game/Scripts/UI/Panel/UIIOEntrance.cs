@@ -91,8 +91,7 @@ public class UIIOEntrance : UIBase
     /// <summary>The scene an entrance of arena <paramref name="ioSceneLevel"/> leads to: the guided first arena until an arena has been played.</summary>
     public static int IOLevelScene(int ioSceneLevel)
     {
-        var data = UserData.Instance;
-        return data.initIOGuide ? ioSceneLevel + data.levelCount + 1 : data.levelCount + 2;
+        return UserData.Instance.initIOGuide ? SceneNumbers.Arena(ioSceneLevel) : SceneNumbers.GuidedArena;
     }
 
     /// <summary>The picture of arena <paramref name="ioSceneLevel"/>; null when the panel has none at that place.</summary>

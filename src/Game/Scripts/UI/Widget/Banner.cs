@@ -22,6 +22,12 @@ public class Banner : MonoBehaviour
 
     protected override void Start()
     {
+        // The loader scene brings the strip again whenever it is loaded again (a restart); the kept one stays.
+        if (FindObjectsOfType<Banner>(includeInactive: true).Any(other => other != this))
+        {
+            Destroy(gameObject);
+            return;
+        }
         DontDestroyOnLoad(gameObject);
         banner = transform.childCount > 0 ? transform.GetChild(0) as RectTransform : null;
         if (banner is null)
