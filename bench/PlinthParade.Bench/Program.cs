@@ -8,6 +8,7 @@ return args.FirstOrDefault() switch
     "soak" => SoakBenchmark.Run(new BenchArgs(args)),
     "idle" => IdleBenchmark.Run(new BenchArgs(args)),
     "startup" => StartupBenchmark.Run(new BenchArgs(args)),
+    "network" => NetworkBenchmark.Run(new BenchArgs(args)),
     _ => Usage(),
 };
 
@@ -21,6 +22,7 @@ static int Usage()
           soak   [--levels N] [--rounds R]   N classic levels, then R arena rounds, headless: exceptions and errors logged, memory, peak working set
           startup [--level N] [--runs R]    the built game under xvfb-run: process start to the loading bar's first frame and to the saved level's first playable frame
           idle   [--level N] [--minutes M] [--every S] [--warm-up S]   the window left at a start panel under xvfb-run: working set over time
+          network [--minutes M] [--posts N]  a burst of N posts of 60 KB at the services server, then the headless game's icon ad refreshing for M minutes of real time (hours of game time): working set
         """);
     return 2;
 }

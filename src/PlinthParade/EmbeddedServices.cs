@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using PlinthParade.Content.Templates.CrossPromotion;
 using PlinthParade.Engine;
 using PlinthParade.Services.Hosting;
@@ -8,9 +9,9 @@ namespace PlinthParade;
 
 /// <summary>
 /// The stand-in services the game talks to: the server named by <see cref="PromotionSettings.ServerUrlVariable"/>,
-/// or else one started in this process on 127.0.0.1 at a free port, in the background (the loader does not wait
-/// for it). The cross-promotion package and the native ad client are pointed at it before it listens, so a
-/// request made before then fails and retries like one to any unreachable server.
+/// or else one started in this process on 127.0.0.1, in the background (the loader does not wait for it). Its
+/// port is bound at once and read back, and the cross-promotion package and the native ad client are pointed at
+/// it then: a request made before the server answers waits in the port's queue.
 /// </summary>
 internal sealed class EmbeddedServices
 {
@@ -26,11 +27,20 @@ internal sealed class EmbeddedServices
             PointAt(new Uri(external).GetLeftPart(UriPartial.Authority), "external");
             return null;
         }
-        var port = ServicesServer.PickFreePort(IPAddress.Loopback);
-        var url = ServicesServer.UrlFor(IPAddress.Loopback, port);
+        Socket listening;
+        try
+        {
+            listening = ServicesServer.Listen(IPAddress.Loopback);
+        }
+        catch (SocketException error)
+        {
+            Debug.LogError($"Services: no port for the embedded server ({error.Message}); promotion and native ads find no server.");
+            return null;
+        }
+        var url = ServicesServer.UrlFor(listening);
         PromotionSettings.PointAt(url);
         PointAt(url, "in this process");
-        var starting = Task.Run(() => ServicesServer.StartAsync(new ServicesOptions { Address = IPAddress.Loopback, Port = port }));
+        var starting = Task.Run(() => ServicesServer.StartAsync(new ServicesOptions { Address = IPAddress.Loopback }, listening));
         starting.ContinueWith(t =>
         {
             if (t.IsFaulted) Debug.LogError($"Services: the embedded server did not start: {t.Exception!.GetBaseException().Message}");

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using PlinthParade.Services.Hosting;
 
 ServicesOptions options;
@@ -12,17 +13,31 @@ catch (ArgumentException error)
     return 2;
 }
 
-await using var server = await ServicesServer.StartAsync(options);
-if (options.LogRequests) server.Journal.Recorded += r => Console.WriteLine($"{r.At:HH:mm:ss} {r.Method} {r.PathAndQuery}");
-Console.WriteLine($"services: listening on {server.BaseUrl} (content {options.DataDirectory}); Ctrl+C stops");
-
+// Ctrl+C and SIGTERM (a service manager's stop) end the server the same way: it stops answering and the program ends.
 var stop = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) =>
+void Stop(PosixSignalContext context)
 {
-    e.Cancel = true;
+    context.Cancel = true;
     stop.TrySetResult();
-};
-AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
-await stop.Task;
+}
+using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+
+ServicesServer server;
+try
+{
+    server = await ServicesServer.StartAsync(options);
+}
+catch (IOException error)
+{
+    Console.Error.WriteLine($"services: cannot listen on {options.Address} port {options.Port}: {error.GetBaseException().Message}");
+    return 1;
+}
+await using (server)
+{
+    if (options.LogRequests) server.Journal.Recorded += r => Console.WriteLine($"{r.At:HH:mm:ss} {r.Method} {r.PathAndQuery}");
+    Console.WriteLine($"services: listening on {server.BaseUrl} (content {options.DataDirectory}); Ctrl+C stops");
+    await stop.Task;
+}
 Console.WriteLine("services: stopped");
 return 0;

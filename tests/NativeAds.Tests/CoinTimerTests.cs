@@ -79,6 +79,20 @@ public sealed class CoinTimerTests : WorldTestBase
     }
 
     [Fact]
+    public void Coins_near_the_top_of_the_range_stop_at_the_top_instead_of_wrapping()
+    {
+        var controller = OpenIcon();
+        UserData.Instance.Coin = int.MaxValue - 30;
+        CrossPromotionCore.Instance.OnGetReward!.Invoke([new RewardItemConfig(null, "50", RewardItemType.Coin, "")]);
+        Assert.Equal(int.MaxValue, UserData.Instance.Coin);
+
+        UserData.Instance.Coin = int.MaxValue - 30;
+        Host.Run(IconController.TimerDuration + 1f);
+        controller.ResetTimer();
+        Assert.Equal(int.MaxValue, UserData.Instance.Coin);
+    }
+
+    [Fact]
     public void The_icon_object_leaves_the_cross_promotion_hand_over_when_it_goes()
     {
         var controller = OpenIcon();

@@ -92,7 +92,7 @@ public sealed class ExchangeClientTests : NativeAdsTestBase
     }
 
     [Fact]
-    public void A_device_that_limits_ad_tracking_sends_lmt_and_dnt_and_no_identifier_reaches_the_log()
+    public void A_device_that_limits_ad_tracking_sends_the_zero_id_with_lmt_and_dnt_and_no_identifier_reaches_the_log()
     {
         SdkSettings.Current = NoFullScreenAds with { Device = new DeviceSettings { LimitAdTracking = true } };
 
@@ -100,6 +100,8 @@ public sealed class ExchangeClientTests : NativeAdsTestBase
 
         Assert.Equal(1, request["device"]!["lmt"]!.GetValue<int>());
         Assert.Equal(1, request["device"]!["dnt"]!.GetValue<int>());
+        Assert.Equal(ZuboNativeAdsCore.ZeroAdvertisingId, request["device"]!["ifa"]!.GetValue<string>());
+        Assert.Equal(ZuboNativeAdsCore.ZeroAdvertisingId, Core.gaid);
         var log = string.Join("\n", Debug.RecentEntries().Select(e => e.Message));
         Assert.DoesNotContain(AdvertisingId, log, StringComparison.Ordinal);
         Assert.DoesNotContain("Chrome/120", log, StringComparison.Ordinal);
@@ -220,6 +222,32 @@ public sealed class ExchangeClientTests : NativeAdsTestBase
         Assert.True(Pump(Core.TestZuboResponse(answer, Keep)));
 
         Assert.Equal(expected, Assert.Single(_ads).Url);
+    }
+
+    [Theory]
+    [InlineData("market://details?id=x")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("intent://open#Intent;end")]
+    public void A_deeplink_the_client_may_not_open_falls_back_to_the_ads_web_link(string deeplink)
+    {
+        var answer = "{\"seatbid\":[{\"bid\":[{\"ext\":{\"deeplink\":\"" + deeplink + "\"},"
+            + "\"adm\":\"{\\\"native\\\":{\\\"asset\\\":[],\\\"link\\\":{\\\"url\\\":\\\"https://example.com/landing\\\"}}}\"}]}]}";
+
+        Assert.True(Pump(Core.TestZuboResponse(answer, Keep)));
+
+        Assert.Equal("https://example.com/landing", Assert.Single(_ads).Url);
+    }
+
+    [Theory]
+    [InlineData("{\"seatbid\":[{\"bid\":[{\"price\":1,\"price\":2,\"adm\":\"{\\\"native\\\":{\\\"asset\\\":[]}}\"}]}]}")]
+    [InlineData("{\"seatbid\":[{\"bid\":[{\"adm\":\"{\\\"native\\\":{\\\"asset\\\":[],\\\"asset\\\":[]}}\"}]}]}")]
+    [InlineData("{\"seatbid\":[{\"bid\":[{\"adm\":\"[1,2]\"}]}]}")]
+    public void A_key_given_twice_or_a_value_of_the_wrong_kind_is_one_answer_without_an_ad(string answer)
+    {
+        Assert.False(Pump(Core.TestZuboResponse(answer, Keep)));
+
+        Assert.Empty(_ads);
+        Assert.True(Debug.HasLogged("The exchange answer is malformed", LogType.Error));
     }
 
     private void Keep(string title, Sprite? picture, string url, JsonNode markup) => _ads.Add((title, picture, url, markup));

@@ -12,6 +12,7 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
     private readonly HttpHelper _http = new();
     private readonly List<string> _errors = new();
     private readonly List<string> _warnings = new();
+    private readonly NativeAdsSettings _settingsBefore = NativeAdsSettings.Current;
     private TestWebServer _server = null!;
 
     public HttpHelperTests()
@@ -22,7 +23,67 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
 
     public async Task InitializeAsync() => _server = await Bounded.Run(TestWebServer.StartAsync);
 
-    public Task DisposeAsync() => Bounded.Run(() => _server.DisposeAsync().AsTask());
+    public Task DisposeAsync()
+    {
+        NativeAdsSettings.Current = _settingsBefore;
+        return Bounded.Run(() => _server.DisposeAsync().AsTask());
+    }
+
+    [Fact]
+    public async Task A_redirect_is_followed_on_the_host_that_was_asked()
+    {
+        Assert.Equal("获得奖励", await Bounded.Run(() => _http.GetString(_server.Url("/redirect/here"))));
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public async Task A_redirect_to_another_host_is_refused_and_that_host_hears_nothing()
+    {
+        using var elsewhere = new RawHttpServer(_ => RawAnswer.Json("{}"));
+        var away = _server.Url("/redirect/away?to=" + Uri.EscapeDataString(elsewhere.BaseUrl + "/collect"));
+
+        Assert.Null(await Bounded.Run(() => _http.GetString(away)));
+        Assert.Equal("", await Bounded.Run(() => _http.PostJsonAsync(away, "{\"ifa\":\"secret\"}", 5000)));
+
+        Assert.Equal(0, elsewhere.Count("/"));
+        Assert.Contains(_errors, e => e.Contains("another host", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_redirect_loop_ends_after_a_few_hops()
+    {
+        Assert.Null(await Bounded.Run(() => _http.GetString(_server.Url("/redirect/loop"))));
+        Assert.Contains(_errors, e => e.Contains("more than 5 redirects", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_small_file_that_declares_a_huge_picture_is_refused_before_decoding()
+    {
+        Assert.Null(await Bounded.Run(() => _http.LoadImage(_server.Url("/huge-picture"), System.Numerics.Vector2.Zero)));
+        Assert.True(_errors.Any(e => e.Contains("declares 8192x8192", StringComparison.Ordinal)), string.Join("|", _errors));
+    }
+
+    [Theory]
+    [InlineData("/ip/ok", "203.0.113.7")]
+    [InlineData("/ip/long", "")]
+    [InlineData("/status/500", "")]
+    [InlineData("/ip/stall", "")]
+    public async Task The_ip_echo_gives_a_short_answer_without_line_breaks_and_nothing_for_a_long_or_failed_one(string path, string expected)
+    {
+        NativeAdsSettings.Current = _settingsBefore with { IpEchoUrl = _server.Url(path) };
+        Assert.Equal(expected, await Bounded.Run(NetWorkTool.GetExtranetIp));
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/")]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("not an address")]
+    public async Task An_ip_echo_address_that_is_not_the_web_gives_nothing_and_no_error(string url)
+    {
+        NativeAdsSettings.Current = _settingsBefore with { IpEchoUrl = url };
+        Assert.Equal("", await Bounded.Run(NetWorkTool.GetExtranetIp));
+        Assert.True(Debug.HasLogged("is not an http or https address", LogType.Warning));
+    }
 
     [Theory]
     [InlineData("/latin1", "café")]
@@ -84,7 +145,7 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
     [Fact]
     public async Task A_post_to_a_closed_port_gives_the_empty_text()
     {
-        var closed = "http://127.0.0.1:" + PlinthParade.Services.Hosting.ServicesServer.PickFreePort() + "/x";
+        var closed = "http://127.0.0.1:" + ClosedPort() + "/x";
 
         Assert.Equal("", await Bounded.Run(() => _http.PostJsonAsync(closed, "{}", 5000)));
         Assert.Single(_errors);
@@ -163,7 +224,7 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
     {
         var path = Path.Combine(DataDirectory, "local.bin");
         if (fileExists) await File.WriteAllBytesAsync(path, TestWebServer.FileBytes);
-        var url = serverUp ? _server.Url("/file") : "http://127.0.0.1:" + PlinthParade.Services.Hosting.ServicesServer.PickFreePort() + "/file";
+        var url = serverUp ? _server.Url("/file") : "http://127.0.0.1:" + ClosedPort() + "/file";
         var state = new asyncState();
 
         Assert.False(FileTool.Instance.CheckLoaclFileState(path, url, state));
@@ -172,5 +233,13 @@ public sealed class HttpHelperTests : WorldTestBase, IAsyncLifetime
 
         Assert.True(state.isDone);
         Assert.Equal(matches, state.state);
+    }
+
+    /// <summary>A port nothing listens on: one the system just handed out and took back.</summary>
+    private static int ClosedPort()
+    {
+        using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        return ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
     }
 }

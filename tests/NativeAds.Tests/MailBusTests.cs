@@ -26,6 +26,19 @@ public sealed class MailBusTests : WorldTestBase
     }
 
     [Fact]
+    public void A_missing_key_error_of_a_handler_is_the_handlers_own_and_not_a_letter_without_handler()
+    {
+        var lookups = new Dictionary<string, int>();
+        SimpleMail.Instance.Register("looks-up-a-key", () => _ = lookups["absent"]);
+        SimpleSendBox.Instance.Push(new SimpleLetter { id = "looks-up-a-key" });
+
+        Assert.Throws<KeyNotFoundException>(Pass);
+
+        Assert.False(Debug.HasLogged("has no handler"));
+        SimpleMail.Instance.Remove("looks-up-a-key");
+    }
+
+    [Fact]
     public void The_first_handler_of_an_id_stays_until_it_is_removed()
     {
         var calls = new List<string>();

@@ -11,7 +11,7 @@ namespace PlinthParade.NativeAds.Tests;
 
 /// <summary>
 /// The stand-in exchange answering badly: not JSON, far too big, slower than the bid request's time-out before or
-/// in the middle of its body, cut in the middle of its body, or dropped. The icon ad neither throws nor shows or
+/// in the middle of its body, cut in the middle of its body, with a key given twice, or dropped. The icon ad neither throws nor shows or
 /// pays anything for an answer that never came whole, and the next sound answer is shown.
 /// </summary>
 public sealed class ServerFaultTests : NativeAdsTestBase
@@ -20,7 +20,10 @@ public sealed class ServerFaultTests : NativeAdsTestBase
 
     public ServerFaultTests() => ContentRegistry.RegisterAll();
 
-    public static TheoryData<string> Faults => new() { "malformed", "oversized", "slow", "stalled", "cut", "dropped" };
+    public static TheoryData<string> Faults => new() { "malformed", "oversized", "slow", "stalled", "cut", "repeated", "dropped" };
+
+    /// <summary>An answer whose bid names its price twice: valid JSON text that no object can be made of.</summary>
+    private const string RepeatedKey = "{\"id\":\"twice\",\"seatbid\":[{\"bid\":[{\"price\":1,\"price\":2,\"adm\":\"{}\"}]}]}";
 
     private static Misbehaviour Rule(string fault) => fault switch
     {
@@ -39,8 +42,10 @@ public sealed class ServerFaultTests : NativeAdsTestBase
         var sound = NativeAdsSettings.Current with { ExchangeTimeoutMs = 1000, ExchangeReadTimeoutMs = 1000 };
         NativeAdsSettings.Current = sound;
         // A cut in the middle of the body comes from a bare socket server: the real one cannot stop at an exact byte.
-        using var raw = new RawHttpServer(_ => RawAnswer.CutJson("{\"id\":\"cut\",\"seatbid\":[{\"bid\":[{\"price\":1,\"adm\":\"" + new string('x', 400) + "\"}]}]}"));
-        if (fault == "cut")
+        using var raw = new RawHttpServer(_ => fault == "repeated"
+            ? RawAnswer.Json(RepeatedKey)
+            : RawAnswer.CutJson("{\"id\":\"cut\",\"seatbid\":[{\"bid\":[{\"price\":1,\"adm\":\"" + new string('x', 400) + "\"}]}]}"));
+        if (fault is "cut" or "repeated")
         {
             var bids = raw.BaseUrl + ExchangeEndpoints.BidPath;
             NativeAdsSettings.Current = sound with { IndiaExchangeUrl = bids + "?region=in", SingaporeExchangeUrl = bids + "?region=sg" };
@@ -55,7 +60,7 @@ public sealed class ServerFaultTests : NativeAdsTestBase
         // Another try comes within a minute of game time and shows the ad the server now answers with.
         Host.Run(61f);
         Assert.True(PumpUntil(() => ads.icon.gameObject.activeSelf, 20), $"no ad after a {fault} answer");
-        Assert.True(Server.Journal.Count(ExchangeEndpoints.BidPath) >= (fault == "cut" ? 1 : 2), $"the ad shown came from the {fault} answer");
+        Assert.True(Server.Journal.Count(ExchangeEndpoints.BidPath) >= (fault is "cut" or "repeated" ? 1 : 2), $"the ad shown came from the {fault} answer");
 
         Assert.Equal(coins, UserData.Instance.Coin);
         Assert.Empty(Exchange.HitsOf("click"));

@@ -67,6 +67,21 @@ public sealed class TestWebServer : IAsyncDisposable
             context.Response.ContentType = "application/json";
             for (var sent = 0; sent < BigBody.Length; sent += 64 * 1024) await context.Response.Body.WriteAsync(BigBody.AsMemory(sent, 64 * 1024));
         });
+        app.MapGet("/redirect/here", () => Results.Redirect("/utf8"));
+        app.MapGet("/redirect/away", (string to) => Results.Redirect(to));
+        app.MapGet("/redirect/loop", () => Results.Redirect("/redirect/loop"));
+        app.MapGet("/huge-picture", () => Results.Bytes(PngHeader(8192, 8192), "image/png"));
+        app.MapGet("/ip/ok", () => Results.Text("203.0.113.7\r\n", "text/plain"));
+        app.MapGet("/ip/long", () => Results.Text(new string('9', 4096), "text/plain"));
+        app.MapGet("/ip/stall", async context =>
+        {
+            // The head and the first digits, then nothing until the client gives up.
+            context.Response.ContentType = "text/plain";
+            context.Response.ContentLength = 11;
+            await context.Response.WriteAsync("203.");
+            await context.Response.Body.FlushAsync();
+            await Task.Delay(Timeout.Infinite, context.RequestAborted).ContinueWith(_ => { }, TaskScheduler.Default);
+        });
         app.MapGet("/file", (HttpRequest request) =>
         {
             server!.FileRanges.Add(request.Headers.Range.ToString());
@@ -79,6 +94,17 @@ public sealed class TestWebServer : IAsyncDisposable
     }
 
     public string Url(string path) => BaseUrl + path;
+
+    /// <summary>A small real PNG whose header is made to declare <paramref name="width"/> x <paramref name="height"/> pixels: a small file, a huge picture.</summary>
+    public static byte[] PngHeader(int width, int height)
+    {
+        var png = IconPainter.Paint(Rgba.Parse("#ffffff"), Rgba.Parse("#000000"), "circle", Rgba.Parse("#ff0000"));
+        BigEndian(width).CopyTo(png, 16);
+        BigEndian(height).CopyTo(png, 20);
+        return png;
+    }
+
+    private static byte[] BigEndian(int value) => [(byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value];
 
     public async ValueTask DisposeAsync()
     {

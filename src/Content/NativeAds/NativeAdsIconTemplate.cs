@@ -81,11 +81,12 @@ internal static class NativeAdsIconTemplate
     {
         var award = UiFactory.Panel(root, "Award");
         PanelKit.Backdrop(award);
-        var card = PanelKit.CardImage(award, "RewardPanel", new Vector2(420f, 400f));
+        // Narrow enough to stand clear of the promotion entry at the right edge.
+        var card = PanelKit.CardImage(award, "RewardPanel", new Vector2(340f, 400f));
         PanelKit.Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        var title = PanelKit.Label(card.transform, "Title", "Bonus Coins!", 44, PanelKit.Orange, new Vector2(380f, 70f));
+        var title = PanelKit.Label(card.transform, "Title", "Bonus Coins!", 44, PanelKit.Orange, new Vector2(320f, 70f));
         PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -60f));
-        var center = UiFactory.Rect(card.transform, "CenterContent", new Vector2(380f, 120f));
+        var center = UiFactory.Rect(card.transform, "CenterContent", new Vector2(320f, 120f));
         PanelKit.Place(center, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f));
         var coin = PanelKit.Coin(center, "Coin", 84f);
         PanelKit.Place(coin, new Vector2(0.5f, 0.5f), new Vector2(-80f, 0f));

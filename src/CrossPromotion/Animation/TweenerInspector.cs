@@ -18,6 +18,9 @@ public sealed class TweenerInspector : MonoBehaviour
     public float duration = 0.5f;
     public float delay;
     public EaseType easeType = EaseType.EaseInOut;
+
+    /// <summary>Authoring data only: the steps' own play modes decide how they combine.</summary>
+    public SequenceMode sequenceMode = SequenceMode.Append;
     public List<AnimationStep> animationSteps = new();
     public bool loop;
     public int loopCount = -1;

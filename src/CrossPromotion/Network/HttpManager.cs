@@ -313,6 +313,9 @@ public sealed class HttpManager : CP_MonoSingleton<HttpManager>
         {
             throw new RequestFailure($"无效的请求地址 \"{url}\": {error.Message}");
         }
+        // Only the web: a file or ftp address (an icon path joined to an empty resource address) is a failed request, not a throw.
+        if (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
+            throw new RequestFailure($"不支持的请求地址 \"{url}\": 只支持 http 和 https", retryable: false);
         var request = new HttpRequestMessage(method, address);
         var named = new List<(string Key, string Value)>();
         if (_userToken.Length > 0) named.Add(("Authorization", _userToken));

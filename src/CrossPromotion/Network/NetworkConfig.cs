@@ -11,6 +11,7 @@ public sealed class NetworkConfig
 {
     public const string ResourcePath = "Config/NetworkConfig";
     public const string DefaultApiEntryUrl = "/api/zt/data/analysis/";
+    public const string DefaultUserAgent = "CrossPromotion/1.0";
 
     public string _baseUrl = "";
     public string _apiEntryUrl = DefaultApiEntryUrl;
@@ -24,11 +25,26 @@ public sealed class NetworkConfig
     public bool _enableCache = true;
     public bool _enableApiResponseCache = true;
     public bool _enableImageResourceCache = true;
+    /// <summary>Not consulted: the cache is bounded by <see cref="_maxCacheEntries"/> and its expiry.</summary>
+    public int _cacheMaxSizeMB = 10;
     public int _cacheExpireHours = 24;
     public int _maxCacheEntries = 100;
     public bool _enableDebugLog = true;
     public bool _logRequestDetails;
     public bool _logResponseDetails;
+
+    // Not consulted by the HTTP layer; kept so that a settings asset that names them still reads as it was written.
+    public bool _logPerformanceStats;
+
+    /// <summary>Not consulted: requests always use the HTTP client's standard certificate validation.</summary>
+    public bool _validateSSL = true;
+
+    /// <summary>Not consulted: the User-Agent is built at start-up from the app and the engine.</summary>
+    public string _userAgent = DefaultUserAgent;
+    public int _maxRedirects = 5;
+    public int _maxConcurrentRequests = 6;
+    public bool _enableHttp2 = true;
+    public bool _enableCompression = true;
     public List<HeaderPair> _defaultHeaders = new();
     public NetworkEnvironment _environment = NetworkEnvironment.Production;
     public EnvironmentConfig _developmentConfig = new();
@@ -43,11 +59,19 @@ public sealed class NetworkConfig
     public float RetryDelaySeconds => _retryDelaySeconds;
     public float RetryDelayMultiplier => _retryDelayMultiplier;
     public bool EnableCache => _enableCache;
+    public int CacheMaxSizeMB => _cacheMaxSizeMB;
     public int CacheExpireHours => _cacheExpireHours;
     public int MaxCacheEntries => _maxCacheEntries;
     public bool EnableDebugLog => _enableDebugLog;
     public bool LogRequestDetails => _logRequestDetails;
     public bool LogResponseDetails => _logResponseDetails;
+    public bool LogPerformanceStats => _logPerformanceStats;
+    public bool ValidateSSL => _validateSSL;
+    public string UserAgent => _userAgent;
+    public int MaxRedirects => _maxRedirects;
+    public int MaxConcurrentRequests => _maxConcurrentRequests;
+    public bool EnableHttp2 => _enableHttp2;
+    public bool EnableCompression => _enableCompression;
     public IReadOnlyList<HeaderPair> DefaultHeaders => _defaultHeaders;
     public NetworkEnvironment Environment => _environment;
 
@@ -103,6 +127,7 @@ public sealed class NetworkConfig
     {
         _baseUrl = "";
         _resourceBaseUrl = "";
+        _userAgent = DefaultUserAgent;
         _requestTimeoutSeconds = 30;
         _connectTimeoutSeconds = 15;
         _downloadTimeoutSeconds = 60;
@@ -110,8 +135,9 @@ public sealed class NetworkConfig
         _enableCache = _enableApiResponseCache = _enableImageResourceCache = true;
         _retryDelaySeconds = 1.0f;
         _retryDelayMultiplier = 2.0f;
+        _cacheMaxSizeMB = 10;
         _cacheExpireHours = 24;
-        _enableDebugLog = true;
+        _enableDebugLog = _validateSSL = true;
         _defaultHeaders.Clear();
     }
 

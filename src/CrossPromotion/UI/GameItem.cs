@@ -66,7 +66,7 @@ public sealed class GameItem : MonoBehaviour
     /// <summary>A gift game's icon shows its rewards with a close button only.</summary>
     private void Preview()
     {
-        if (gameInfo is not { recommendStatus: true }) return;
+        if (gameInfo is not { recommendStatus: true } || RewardPanelUp()) return;
         if (UIManager.Instance.OpenPanel(UIPanelName.GetRewardPanel, false) is not GetRewardPanel panel) return;
         panel.gamePkgName = gameInfo.gamePkgName;
         panel.showRewardRecieveButton = false;
@@ -89,7 +89,7 @@ public sealed class GameItem : MonoBehaviour
     {
         if (installed)
         {
-            if (game.recommendStatus && !ArchiveManager.Instance.IsGameAlreadyPromotion(game.gamePkgName)
+            if (game.recommendStatus && !ArchiveManager.Instance.IsGameAlreadyPromotion(game.gamePkgName) && !RewardPanelUp()
                 && UIManager.Instance.OpenPanel(UIPanelName.GetRewardPanel, false) is GetRewardPanel panel)
             {
                 panel.gamePkgName = game.gamePkgName;
@@ -107,4 +107,12 @@ public sealed class GameItem : MonoBehaviour
         }
         if (this) RefreshPromotionStatus();
     };
+
+    /// <summary>One reward panel at a time: another tap while one is up opens nothing.</summary>
+    private static bool RewardPanelUp()
+    {
+        if (!UIManager.Instance.IsOpen(UIPanelName.GetRewardPanel)) return false;
+        Debug.Log("[GameItem] 奖励面板已打开");
+        return true;
+    }
 }

@@ -10,7 +10,8 @@ namespace CrossPromotion.UI;
 /// <summary>
 /// The gift of an installed promoted game: one cell per valid configured reward. A claim (the claim button,
 /// or close in claim mode) marks the game rewarded today, hands the valid items to the game through
-/// <see cref="CrossPromotionCore.OnGetReward"/>, reports the gift and closes; it pays once however often it is pressed.
+/// <see cref="CrossPromotionCore.OnGetReward"/> and closes at once, the gift report following on its own; it pays
+/// once however often it is pressed.
 /// In preview mode (the icon of a gift game) only close is offered and nothing is paid.
 /// </summary>
 public sealed class GetRewardPanel : UIItem
@@ -106,12 +107,16 @@ public sealed class GetRewardPanel : UIItem
         ReloadRewardConfig();
     }
 
-    public void GetReward() => Claim().Forget();
+    public void GetReward() => Claim();
 
     /// <summary>The valid items of the configuration: only these are paid.</summary>
     public List<RewardItemConfig> ValidRewards() => rewardConfig?.RewardItemConfigs.Where(i => i is not null && i.IsValid()).Select(i => i!).ToList() ?? [];
 
-    private async Task Claim()
+    /// <summary>
+    /// Pays and closes at once: the gift report goes out on its own afterwards, so no press waits for the server,
+    /// and a game handler that fails is logged without keeping the panel up.
+    /// </summary>
+    private void Claim()
     {
         Debug.Log("[GetRewardPanel] 领取奖励");
         if (!showRewardRecieveButton)
@@ -121,30 +126,42 @@ public sealed class GetRewardPanel : UIItem
         }
         if (claimed) return;
         claimed = true;
+        try
+        {
+            Pay();
+        }
+        catch (Exception error)
+        {
+            Debug.LogError("[GetRewardPanel] 发放奖励失败: " + error.Message);
+        }
+        finally
+        {
+            CloseUIItem();
+        }
+    }
+
+    private void Pay()
+    {
         var rewards = ValidRewards();
         if (rewards.Count == 0)
         {
             // Nothing to pay: the game is not marked, so a mended configuration still pays today.
             Debug.LogWarning("[GetRewardPanel] 没有可发放的奖励");
-            CloseUIItem();
             return;
         }
         var archive = ArchiveManager.Instance;
         if (!string.IsNullOrEmpty(gamePkgName) && archive.IsGameAlreadyPromotion(gamePkgName))
         {
             Debug.LogWarning("[GetRewardPanel] 今日已领取过该游戏的奖励: " + gamePkgName);
-            CloseUIItem();
             return;
         }
         archive.AddGameAlreadyPromotion(gamePkgName);
         CrossPromotionCore.Instance.OnGetReward?.Invoke(rewards);
-        if (string.IsNullOrEmpty(gamePkgName))
-        {
-            CloseUIItem();
-            return;
-        }
-        var package = gamePkgName;
+        if (!string.IsNullOrEmpty(gamePkgName)) ReportGift(gamePkgName).Forget();
+    }
+
+    private static async Task ReportGift(string package)
+    {
         if (await HttpHandler.Instance.ClickGiftGet(package)) Debug.Log("[GetRewardPanel] 领取奖励上报成功, 上报包名: " + package);
-        if (this) CloseUIItem();
     }
 }

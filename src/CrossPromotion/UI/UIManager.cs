@@ -71,7 +71,8 @@ public sealed class UIManager : CP_MonoSingleton<UIManager>
 
     /// <summary>
     /// Opens <paramref name="panel"/>. A list that is already open is handed back instead of a second copy, so a
-    /// double tap on an entry opens one list; reward panels belong to one game each and always open anew.
+    /// double tap on an entry opens one list; reward panels belong to one game each and always open anew (the
+    /// cards open one only while none is up, <see cref="IsOpen"/>).
     /// Null when the template cannot be loaded.
     /// </summary>
     public UIItem? OpenPanel(UIPanelName panel, bool isOutSideCanvas)
@@ -92,6 +93,13 @@ public sealed class UIManager : CP_MonoSingleton<UIManager>
         LoadedPanels[panel] = template;
         displayPanelList.Add(instance);
         return instance.GetComponent<UIItem>();
+    }
+
+    /// <summary>Whether a panel of that kind is open now.</summary>
+    public bool IsOpen(UIPanelName panel)
+    {
+        displayPanelList.RemoveAll(p => !p);
+        return displayPanelList.Any(p => p.GetComponent<UIItem>() is { } item && item.panelName == panel);
     }
 
     public void PanelSwitch(UIPanelName panel) => PanelSwitch(panel, out _);

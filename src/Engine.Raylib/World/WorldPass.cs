@@ -6,7 +6,7 @@ using RL = Raylib_cs.Raylib;
 namespace PlinthParade.Engine.Raylib.WorldDrawing;
 
 /// <summary>
-/// The 3D picture seen by the main camera: meshes with their materials, stick-figure runners, lines, trails,
+/// The 3D picture seen by the main camera: meshes with their materials, stick figures, lines, trails,
 /// particles, world-space text, and the canvases the main camera sees (world canvases and its camera canvases),
 /// farthest first, tested against the world's depth so that what stands in front of them hides them. Draws
 /// before the overlay canvases.
@@ -66,7 +66,7 @@ public sealed class WorldPass : IRenderPass
                 switch (components[i])
                 {
                     case MeshRenderer { enabled: true } mr: DrawMesh(go, mr); break;
-                    case RunnerModel model: DrawFigure(go, model); break;
+                    case StickFigure figure: DrawFigure(go, figure); break;
                     case LineRenderer { enabled: true } line: _effects!.Line(line); break;
                     case TrailRenderer { enabled: true } trail: _effects!.Trail(trail); break;
                     case ParticleSystem particles: _effects!.Particles(particles); break;
@@ -125,11 +125,11 @@ public sealed class WorldPass : IRenderPass
 
     private static bool IsSun(Light? light) => light is { IsDestroyed: false, isActiveAndEnabled: true, type: LightType.Directional } && light.gameObject.InScene;
 
-    private void DrawFigure(GameObject go, RunnerModel model)
+    private void DrawFigure(GameObject go, StickFigure figure)
     {
         var renderer = go.GetComponent<Renderer>();
         if (renderer is not null && !renderer.enabled) return;
-        _figures!.Draw(model);
+        _figures!.Draw(figure);
     }
 
     private void DrawMesh(GameObject go, MeshRenderer renderer)

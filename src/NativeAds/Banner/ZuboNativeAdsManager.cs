@@ -256,18 +256,18 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
         foreach (var tracker in Trackers.Of(markup.At("native").At("link").At("clicktrackers")))
         {
             var answer = await HttpHelper.Instance.GetString(tracker);
-            TrelLog.Log("clickTracker Result: " + answer + "    Url:   " + tracker);
+            TrelLog.Log("clickTracker Result: " + LogText.Excerpt(answer) + "    Url:   " + LogText.Excerpt(tracker));
         }
     }
 
     private static async Task FireImpressions(JsonNode markup, Action? after)
     {
-        TrelLog.Log("getImpReackers:  " + markup.At("native")?.ToJsonString());
+        TrelLog.Log("getImpReackers:  " + LogText.Excerpt(markup.At("native")?.ToJsonString()));
         foreach (var tracker in Trackers.Of(markup.At("native").At("imptrackers")))
         {
-            TrelLog.Log(" impTracker Url:   " + tracker);
+            TrelLog.Log(" impTracker Url:   " + LogText.Excerpt(tracker));
             var answer = await HttpHelper.Instance.GetString(tracker);
-            TrelLog.Log("impTracker result;" + answer + "   Url:  " + tracker);
+            TrelLog.Log("impTracker result;" + LogText.Excerpt(answer) + "   Url:  " + LogText.Excerpt(tracker));
         }
         after?.Invoke();
     }

@@ -1,10 +1,9 @@
-using System.Text.Json;
-using PlinthParade.Engine;
+using PlinthParade.Sdks.Config;
 
 namespace ZuboAds;
 
 /// <summary>
-/// Where the native ad client talks to, read from "native-ads-settings.json" beside the program: the exchange's
+/// Where the native ad client talks to, read from "native-ads-settings.json" (the player data folder's copy, else the one beside the program): the exchange's
 /// two regional bid endpoints, the public IP-echo service, the bid request's time-outs, the User-Agent of its https
 /// requests, the driver's test click URL (empty: the developer click loop stays off) and the developer banner loop switch. Tests and the embedded server replace <see cref="Current"/>.
 /// </summary>
@@ -12,8 +11,10 @@ public sealed record NativeAdsSettings
 {
     public const string FileName = "native-ads-settings.json";
 
+    /// <summary>The longest time-out a setting may name: ten minutes, far past any answer worth waiting for.</summary>
+    public const int MaxTimeoutMs = 600000;
+
     private static NativeAdsSettings? _current;
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>The bid endpoint for devices in India.</summary>
     public string IndiaExchangeUrl { get; init; } = "";
@@ -39,7 +40,7 @@ public sealed record NativeAdsSettings
 
     public static NativeAdsSettings Current
     {
-        get => _current ??= Load(Path.Combine(AppContext.BaseDirectory, FileName));
+        get => _current ??= Load(ConfigFile.Locate(FileName));
         set => _current = value;
     }
 
@@ -55,17 +56,25 @@ public sealed record NativeAdsSettings
         };
     }
 
-    /// <summary>Reads a settings file; a missing or broken one gives empty addresses with a log line (the client then finds no exchange).</summary>
+    /// <summary>
+    /// Reads a settings file value by value: a missing or broken file gives empty addresses (the client then finds
+    /// no exchange), and a null, a value of the wrong kind or a time-out out of range gives that value's default,
+    /// each with a log line.
+    /// </summary>
     public static NativeAdsSettings Load(string path)
     {
-        try
+        var values = ConfigFile.Load(path, "Native ad settings", "the exchange stays unreachable").Top;
+        var defaults = new NativeAdsSettings();
+        return new NativeAdsSettings
         {
-            return JsonSerializer.Deserialize<NativeAdsSettings>(RegularFile.ReadAllText(path), Json) ?? new NativeAdsSettings();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Debug.LogWarning($"Native ad settings could not be read from {path} ({e.Message}); the exchange stays unreachable.");
-            return new NativeAdsSettings();
-        }
+            IndiaExchangeUrl = values.Text("indiaExchangeUrl", defaults.IndiaExchangeUrl),
+            SingaporeExchangeUrl = values.Text("singaporeExchangeUrl", defaults.SingaporeExchangeUrl),
+            IpEchoUrl = values.Text("ipEchoUrl", defaults.IpEchoUrl),
+            HttpsUserAgent = values.Text("httpsUserAgent", defaults.HttpsUserAgent),
+            TestClickUrl = values.Text("testClickUrl", defaults.TestClickUrl),
+            ExchangeTimeoutMs = (int)values.Number("exchangeTimeoutMs", defaults.ExchangeTimeoutMs, 1, MaxTimeoutMs),
+            ExchangeReadTimeoutMs = (int)values.Number("exchangeReadTimeoutMs", defaults.ExchangeReadTimeoutMs, 1, MaxTimeoutMs),
+            DeveloperBannerLoop = values.Flag("developerBannerLoop", defaults.DeveloperBannerLoop),
+        };
     }
 }

@@ -58,7 +58,7 @@ public sealed class Test : MonoBehaviour
     public async Task GetHttps()
     {
         LogManager.Instance.Init();
-        Debug.Log(await HttpHelper.Instance.GetString(url));
+        Debug.Log(LogText.Excerpt(await HttpHelper.Instance.GetString(url)));
     }
 
     /// <summary>Calls the test click URL again and again; does nothing while no test click URL is set.</summary>
@@ -73,7 +73,7 @@ public sealed class Test : MonoBehaviour
         for (var i = 0; i < TestClickRepeats; i++)
         {
             address += "\\";
-            Debug.Log(await HttpHelper.Instance.GetString(address));
+            Debug.Log(LogText.Excerpt(await HttpHelper.Instance.GetString(address)));
         }
     }
 

@@ -23,6 +23,11 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
     public const int RequestTimeoutMs = 100000;
     private const string Hidden = "(hidden)";
 
+    /// <summary>The advertising id the platforms send when the user limits ad tracking: nobody can be told apart by it.</summary>
+    public const string ZeroAdvertisingId = "00000000-0000-0000-0000-000000000000";
+
+    private static readonly JsonDocumentOptions AnswerOptions = new() { AllowDuplicateProperties = false };
+
     internal static readonly JsonSerializerOptions WireJson = new()
     {
         IncludeFields = true,
@@ -42,6 +47,9 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
     public bool limitAdTracking = true;
     public int currentAdIndex;
 
+    /// <summary>Why the last exchange call gave no ad ("no answer", "no bid", "malformed answer: ..."), for the caller's one log line.</summary>
+    public string LastFailure { get; private set; } = "";
+
     public async Task Init()
     {
         await Task.Yield();
@@ -55,13 +63,14 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
     public void GetSystemInfo()
     {
         var device = DeviceInfo.Read();
-        gaid = device.Gaid;
+        limitAdTracking = device.LimitAdTracking;
+        // With tracking limited the real id is neither sent nor kept.
+        gaid = limitAdTracking ? ZeroAdvertisingId : device.Gaid;
         GetUserAgent = device.UserAgent;
         getSystemVersion = device.SystemVersion;
         getSystemModel = device.SystemModel;
         getDeviceBrand = device.DeviceBrand;
         getManufacturer = device.Manufacturer;
-        limitAdTracking = device.LimitAdTracking;
         Debug.Log("gaid:" + (string.IsNullOrEmpty(gaid) ? "" : Hidden));
         Debug.Log("GetUserAgent:" + (string.IsNullOrEmpty(GetUserAgent) ? "" : Hidden));
         Debug.Log("getSystemVersion:" + getSystemVersion);
@@ -94,7 +103,7 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
         };
         var device = new RequestJson.Device
         {
-            ifa = gaid,
+            ifa = limitAdTracking ? ZeroAdvertisingId : gaid,
             ua = GetUserAgent,
             geo = new RequestJson.Geo { country = code, region = code },
         };
@@ -128,16 +137,16 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
     public async Task<bool> LoadNativeAdsData(Action<string, Sprite?, string, JsonNode>? act, int targetIndex, bool isShowDifferent)
     {
         Debug.Log("LoadNativeAdsData:" + (isInit ? "True" : "False"));
-        if (!isInit) return false;
+        if (!isInit) return Failed("the client is not initialised");
         Debug.Log("LoadNativeAdsData");
         GameAnalyticsSdk.AddAdEvent(AdAction.Request, AdType.OfferWall, ZuboAdsName, Placement);
         Debug.Log("Sent the ad request event.");
         var answer = await Ask();
-        Debug.Log("Response   " + answer);
+        Debug.Log("Response   " + LogText.Excerpt(answer));
         if (string.IsNullOrEmpty(answer))
         {
             GameAnalyticsSdk.AddAdEvent(AdAction.FailedShow, AdType.OfferWall, ZuboAdsName, Placement, AdEventError.Offline);
-            return false;
+            return Failed("no answer from the exchange");
         }
         var ad = await Read(answer, bids => isShowDifferent ? Rotate(bids.Count) : BestPrice(bids), asset: "asset|assets", logged: true);
         if (ad is null) return false;
@@ -148,9 +157,9 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
     /// <summary>The same exchange call, keeping the ad in <paramref name="act"/> for a later showing; no events.</summary>
     public async Task<bool> ProLoadNativeAdsData(AdsData act, int targetIndex)
     {
-        if (!isInit) return false;
+        if (!isInit) return Failed("the client is not initialised");
         var answer = await Ask();
-        if (string.IsNullOrEmpty(answer)) return false;
+        if (string.IsNullOrEmpty(answer)) return Failed("no answer from the exchange");
         var ad = await Read(answer, bids => BestPrice(bids, moveRotation: false), asset: "asset|assets", logged: false);
         if (ad is null) return false;
         act.title = ad.Title;
@@ -164,7 +173,7 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
     /// <summary>Reads a given answer text in place of the exchange's: always the first bid, assets under "asset".</summary>
     public async Task<bool> TestZuboResponse(string response, Action<string, Sprite?, string, JsonNode>? act)
     {
-        Debug.Log(response);
+        Debug.Log(LogText.Excerpt(response));
         if (string.IsNullOrEmpty(response)) return false;
         var ad = await Read(response, static _ => 0, asset: "asset", logged: false);
         if (ad is null) return false;
@@ -220,15 +229,21 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
         {
             url = Endpoint();
             // Settings that could not be read leave the address empty: nothing to ask, rather than a throw per refresh.
-            if (!Uri.IsWellFormedUriString(url, UriKind.Absolute)) throw new InvalidOperationException($"the exchange address \"{url}\" is not a full URL");
+            if (!AdUrl.IsWeb(url)) throw new InvalidOperationException($"the exchange address \"{LogText.Excerpt(url)}\" is not an http or https address");
             json = await GenerateJson(0);
+            return await HttpHelper.Instance.PostJsonAsync(url, json, NativeAdsSettings.Current.ExchangeTimeoutMs);
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException)
         {
-            Debug.LogError("No bid request could be built: " + e.Message);
+            Debug.LogError("No bid request could be built: " + LogText.Excerpt(e.Message));
             return null;
         }
-        return await HttpHelper.Instance.PostJsonAsync(url, json, NativeAdsSettings.Current.ExchangeTimeoutMs);
+    }
+
+    private bool Failed(string why)
+    {
+        LastFailure = why;
+        return false;
     }
 
     /// <summary>The ad of an answer, or null for "no bid" and for an answer of the wrong shape (with a log line).</summary>
@@ -236,13 +251,17 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
     {
         try
         {
-            var root = JsonNode.Parse(answer);
-            if (root.Has("ext")) return null;
+            var root = JsonNode.Parse(answer, documentOptions: AnswerOptions);
+            if (root.Has("ext"))
+            {
+                LastFailure = "no bid";
+                return null;
+            }
             if (logged) Debug.Log("adm:not  Null");
             var bids = root.Array("seatbid").FirstOrDefault().Array("bid");
             if (bids.Count == 0) throw new InvalidDataException("the answer has no bid");
             var bid = bids[choose(bids)] ?? throw new InvalidDataException("the chosen bid is null");
-            var markup = JsonNode.Parse(bid.Text("adm")) ?? throw new InvalidDataException("the bid's markup is empty");
+            var markup = JsonNode.Parse(bid.Text("adm"), documentOptions: AnswerOptions) ?? throw new InvalidDataException("the bid's markup is empty");
             var native = markup.At("native");
             JsonArray assets;
             if (asset == "asset" || native.Has("asset"))
@@ -266,7 +285,7 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
                 var imageUrl = item.At("img").At("url").AsText().Replace("\"", "", StringComparison.Ordinal);
                 if (logged)
                 {
-                    Debug.Log("Need to download img url is: " + imageUrl);
+                    Debug.Log("Need to download img url is: " + LogText.Excerpt(imageUrl));
                     GameAnalyticsSdk.AddAdEvent(AdAction.Show, AdType.OfferWall, ZuboAdsName, Placement);
                     Debug.Log("Sent the ad show event.");
                 }
@@ -274,12 +293,14 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
                 if (AdUrl.IsWeb(imageUrl)) picture = await HttpHelper.Instance.LoadImage(imageUrl, System.Numerics.Vector2.Zero);
                 else Refuse("picture", imageUrl);
             }
-            if (logged) Debug.Log("Set Adm:" + markup.ToJsonString());
+            if (logged) Debug.Log("Set Adm:" + LogText.Excerpt(markup.ToJsonString()));
             return new NativeAd(title, picture, url, markup);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or ArgumentOutOfRangeException)
+        catch (Exception e) when (e is not OperationCanceledException)
         {
-            Debug.LogError("The exchange answer is malformed (" + e.Message + "); no ad.");
+            // Whatever is wrong with an answer (broken JSON, a key twice, a value of the wrong kind), it is one answer without an ad.
+            LastFailure = "malformed answer: " + LogText.Excerpt(e.Message);
+            Debug.LogError("The exchange answer is malformed (" + LogText.Excerpt(e.Message) + "); no ad.");
             return null;
         }
     }
@@ -287,26 +308,25 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
     private static string ClickUrl(JsonNode bid, JsonNode? native, bool onlyWhenSet, bool logged)
     {
         var deeplink = bid.At("ext").At("deeplink");
-        if (logged) Debug.Log("DeepLinek:   " + deeplink.AsText());
-        string url;
+        if (logged) Debug.Log("DeepLinek:   " + LogText.Excerpt(deeplink.AsText()));
         if (deeplink is not null && (!onlyWhenSet || deeplink.AsText().Length > 0))
         {
-            url = deeplink.AsText();
-            if (logged) Debug.Log("deeplink:   " + url);
+            var link = deeplink.AsText();
+            if (logged) Debug.Log("deeplink:   " + LogText.Excerpt(link));
+            if (AdUrl.IsWeb(link)) return link;
+            // A deeplink the client may not open (an app scheme, a file) leaves the ad's web link to click.
+            Refuse("deeplink", link);
         }
-        else if (native.Has("link"))
-        {
-            url = native.At("link").Text("url");
-            if (logged) Debug.Log("link:   " + url);
-        }
-        else return "";
+        if (!native.Has("link")) return "";
+        var url = native.At("link").Text("url");
+        if (logged) Debug.Log("link:   " + LogText.Excerpt(url));
         if (AdUrl.IsWeb(url)) return url;
         Refuse("click", url);
         return "";
     }
 
     private static void Refuse(string what, string url) =>
-        Debug.LogWarning("The ad's " + what + " address \"" + url + "\" is not an absolute http or https address; not used.");
+        Debug.LogWarning("The ad's " + what + " address \"" + LogText.Excerpt(url) + "\" is not an absolute http or https address; not used.");
 
     private static string NewId() => Guid.NewGuid().ToString("N");
 

@@ -28,6 +28,12 @@ public sealed class HttpHelper : Singleton<HttpHelper>
     /// <summary>The size limit of a picture downloaded into memory.</summary>
     public const int MaxPictureBytes = 4 * 1024 * 1024;
 
+    /// <summary>
+    /// The most pixels a downloaded picture may declare (2048 x 2048): icons and banners are far smaller, and a
+    /// small file can declare a picture whose pixels would take hundreds of megabytes.
+    /// </summary>
+    public const int MaxPicturePixels = 2048 * 2048;
+
     /// <summary>The read/write time-out of the JSON posts: reading the answer's body may take this long.</summary>
     public const int PostReadWriteTimeoutMs = 10000;
 
@@ -62,8 +68,9 @@ public sealed class HttpHelper : Singleton<HttpHelper>
         }
         catch (Exception e) when (IsTransferFailure(e))
         {
-            Debug.LogError(e.ToString());
-            httpLogError?.Invoke(e.ToString());
+            var line = LogText.Failure("GET " + LogText.Excerpt(url), e);
+            Debug.LogError(line);
+            httpLogError?.Invoke(line);
             return null;
         }
     }
@@ -110,7 +117,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
         }
         catch (EncoderFallbackException e)
         {
-            httpLogError?.Invoke(e.ToString());
+            httpLogError?.Invoke(LogText.Failure("Encoding the request to " + LogText.Excerpt(url), e));
         }
         return request;
     }
@@ -129,7 +136,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
         catch (Exception e) when (IsTransferFailure(e))
         {
             response?.Dispose();
-            httpLogError?.Invoke(e.ToString());
+            httpLogError?.Invoke(LogText.Failure(request.Method + " " + LogText.Excerpt(request.RequestUri?.ToString()), e));
             return null;
         }
     }
@@ -147,7 +154,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
             }
             catch (Exception e) when (e is ArgumentException or FormatException)
             {
-                httpLogError?.Invoke(e.ToString());
+                httpLogError?.Invoke(LogText.Failure("Reading the answer of " + LogText.Excerpt(request.RequestUri?.ToString()), e));
                 return null;
             }
             try
@@ -155,12 +162,12 @@ public sealed class HttpHelper : Singleton<HttpHelper>
                 using var limit = ReadLimit(request);
                 var body = encoding.GetString(await ReadLimitedAsync(response, MaxTextBytes, limit.Token));
                 if (!response.IsSuccessStatusCode)
-                    httpLogWarning?.Invoke("StautCode:" + StatusName(response.StatusCode) + "   Context:" + body);
+                    httpLogWarning?.Invoke("StautCode:" + StatusName(response.StatusCode) + "   Context:" + LogText.Excerpt(body));
                 return body;
             }
             catch (Exception e) when (IsTransferFailure(e))
             {
-                httpLogError?.Invoke(e.ToString());
+                httpLogError?.Invoke(LogText.Failure("Reading the answer of " + LogText.Excerpt(request.RequestUri?.ToString()), e));
                 return "";
             }
         }
@@ -180,7 +187,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
             }
             catch (Exception e) when (IsTransferFailure(e))
             {
-                httpLogError?.Invoke(e.ToString());
+                httpLogError?.Invoke(LogText.Failure("Reading the answer of " + LogText.Excerpt(request.RequestUri?.ToString()), e));
                 return null;
             }
             finally
@@ -236,10 +243,17 @@ public sealed class HttpHelper : Singleton<HttpHelper>
         using var buffer = new MemoryStream();
         if (!await ResumeDownload(url, buffer, null)) return null;
         Debug.Log(buffer.Length);
-        var texture = new Texture2D(Math.Max(1, (int)size.X), Math.Max(1, (int)size.Y)) { name = url };
-        if (!texture.LoadImage(buffer.ToArray()))
+        var bytes = buffer.ToArray();
+        if (Texture2D.TryReadSize(bytes, out var declaredWidth, out var declaredHeight) && (long)declaredWidth * declaredHeight > MaxPicturePixels)
         {
-            httpLogError?.Invoke("The download of " + url + " is not a picture.");
+            httpLogError?.Invoke("The picture of " + LogText.Excerpt(url) + " declares " + declaredWidth + "x" + declaredHeight
+                + " pixels, more than the " + MaxPicturePixels + " an ad picture may have; refused.");
+            return null;
+        }
+        var texture = new Texture2D(Math.Max(1, (int)size.X), Math.Max(1, (int)size.Y)) { name = url };
+        if (!texture.LoadImage(bytes))
+        {
+            httpLogError?.Invoke("The download of " + LogText.Excerpt(url) + " is not a picture.");
             return null;
         }
         Debug.Log("width:" + texture.width + "   height:" + texture.height);
@@ -272,7 +286,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
         }
         catch (Exception e) when (IsTransferFailure(e))
         {
-            httpLogError?.Invoke(e.ToString());
+            httpLogError?.Invoke(LogText.Failure("Download of " + LogText.Excerpt(url), e));
             return false;
         }
     }
@@ -330,6 +344,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
     {
         var handler = new SocketsHttpHandler
         {
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.All,
             MaxConnectionsPerServer = 100,
             SslOptions = new SslClientAuthenticationOptions
@@ -338,7 +353,7 @@ public sealed class HttpHelper : Singleton<HttpHelper>
                 CertificateRevocationCheckMode = X509RevocationMode.Online,
             },
         };
-        return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        return new HttpClient(new SameHostRedirects(handler)) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     private static ByteArrayContent JsonContent(string jsonData)

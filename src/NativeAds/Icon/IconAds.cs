@@ -18,7 +18,6 @@ public sealed class IconAds : MonoSingleton<IconAds>
     public const string Placement = ZuboNativeAdsCore.Placement;
     public const int RefreshSeconds = 60;
     public const float FirstLoadDelay = 5f;
-    public const float RetryDelay = 3f;
 
     public GameObject? pedestal;
     public Image? icon;
@@ -37,6 +36,10 @@ public sealed class IconAds : MonoSingleton<IconAds>
 
     private CancellationTokenSource _cts = new();
     private ButtonCooldown _cooldown = new(1f);
+    private readonly RetryBackOff _backOff = new();
+
+    /// <summary>The waits between failed loads.</summary>
+    public RetryBackOff BackOff => _backOff;
 
     protected override void Start()
     {
@@ -60,18 +63,34 @@ public sealed class IconAds : MonoSingleton<IconAds>
         base.OnDestroy();
     }
 
-    /// <summary>One load through the client core, then the next refresh: 60 s after a success, 3 s after a failure.</summary>
+    /// <summary>
+    /// One load through the client core, then the next refresh: 60 s after a success; after a failure, of any
+    /// kind, the back-off's wait (3 s, doubling up to five minutes), so the refresh cycle never ends.
+    /// </summary>
     public async Task LoadInterActAds(bool isShowDifferent)
     {
-        if (await ZuboNativeAdsCore.Instance.LoadNativeAdsData(OnAdsLoaded, 0, isShowDifferent))
+        var core = ZuboNativeAdsCore.Instance;
+        string? failure;
+        try
         {
+            failure = await core.LoadNativeAdsData(OnAdsLoaded, 0, isShowDifferent) ? null : core.LastFailure;
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            failure = "error " + e.GetType().Name + ": " + LogText.Excerpt(e.Message);
+        }
+        if (!this) return;
+        if (failure is null)
+        {
+            _backOff.Succeed();
             Debug.Log("Load111 Successful");
             WaitForSecondsToShowZuboAds(RefreshSeconds, false);
             return;
         }
-        await GameTask.Delay(RetryDelay);
+        var wait = _backOff.Fail();
+        Debug.LogWarning($"Load111 Failed ({failure}); next try in {wait:0} s");
+        await GameTask.Delay(wait);
         if (!this) return;
-        Debug.Log("Load111 Failed");
         GameAnalyticsSdk.AddAdEvent(AdAction.FailedShow, AdType.OfferWall, ZuboAdsName, Placement, AdEventError.InternalError);
         WaitForSecondsToShowZuboAds(0, false);
     }
@@ -160,11 +179,11 @@ public sealed class IconAds : MonoSingleton<IconAds>
 
     private void OnClick()
     {
-        Debug.Log("targetUrl:" + targetUrl);
+        Debug.Log("targetUrl:" + LogText.Excerpt(targetUrl));
         GameAnalyticsSdk.AddAdEvent(AdAction.Clicked, AdType.OfferWall, ZuboAdsName, Placement);
         Debug.Log("Sent the ad click event.");
         if (string.IsNullOrEmpty(targetUrl)) return;
-        Debug.Log("targetUrl  1:" + targetUrl);
+        Debug.Log("targetUrl  1:" + LogText.Excerpt(targetUrl));
         Application.OpenURL(targetUrl);
         if (iconController != null && iconController.canReceiveAward) iconController.OpenRewardPanel();
         if (adm is not null) FireClickTrackers(adm).Forget();
@@ -181,9 +200,9 @@ public sealed class IconAds : MonoSingleton<IconAds>
     {
         foreach (var url in Trackers.Of(markup.At("native").At("imptrackers")))
         {
-            Debug.Log("Url:   " + url);
+            Debug.Log("Url:   " + LogText.Excerpt(url));
             var answer = await HttpHelper.Instance.GetString(url);
-            TrelLog.Log("impTracker result;" + answer + "   Url:  " + url);
+            TrelLog.Log("impTracker result;" + LogText.Excerpt(answer) + "   Url:  " + LogText.Excerpt(url));
         }
     }
 
@@ -192,7 +211,7 @@ public sealed class IconAds : MonoSingleton<IconAds>
         foreach (var url in Trackers.Of(markup.At("native").At("link").At("clicktrackers")))
         {
             var answer = await HttpHelper.Instance.GetString(url);
-            TrelLog.Log("clickTracker Result: " + answer + "    Url:   " + url);
+            TrelLog.Log("clickTracker Result: " + LogText.Excerpt(answer) + "    Url:   " + LogText.Excerpt(url));
         }
     }
 

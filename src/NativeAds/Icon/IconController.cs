@@ -77,7 +77,7 @@ public sealed class IconController : MonoBehaviour
     {
         if (canReceiveAward)
         {
-            UserData.Instance.Coin += CurrentShouldReceiveMoney;
+            UserData.Instance.AddCoins(CurrentShouldReceiveMoney);
             canReceiveAward = false;
             _currentReceiveIndex++;
             var label = transform.Find(ChanceValuePath)?.GetComponent<Text>();
@@ -107,7 +107,7 @@ public sealed class IconController : MonoBehaviour
         {
             if (item.itemType != RewardItemType.Coin) continue;
             if (int.TryParse(item.itemRewardNum, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins))
-                UserData.Instance.Coin += coins;
+                UserData.Instance.AddCoins(coins);
             else
                 Debug.LogError("Cross-promotion coin reward \"" + item.itemRewardNum + "\" is not a whole number; skipped.");
         }

@@ -13,6 +13,8 @@ public sealed class SimpleMail : BaseSpace.SimpleMail<SimpleMail>
 
     public void Remove(string id) => registered.Remove(id);
 
+    public bool Has(string id) => registered.ContainsKey(id);
+
     /// <summary>Runs the handler of <paramref name="id"/> now; an id without an entry throws <see cref="KeyNotFoundException"/>.</summary>
     public void Execute(string id)
     {
@@ -54,6 +56,8 @@ public sealed class SimpleMail<T1, T2> : BaseSpace.SimpleMail<SimpleMail<T1, T2>
 
     public void Remove(string id) => registered.Remove(id);
 
+    public bool Has(string id) => registered.ContainsKey(id);
+
     public void Execute(string id, T1 t1, T2 t2) => registered[id]?.Invoke(t1, t2);
 }
 
@@ -71,6 +75,8 @@ public sealed class SimpleMail<T1, T2, T3> : BaseSpace.SimpleMail<SimpleMail<T1,
     }
 
     public void Remove(string id) => registered.Remove(id);
+
+    public bool Has(string id) => registered.ContainsKey(id);
 
     public void Execute(string id, T1 t1, T2 t2, T3 t3)
     {

@@ -13,7 +13,7 @@ public sealed class SimpleSender : BaseSpace.SimpleSender<SimpleSender>
     public override void Update()
     {
         while (!mail.IsEmpty)
-            if (mail.TryDequeue(out var letter)) MailDelivery.Deliver(letter.id, () => SimpleMail.Instance.Execute(letter.id));
+            if (mail.TryDequeue(out var letter)) MailDelivery.Deliver(letter.id, SimpleMail.Instance.Has, () => SimpleMail.Instance.Execute(letter.id));
     }
 }
 
@@ -35,7 +35,7 @@ public sealed class SimpleSender<T1, T2> : BaseSpace.SimpleSender<SimpleSender<T
     public override void Update()
     {
         while (!mail.IsEmpty)
-            if (mail.TryDequeue(out var letter)) MailDelivery.Deliver(letter.id, () => SimpleMail<T1, T2>.Instance.Execute(letter.id, letter.t1, letter.t2));
+            if (mail.TryDequeue(out var letter)) MailDelivery.Deliver(letter.id, SimpleMail<T1, T2>.Instance.Has, () => SimpleMail<T1, T2>.Instance.Execute(letter.id, letter.t1, letter.t2));
     }
 }
 
@@ -47,6 +47,6 @@ public sealed class SimpleSender<T1, T2, T3> : BaseSpace.SimpleSender<SimpleSend
     {
         while (!mail.IsEmpty)
             if (mail.TryDequeue(out var letter))
-                MailDelivery.Deliver(letter.id, () => SimpleMail<T1, T2, T3>.Instance.Execute(letter.id, letter.t1, letter.t2, letter.t3));
+                MailDelivery.Deliver(letter.id, SimpleMail<T1, T2, T3>.Instance.Has, () => SimpleMail<T1, T2, T3>.Instance.Execute(letter.id, letter.t1, letter.t2, letter.t3));
     }
 }

@@ -5,7 +5,8 @@ namespace PlinthParade.Sdks.Android;
 /// <summary>
 /// The maker's utility class that tells whether another app is installed and launchable. On the desktop the
 /// "installed" apps are the package names listed, one a line, in <see cref="InstalledListFile"/> in the data
-/// folder; the file is read at every call, so editing it while the game runs "installs" a game.
+/// folder (read as <see cref="InstalledPackageList"/> says); a change of the file is read at the next call, so
+/// editing it while the game runs "installs" a game.
 /// </summary>
 public static class InstallCheckLibrary
 {
@@ -22,17 +23,7 @@ public static class InstallCheckLibrary
             return InstalledPackages().Contains(package);
         });
 
-    private static HashSet<string> InstalledPackages()
-    {
-        var path = Path.Combine(Application.persistentDataPath, InstalledListFile);
-        if (!File.Exists(path)) return [];
-        try
-        {
-            return RegularFile.ReadLines(path).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToHashSet(StringComparer.Ordinal);
-        }
-        catch (IOException error)
-        {
-            throw new AndroidJavaException($"java.io.IOException: {error.Message}");
-        }
-    }
+    private static readonly InstalledPackageList List = new();
+
+    private static HashSet<string> InstalledPackages() => List.Current(Path.Combine(Application.persistentDataPath, InstalledListFile));
 }

@@ -43,7 +43,7 @@ public static class CrossPromotionEndpoints
     private static IResult AreaInfo(HttpRequest request, PromotionContent content)
     {
         var catalogue = content.Catalogue;
-        var host = string.IsNullOrEmpty(catalogue.ApiHost) ? $"{request.Scheme}://{request.Host}" : catalogue.ApiHost;
+        var host = string.IsNullOrEmpty(catalogue.ApiHost) ? ListeningAddress.Of(request.HttpContext) : catalogue.ApiHost;
         return Envelope(new
         {
             apiHost = host,

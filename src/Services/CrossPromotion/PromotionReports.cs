@@ -1,45 +1,27 @@
+using PlinthParade.Services.Hosting;
+
 namespace PlinthParade.Services.CrossPromotion;
 
-/// <summary>The click and gift reports the server has received, in order.</summary>
+/// <summary>The newest click and gift reports the server has received, oldest first; older ones are only counted.</summary>
 public sealed class PromotionReports
 {
-    private readonly object gate = new();
-    private readonly List<PromotionReport> clicks = new();
-    private readonly List<PromotionReport> gifts = new();
+    public const int KeptReports = 256;
 
-    public IReadOnlyList<PromotionReport> Clicks
-    {
-        get
-        {
-            lock (gate) return clicks.ToArray();
-        }
-    }
+    private readonly RecentRecords<PromotionReport> clicks = new(KeptReports);
+    private readonly RecentRecords<PromotionReport> gifts = new(KeptReports);
 
-    public IReadOnlyList<PromotionReport> Gifts
-    {
-        get
-        {
-            lock (gate) return gifts.ToArray();
-        }
-    }
+    public IReadOnlyList<PromotionReport> Clicks => clicks.Items;
+
+    public IReadOnlyList<PromotionReport> Gifts => gifts.Items;
 
     /// <summary>Forgets every report (tests sharing one server start each from none).</summary>
     public void Clear()
     {
-        lock (gate)
-        {
-            clicks.Clear();
-            gifts.Clear();
-        }
+        clicks.Clear();
+        gifts.Clear();
     }
 
-    internal void AddClick(PromotionReport report)
-    {
-        lock (gate) clicks.Add(report);
-    }
+    internal void AddClick(PromotionReport report) => clicks.Add(report);
 
-    internal void AddGift(PromotionReport report)
-    {
-        lock (gate) gifts.Add(report);
-    }
+    internal void AddGift(PromotionReport report) => gifts.Add(report);
 }

@@ -63,7 +63,7 @@ public static class ExchangeEndpoints
 
         var mode = state.Mode;
         if (mode == ExchangeMode.NoBid) return Results.Json(new { id = requestId, nbr = 2, ext = new { reason = "no bid" } });
-        var root = $"{request.Scheme}://{request.Host}";
+        var root = ListeningAddress.Of(request.HttpContext);
         var impId = imps[0]!["id"]!.GetValue<string>();
         var bids = state.Catalogue.Ads.Select(ad => new
         {

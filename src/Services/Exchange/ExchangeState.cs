@@ -5,17 +5,20 @@ namespace PlinthParade.Services.Exchange;
 
 /// <summary>
 /// The stand-in exchange's state: its ads with their pictures painted once, the answer mode tests set, and the
-/// bid requests and tracker calls it has received.
+/// newest bid requests and tracker calls it has received.
 /// </summary>
 public sealed class ExchangeState
 {
     public const string Area = "Exchange";
     public const string CatalogueFile = "ads.json";
 
+    /// <summary>Bid requests and tracker calls kept, the newest ones; older ones are only counted.</summary>
+    public const int KeptRecords = 64;
+
     private readonly object gate = new();
     private readonly Dictionary<string, byte[]> pictures = new(StringComparer.Ordinal);
-    private readonly List<BidRecord> bids = new();
-    private readonly List<TrackerHit> hits = new();
+    private readonly RecentRecords<BidRecord> bids = new(KeptRecords);
+    private readonly RecentRecords<TrackerHit> hits = new(KeptRecords);
     private ExchangeMode mode;
 
     public ExchangeState(ServiceData data)
@@ -49,21 +52,11 @@ public sealed class ExchangeState
         }
     }
 
-    public IReadOnlyList<BidRecord> Bids
-    {
-        get
-        {
-            lock (gate) return bids.ToArray();
-        }
-    }
+    /// <summary>The newest bid requests, oldest first.</summary>
+    public IReadOnlyList<BidRecord> Bids => bids.Items;
 
-    public IReadOnlyList<TrackerHit> Hits
-    {
-        get
-        {
-            lock (gate) return hits.ToArray();
-        }
-    }
+    /// <summary>The newest tracker calls, oldest first.</summary>
+    public IReadOnlyList<TrackerHit> Hits => hits.Items;
 
     public IEnumerable<TrackerHit> HitsOf(string kind) => Hits.Where(h => h.Kind == kind);
 
@@ -74,21 +67,12 @@ public sealed class ExchangeState
     /// <summary>Back to bidding normally with empty records.</summary>
     public void Reset()
     {
-        lock (gate)
-        {
-            mode = ExchangeMode.Bid;
-            bids.Clear();
-            hits.Clear();
-        }
+        lock (gate) mode = ExchangeMode.Bid;
+        bids.Clear();
+        hits.Clear();
     }
 
-    internal void Record(BidRecord bid)
-    {
-        lock (gate) bids.Add(bid);
-    }
+    internal void Record(BidRecord bid) => bids.Add(bid);
 
-    internal void Record(TrackerHit hit)
-    {
-        lock (gate) hits.Add(hit);
-    }
+    internal void Record(TrackerHit hit) => hits.Add(hit);
 }

@@ -3,36 +3,50 @@ using Microsoft.AspNetCore.Http;
 
 namespace PlinthParade.Services.Hosting;
 
-/// <summary>Every request the server received, in order; tests count network calls with it.</summary>
+/// <summary>
+/// What the server received, as tests read it: the newest <see cref="KeptRequests"/> requests with the head of
+/// their bodies, and a count per path. Both are bounded, so a flood of requests (any local process can send one)
+/// costs no memory beyond them.
+/// </summary>
 public sealed class RequestJournal
 {
-    /// <summary>Bodies above this length are recorded cut short.</summary>
-    private const int MaxRecordedBody = 64 * 1024;
+    /// <summary>Requests kept whole (method, path, body head); older ones are only counted.</summary>
+    public const int KeptRequests = 256;
 
-    private readonly object gate = new();
-    private readonly List<RecordedRequest> requests = new();
+    /// <summary>The head of a body that is recorded: the reports tests read are a few dozen bytes.</summary>
+    public const int MaxRecordedBody = 2 * 1024;
+
+    /// <summary>Distinct paths counted one by one; requests for further paths are counted under <see cref="OtherPaths"/>.</summary>
+    public const int MaxCountedPaths = 1024;
+
+    public const string OtherPaths = "(other paths)";
+
+    private readonly RecentRecords<RecordedRequest> requests = new(KeptRequests);
+    private readonly Dictionary<string, long> counts = new(StringComparer.OrdinalIgnoreCase);
     private int inFlight;
 
     /// <summary>Raised on the request's thread after it is recorded (the standalone server prints it).</summary>
     public event Action<RecordedRequest>? Recorded;
 
-    public IReadOnlyList<RecordedRequest> Requests
-    {
-        get
-        {
-            lock (gate) return requests.ToArray();
-        }
-    }
+    /// <summary>The newest requests, oldest first.</summary>
+    public IReadOnlyList<RecordedRequest> Requests => requests.Items;
+
+    /// <summary>Every request received since the last <see cref="Clear"/>.</summary>
+    public long Total => requests.Total;
 
     /// <summary>The number of requests whose path (without query) starts with <paramref name="pathPrefix"/>.</summary>
-    public int Count(string pathPrefix) => Requests.Count(r => PathOf(r).StartsWith(pathPrefix, StringComparison.OrdinalIgnoreCase));
+    public int Count(string pathPrefix)
+    {
+        lock (counts) return (int)counts.Where(c => c.Key.StartsWith(pathPrefix, StringComparison.OrdinalIgnoreCase)).Sum(c => c.Value);
+    }
 
     /// <summary>Requests received and not yet answered (a test waits for none before it ends).</summary>
     public int InFlight => Volatile.Read(ref inFlight);
 
     public void Clear()
     {
-        lock (gate) requests.Clear();
+        requests.Clear();
+        lock (counts) counts.Clear();
     }
 
     internal async Task HandleAsync(HttpContext context, RequestDelegate next)
@@ -41,10 +55,10 @@ public sealed class RequestJournal
         try
         {
             var request = context.Request;
-            request.EnableBuffering();
-            var body = await ReadBodyAsync(request, context.RequestAborted);
+            var body = await ReadBodyHeadAsync(request, context.RequestAborted);
             var entry = new RecordedRequest(request.Method, request.Path + request.QueryString, body, DateTimeOffset.UtcNow);
-            lock (gate) requests.Add(entry);
+            requests.Add(entry);
+            CountPath(request.Path.ToString());
             Recorded?.Invoke(entry);
             await next(context);
         }
@@ -54,24 +68,31 @@ public sealed class RequestJournal
         }
     }
 
-    private static async Task<string> ReadBodyAsync(HttpRequest request, CancellationToken cancel)
+    private void CountPath(string path)
+    {
+        lock (counts)
+        {
+            if (!counts.ContainsKey(path) && counts.Count >= MaxCountedPaths) path = OtherPaths;
+            counts[path] = counts.GetValueOrDefault(path) + 1;
+        }
+    }
+
+    /// <summary>
+    /// The first <see cref="MaxRecordedBody"/> bytes of the body, left for the endpoint to read again: only that
+    /// head is buffered (a rewindable body of its own size), never the whole of a large body.
+    /// </summary>
+    private static async Task<string> ReadBodyHeadAsync(HttpRequest request, CancellationToken cancel)
     {
         if (request.ContentLength is 0 || (request.ContentLength is null && !request.Headers.TransferEncoding.Any())) return "";
-        var buffer = new byte[MaxRecordedBody];
+        var head = new byte[MaxRecordedBody];
         var read = 0;
-        while (read < buffer.Length)
+        while (read < head.Length)
         {
-            var n = await request.Body.ReadAsync(buffer.AsMemory(read), cancel);
+            var n = await request.Body.ReadAsync(head.AsMemory(read), cancel);
             if (n == 0) break;
             read += n;
         }
-        request.Body.Position = 0;
-        return Encoding.UTF8.GetString(buffer, 0, read);
-    }
-
-    private static string PathOf(RecordedRequest r)
-    {
-        var cut = r.PathAndQuery.IndexOf('?');
-        return cut < 0 ? r.PathAndQuery : r.PathAndQuery[..cut];
+        request.Body = new PrefixedStream(head.AsMemory(0, read), request.Body);
+        return Encoding.UTF8.GetString(head, 0, read);
     }
 }

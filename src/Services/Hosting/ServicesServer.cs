@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using PlinthParade.Services.CrossPromotion;
 using PlinthParade.Services.Exchange;
@@ -41,13 +42,40 @@ public sealed class ServicesServer : IAsyncDisposable
     /// Builds the server, binds it and starts answering; completes once it listens. It never resumes on the
     /// caller's context, so the game's main thread may wait for it.
     /// </summary>
-    public static async Task<ServicesServer> StartAsync(ServicesOptions? options = null, CancellationToken cancel = default)
+    public static async Task<ServicesServer> StartAsync(ServicesOptions? options = null, CancellationToken cancel = default) =>
+        await StartAsync(options ?? new ServicesOptions(), listening: null, cancel).ConfigureAwait(false);
+
+    /// <summary>
+    /// As <see cref="StartAsync(ServicesOptions?, CancellationToken)"/>, serving on <paramref name="listening"/>, a
+    /// socket already bound and listening (<see cref="Listen"/>): its address is known, and connections made
+    /// before the server is up wait in its queue. The server owns the socket from here on, also when it fails to start.
+    /// </summary>
+    public static async Task<ServicesServer> StartAsync(ServicesOptions options, Socket? listening, CancellationToken cancel = default)
     {
-        options ??= new ServicesOptions();
+        try
+        {
+            return await StartOnAsync(options, listening, cancel).ConfigureAwait(false);
+        }
+        catch
+        {
+            listening?.Dispose();
+            throw;
+        }
+    }
+
+    private static async Task<ServicesServer> StartOnAsync(ServicesOptions options, Socket? listening, CancellationToken cancel)
+    {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory, Args = [] });
         builder.Logging.ClearProviders();
         builder.WebHost.UseSetting(WebHostDefaults.SuppressStatusMessagesKey, "true");
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(options.Address, options.Port));
+        // The host process decides what its signals do; the server stops when it is told to.
+        builder.Services.AddSingleton<IHostLifetime, HostControlledLifetime>();
+        if (listening?.LocalEndPoint is IPEndPoint bound)
+        {
+            builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => listening);
+            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(bound));
+        }
+        else builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(options.Address, options.Port));
         var data = new ServiceData(options.DataDirectory);
         builder.Services.AddSingleton(data);
         builder.Services.AddSingleton<ServerBehaviour>();
@@ -69,18 +97,32 @@ public sealed class ServicesServer : IAsyncDisposable
         return new ServicesServer(app, new Uri(address).GetLeftPart(UriPartial.Authority));
     }
 
-    /// <summary>A port that is free on <paramref name="address"/> now, so that a caller can know the address before the server is up.</summary>
-    public static int PickFreePort(IPAddress? address = null)
+    /// <summary>
+    /// A socket bound to <paramref name="address"/> at a port the system picks, and listening: the port is read back
+    /// from it and never let go, so no other process can take it between choosing and serving.
+    /// </summary>
+    public static Socket Listen(IPAddress address)
     {
-        using var probe = new TcpListener(address ?? IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
+        var socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(address, 0));
+            socket.Listen(512);
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
     }
 
-    /// <summary>The base address the server will have at <paramref name="address"/> and <paramref name="port"/>.</summary>
-    public static string UrlFor(IPAddress address, int port) => new UriBuilder(Uri.UriSchemeHttp, address.ToString(), port).Uri.GetLeftPart(UriPartial.Authority);
+    /// <summary>The base address of a bound socket.</summary>
+    public static string UrlFor(Socket listening)
+    {
+        var bound = (IPEndPoint)listening.LocalEndPoint!;
+        return new UriBuilder(Uri.UriSchemeHttp, bound.Address.ToString(), bound.Port).Uri.GetLeftPart(UriPartial.Authority);
+    }
 
     public async Task StopAsync()
     {

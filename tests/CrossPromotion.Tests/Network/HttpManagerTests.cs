@@ -99,14 +99,52 @@ public sealed class HttpManagerTests(ServerFixture fixture) : PromotionTestBase(
         Assert.Equal(2, Server.Journal.Count(AreaPath));
     });
 
-    [Fact]
-    public void Requests_that_differ_only_past_a_hash_never_share_a_cache_entry() => OnGameThread(() =>
+    /// <summary>The classic 32-bit string hash (h = 31 h + c), under which "Aa" and "BB" are the same number.</summary>
+    private static int Hash31(string text)
     {
+        var hash = 0;
+        foreach (var c in text) hash = unchecked(31 * hash + c);
+        return hash;
+    }
+
+    [Fact]
+    public void Requests_whose_endpoints_share_a_32_bit_hash_never_share_a_cache_entry() => OnGameThread(() =>
+    {
+        const string first = "gameInfo/list?style=FLOAT&uid=Aa";
+        const string second = "gameInfo/list?style=FLOAT&uid=BB";
+        Assert.Equal(Hash31(first), Hash31(second));
         var manager = HttpManager.Instance;
-        var floats = Await(manager.GetAsync("gameInfo/list?style=FLOAT&uid=a"));
-        var banners = Await(manager.GetAsync("gameInfo/list?style=BANNER&uid=a"));
-        Assert.NotEqual(floats.Data, banners.Data);
+
+        Assert.True(Await(manager.GetAsync(first)).IsSuccess);
+        Assert.True(Await(manager.GetAsync(second)).IsSuccess);
         Assert.Equal(2, Server.Journal.Count("/api/zt/data/analysis/gameInfo/list"));
+        Assert.EndsWith("uid=BB", Server.Journal.Requests[^1].PathAndQuery);
+        Assert.True(Await(manager.GetAsync(first)).IsSuccess);
+        Assert.True(Await(manager.GetAsync(second)).IsSuccess);
+        Assert.Equal(2, Server.Journal.Count("/api/zt/data/analysis/gameInfo/list"));
+    });
+
+    [Theory]
+    [InlineData("", "/res/cp/entry.png")]
+    [InlineData("ftp://127.0.0.1/", "res/cp/entry.png")]
+    [InlineData("file:///tmp/", "entry.png")]
+    public void A_picture_address_that_is_not_the_web_is_a_failed_result_without_a_request(string resourceBase, string path) => OnGameThread(() =>
+    {
+        Config.SetResourceBaseUrl(resourceBase);
+        var result = Await(HttpManager.Instance.DownloadImageAsync(path, true));
+        Assert.False(result.IsSuccess);
+        Assert.Contains("只支持 http 和 https", result.ErrorMessage);
+        Assert.Equal(0, Server.Journal.Count("/res/"));
+    });
+
+    [Fact]
+    public void An_api_address_that_is_not_the_web_fails_once_without_retries() => OnGameThread(() =>
+    {
+        Config.SetBaseUrl("ftp://127.0.0.1/");
+        var result = Await(HttpManager.Instance.GetAsync(Area));
+        Assert.False(result.IsSuccess);
+        Assert.Contains("只支持 http 和 https", result.ErrorMessage);
+        Assert.False(Debug.HasLogged("重试请求"));
     });
 
     [Fact]

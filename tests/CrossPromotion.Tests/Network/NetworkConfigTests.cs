@@ -17,6 +17,15 @@ public sealed class NetworkConfigTests
     }
 
     [Fact]
+    public void Reset_restores_its_own_values_and_leaves_the_other_unread_fields_as_they_were()
+    {
+        var config = new NetworkConfig { _userAgent = "Custom/2", _cacheMaxSizeMB = 64, _validateSSL = false, _maxRedirects = 1, _enableHttp2 = false };
+        config.ResetToDefaults();
+        Assert.Equal(("CrossPromotion/1.0", 10, true), (config.UserAgent, config.CacheMaxSizeMB, config.ValidateSSL));
+        Assert.Equal((1, false), (config.MaxRedirects, config.EnableHttp2));
+    }
+
+    [Fact]
     public void An_environment_number_outside_the_list_reads_the_production_override()
     {
         var config = new NetworkConfig();

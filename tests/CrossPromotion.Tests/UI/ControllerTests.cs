@@ -48,6 +48,21 @@ public sealed class ControllerTests(ServerFixture fixture) : PromotionTestBase(f
         Assert.Equal("Win", CrossPromotionController.Instance.currentUIName);
     });
 
+    [Theory]
+    [InlineData("Setting")]
+    [InlineData("Fail")]
+    [InlineData("IOFail")]
+    [InlineData("Unlock")]
+    public void The_banner_panels_set_the_banner_themselves_after_their_show(string panel) => OnGameThread(() =>
+    {
+        var entries = LoadPanels();
+        Debug.ClearRecent();
+        GameUIManager.Instance!.Show(panel);
+        Host.Step();
+        Assert.Equal((false, true, false), Entries(entries));
+        Assert.True(Debug.HasLogged("[CrossPromotionUIExtension] 为" + panel + "界面设置BANNER组件显示"));
+    });
+
     [Fact]
     public void A_panel_in_neither_set_gets_the_floating_entry_and_a_disabled_controller_still_applies_each_show() => OnGameThread(() =>
     {

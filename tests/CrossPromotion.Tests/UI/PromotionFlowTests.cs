@@ -150,6 +150,7 @@ public sealed class PromotionFlowTests(ServerFixture fixture) : PromotionTestBas
         reward.closeButton!.onClick.Invoke();
         WaitFor(() => !reward);
         Assert.Single(payments);
+        WaitFor(() => Server.Get<PromotionReports>().Gifts.Count > 0 && Server.Journal.InFlight == 0);
         Assert.Single(Server.Get<PromotionReports>().Gifts);
     });
 
@@ -207,6 +208,61 @@ public sealed class PromotionFlowTests(ServerFixture fixture) : PromotionTestBas
         Assert.Empty(OpenRewardPanels(manager));
         Assert.Single(payments);
         Assert.Equal(1, Server.Journal.Count(gift));
+        Assert.True(ArchiveManager.Instance.IsGameAlreadyPromotion(Runner));
+    });
+
+    [Fact]
+    public void Tapping_play_again_on_an_installed_gift_game_keeps_one_reward_panel_and_pays_once() => OnGameThread(() =>
+    {
+        var manager = ShowCanvas();
+        var list = OpenList(manager);
+        Install(Runner);
+        var play = Card(list, Runner).gamePlayButton!;
+        play.onClick.Invoke();
+        var reward = AwaitRewardPanel(manager);
+        play.onClick.Invoke();
+        play.onClick.Invoke();
+        Card(list, Runner).iconMainButton!.onClick.Invoke();
+        Host.Run(1f);
+
+        Assert.Same(reward, Assert.Single(OpenRewardPanels(manager)));
+        reward.getRewardButton!.onClick.Invoke();
+        WaitFor(() => !reward);
+        Assert.Single(payments);
+    });
+
+    [Fact]
+    public void A_claim_pays_and_closes_at_once_while_the_gift_report_is_still_on_its_way() => OnGameThread(() =>
+    {
+        const string gift = "/api/zt/data/analysis/report/giftGet";
+        Server.Behaviour.Misbehave(gift, Misbehaviour.DelayBy(TimeSpan.FromSeconds(3)));
+        var manager = ShowCanvas();
+        Install(Runner);
+        Card(OpenList(manager), Runner).gamePlayButton!.onClick.Invoke();
+        var reward = AwaitRewardPanel(manager);
+
+        reward.getRewardButton!.onClick.Invoke();
+        Host.Step();
+
+        Assert.False(reward);
+        Assert.Single(payments);
+        WaitFor(() => Server.Journal.Count(gift) == 1 && Server.Journal.InFlight == 0);
+    });
+
+    [Fact]
+    public void A_game_handler_that_fails_is_logged_and_the_panel_still_closes() => OnGameThread(() =>
+    {
+        var manager = ShowCanvas();
+        CrossPromotionCore.Instance.OnGetReward += _ => throw new InvalidOperationException("the wallet is gone");
+        Install(Runner);
+        Card(OpenList(manager), Runner).gamePlayButton!.onClick.Invoke();
+        var reward = AwaitRewardPanel(manager);
+
+        reward.closeButton!.onClick.Invoke();
+        Host.Step();
+
+        Assert.False(reward);
+        Assert.True(Debug.HasLogged("[GetRewardPanel] 发放奖励失败: the wallet is gone", LogType.Error));
         Assert.True(ArchiveManager.Instance.IsGameAlreadyPromotion(Runner));
     });
 

@@ -48,6 +48,21 @@ public class ZuboGameAnalyticsManagerTests : AdsTestBase
     }
 
     [Fact]
+    public void With_ad_tracking_limited_every_report_carries_the_zero_id_and_the_real_one_is_not_kept()
+    {
+        SdkSettings.Current = QuickServices with { Device = new DeviceSettings { LimitAdTracking = true } };
+        var manager = ReadyManager();
+        manager.TrackGameLevelStart(3);
+        manager.TrackAdExposeRevenue(ZuboGameAnalyticsManager.AdSDK.Max, ZuboGameAnalyticsManager.AdFormat.Rewarded, "unit", 10, ZuboGameAnalyticsManager.Currency.Micro_USD);
+
+        Assert.Equal(ZuboGameAnalyticsManager.InvalidGaid, manager.GAID);
+        var calls = AndroidBridge.CallsTo(TrackUtils);
+        Assert.Equal(2, calls.Count);
+        Assert.All(calls, c => Assert.Equal(ZuboGameAnalyticsManager.InvalidGaid, c.Args[1]));
+        Assert.DoesNotContain(Debug.RecentEntries(), e => e.Message.Contains(new DeviceSettings().AdvertisingId!, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_connection_failure_while_reading_the_id_is_explained()
     {
         SdkSettings.Current = QuickServices with { Device = new DeviceSettings { AdvertisingIdFailure = "java.io.IOException: Connection failure" } };

@@ -4,6 +4,7 @@ using PlinthParade.Content;
 using PlinthParade.Content.Templates.DevTools;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
+using PlinthParade.Game.Tests.UI;
 
 namespace PlinthParade.Game.Tests.DevTools;
 
@@ -108,6 +109,7 @@ public class DevToolsTests : GameTestBase
         Assert.Equal(level, UserData.Instance.Level);
         Assert.Equal(UserData.Instance.LevelScene(level), ActiveScene);
         Assert.False(File.Exists(PlayerDataFile.SavePath) && PlayerDataFile.Read().Level == level, "the skip does not save");
+        Assert.False(_tools.bg!.activeSelf, "the level came up behind the open panel");
     }
 
     [Theory]
@@ -244,7 +246,7 @@ public class DevToolsTests : GameTestBase
     public void The_restart_goes_back_to_the_loader()
     {
         OpenOnLevel();
-        _tools.transform.Find("bg/PlayAgain_btn")!.GetComponent<Button>()!.onClick.Invoke();
+        _tools.transform.Find("bg/Card/PlayAgain_btn")!.GetComponent<Button>()!.onClick.Invoke();
         Host.Step(2);
         Assert.Equal(0, ActiveScene);
     }
@@ -258,7 +260,7 @@ public class DevToolsTests : GameTestBase
             Host.LoadScene(0);
             Host.Step(3);
             var kept = EngineObject.FindObjectOfType<TestCanvas>()!;
-            kept.transform.Find("bg/PlayAgain_btn")!.GetComponent<Button>()!.onClick.Invoke();
+            kept.transform.Find("bg/Card/PlayAgain_btn")!.GetComponent<Button>()!.onClick.Invoke();
             Host.Step(3);
 
             Assert.Equal(0, ActiveScene);
@@ -267,6 +269,9 @@ public class DevToolsTests : GameTestBase
             Assert.Single(EngineObject.FindObjectsOfType<Assets.Scripts.UI.Widget.Banner>(includeInactive: true));
             Host.PressKey(DeveloperTools.PanelKey);
             Assert.True(kept.bg!.activeSelf);
+            kept.btn_close!.onClick.Invoke();
+            Host.Step();
+            Assert.False(ScreenLayout.Shows(kept.transform.Find("bg/Card")!.gameObject), "a debug panel is still on screen after its cross");
         }
         finally
         {

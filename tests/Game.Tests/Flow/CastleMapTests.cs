@@ -94,6 +94,24 @@ public class CastleMapTests : GameTestBase
     }
 
     [Fact]
+    public void A_thrown_coin_picked_up_at_the_top_of_the_coin_range_keeps_the_coins_there()
+    {
+        LoadMap(2, 0, 3);
+        var thrower = EngineObject.FindObjectOfType<CastlePetManager>()!.petSolts[0].coinSpwan!;
+        Host.Run(thrower.rate + CoinSpwan.JumpSeconds + 0.2f);
+        var coin = EngineObject.FindObjectOfType<CollectCoin>()!;
+        UserData.Instance.Coin = int.MaxValue;
+
+        var controller = Human.GetComponent<CharacterController>()!;
+        controller.enabled = false;
+        Human.transform.position = coin.transform.position;
+        controller.enabled = true;
+        Host.Step(3);
+
+        Assert.Equal(int.MaxValue, UserData.Instance.Coin);
+    }
+
+    [Fact]
     public void Each_thrower_visits_all_twelve_markers_before_it_shuffles_again()
     {
         LoadMap(4, 0, 1, 2, 3);

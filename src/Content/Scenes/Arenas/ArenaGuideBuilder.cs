@@ -51,7 +51,9 @@ internal static class ArenaGuideBuilder
         guide.frame = Frame();
         guide.towerVision = View("TowerVision", home);
         guide.enemyTowerVision = View("EnemyTowerVision", enemy);
-        guide.signVision = View("SignVision", crossbow.Find("Sign") ?? crossbow);
+        // The crossbow's cut looks at the lesson's arrow over it, so the arrow stands in the middle of the screen,
+        // under the caption rather than behind it, with the crossbow and its sign below.
+        guide.signVision = View("SignVision", guide.enemyGuideArrowPos);
     }
 
     private static Vector3 Flat(Vector3 p) => new(p.X, 0.06f, p.Z);
@@ -79,9 +81,11 @@ internal static class ArenaGuideBuilder
     private static Text Caption()
     {
         var canvas = UiFactory.Canvas(null, "GuideCanvas", 7, PanelCanvases.ReferenceResolution);
-        var caption = PanelKit.Label(canvas.transform, "txt_guide", string.Empty, 52, PanelKit.Gold, new Vector2(500f, 150f));
+        // Narrow enough that, at the height of its pulse, it keeps clear of the promotion entry at the right edge.
+        var caption = PanelKit.Label(canvas.transform, "txt_guide", string.Empty, 42, PanelKit.Gold, new Vector2(500f, 130f));
         caption.supportRichText = true;
         caption.raycastTarget = false;
+        // Under the round's timer and, at the height of its pulse, still over the promotion entry at the right edge.
         PanelKit.Place(caption, new Vector2(0.5f, 1f), new Vector2(0f, -300f));
         return caption;
     }

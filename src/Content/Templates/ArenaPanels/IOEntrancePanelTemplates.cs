@@ -14,7 +14,8 @@ namespace PlinthParade.Content.Templates.ArenaPanels;
 /// </summary>
 internal static class IOEntrancePanelTemplates
 {
-    private static readonly Vector2 CardSize = new(460f, 620f);
+    /// <summary>Narrow enough to stand clear of the promotion entry at the right edge, which these panels show.</summary>
+    private static readonly Vector2 CardSize = new(340f, 600f);
 
     public static GameObject Entrance()
     {
@@ -44,15 +45,15 @@ internal static class IOEntrancePanelTemplates
         var card = PanelKit.CardImage(root.transform, "IOScene", CardSize);
         // Taps on the card stay on the card rather than reach the backdrop that closes the panel.
         card.gameObject.AddComponent<Button>().targetGraphic = card;
-        var heading = PanelKit.Label(card.transform, "Title", title, 46, PanelKit.Gold, new Vector2(420f, 70f));
+        var heading = PanelKit.Label(card.transform, "Title", title, 38, PanelKit.Gold, new Vector2(310f, 64f));
         PanelKit.Place(heading, new Vector2(0.5f, 1f), new Vector2(0f, -56f));
-        var picture = UiFactory.Image(card.transform, "Img", Color.white, new Vector2(360f, 300f));
-        PanelKit.Place(picture, new Vector2(0.5f, 1f), new Vector2(0f, -260f));
+        var picture = UiFactory.Image(card.transform, "Img", Color.white, new Vector2(280f, 233f));
+        PanelKit.Place(picture, new Vector2(0.5f, 1f), new Vector2(0f, -235f));
         picture.sprite = ArenaPictures.All()[0];
         picture.raycastTarget = false;
-        var text = PanelKit.Label(card.transform, "Text", line, 26, PanelKit.Ink, new Vector2(420f, 50f));
+        var text = PanelKit.Label(card.transform, "Text", line, 24, PanelKit.Ink, new Vector2(300f, 64f));
         text.GetComponent<Outline>()!.enabled = false;
-        PanelKit.Place(text, new Vector2(0.5f, 0f), new Vector2(0f, 170f));
+        PanelKit.Place(text, new Vector2(0.5f, 0f), new Vector2(0f, 180f));
 
         var close = PanelKit.BigButton(card.transform, "Close_btn", "X", PanelKit.Red, new Vector2(64f, 64f), 32);
         PanelKit.Place(close, new Vector2(1f, 1f), new Vector2(-16f, -16f));
@@ -63,7 +64,9 @@ internal static class IOEntrancePanelTemplates
     {
         var size = new Vector2(300f, 100f);
         var button = reward
-            ? PanelKit.RewardButton(card, name, label, PanelKit.Orange, size, 44)
+            // The entrance button has no "no ad" mark: it is pressed once the ad is ready, and a mark that nothing
+            // hides would leave it reading as switched off for good.
+            ? PanelKit.AdButton(card, name, label, PanelKit.Orange, size, 44)
             : PanelKit.BigButton(card, name, label, PanelKit.Green, size, 40);
         PanelKit.Place(button, new Vector2(0.5f, 0f), new Vector2(0f, 80f));
         return button;

@@ -6,16 +6,21 @@ using PlinthParade.Engine.UI;
 
 namespace PlinthParade.Content.Templates.ArenaPanels;
 
-/// <summary>"IOMain": coins and level on top, back and settings in the corners, map and shop on the left, +10 bricks at the bottom.</summary>
+/// <summary>"IOMain": coins and level on top, back and settings in the corners, map and shop on the left, +10 bricks under the level.</summary>
 internal static class IOMainPanelTemplate
 {
-    private const float OfferY = 172f;
+    /// <summary>
+    /// The +10 bricks offer's middle, from the top: under the level, between the map button and the pets button
+    /// and over the start panel's drag hint, where it leaves the player's own base at the foot of the arena in sight.
+    /// </summary>
+    private const float OfferY = -256f;
 
     public static GameObject Build()
     {
         var (root, _) = PanelKit.Root<UIIOMain>("IOMain");
         var counter = CoinWidgets.Counter(root.transform);
-        PanelKit.Place(counter, new Vector2(0f, 1f), new Vector2(200f, -52f));
+        // Right of the back button, with a gap between them.
+        PanelKit.Place(counter, new Vector2(0f, 1f), new Vector2(214f, -52f));
 
         var back = PanelKit.BigButton(root.transform, "Back_btn", "<", PanelKit.Blue, new Vector2(84f, 84f), 44);
         PanelKit.Place(back, new Vector2(0f, 1f), new Vector2(52f, -52f));
@@ -32,8 +37,8 @@ internal static class IOMainPanelTemplate
         SideButton(root.transform, "Map_btn", "MAP", PanelKit.Blue, -250f);
         SideButton(root.transform, "Shop_btn", "SHOP", PanelKit.Orange, -350f);
 
-        var blocks = PanelKit.RewardButton(root.transform, "GetBlocks_btn", "+10 BLOCKS", PanelKit.Green, new Vector2(330f, 96f), 36);
-        PanelKit.Place(blocks, new Vector2(0.5f, 0f), new Vector2(0f, OfferY));
+        var blocks = PanelKit.RewardButton(root.transform, "GetBlocks_btn", "+10 BLOCKS", PanelKit.Green, new Vector2(240f, 60f), 28);
+        PanelKit.Place(blocks, new Vector2(0.5f, 1f), new Vector2(0f, OfferY));
         return root;
     }
 

@@ -30,13 +30,13 @@ internal static class IOResultPanelTemplates
 
         WinPanelTemplate.Dial(root.transform);
 
-        var dialBtn = PanelKit.RewardButton(root.transform, "Dial_btn", WinCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), PanelKit.Green, new Vector2(340f, 110f), 48);
-        PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, 255f));
+        var dialBtn = PanelKit.RewardButton(root.transform, "Dial_btn", WinCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), PanelKit.Green, WinPanelTemplate.DialButtonSize, 48);
+        PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, WinPanelTemplate.DialButtonY));
         var buttonCoin = PanelKit.Coin(dialBtn.transform, "Icon", 54f);
         PanelKit.Place(buttonCoin, new Vector2(0f, 0.5f), new Vector2(62f, 0f));
 
         var enough = PanelKit.TextButton(root.transform, "Enough_btn", "200 $ is enough", new Vector2(340f, 70f), 32);
-        PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, 150f));
+        PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, WinPanelTemplate.DeclineY));
 
         CoinWidgets.Flight(root.transform, counter.transform);
         return root;

@@ -20,8 +20,11 @@ internal static class PetCanvasTemplate
     /// <summary>Over the panels (10) so the pets button works on the start screen, under the top canvas (20).</summary>
     private const int CanvasOrder = 15;
 
-    private const float CellSize = 140f;
-    private const float CellPitch = 160f;
+    private const float CellSize = 128f;
+    private const float CellPitch = 142f;
+
+    /// <summary>The grid's middle column, left of the screen's middle: the right column stays out of the promotion entry's.</summary>
+    private const float GridCentre = 240f;
     private const float ModelDistance = 5f;
 
     /// <summary>Just behind the pets, so the wall hides the level's bars and signs that stand further off.</summary>
@@ -81,7 +84,7 @@ internal static class PetCanvasTemplate
     {
         var column = id % 3 - 1;
         var row = id / 3;
-        var centre = new Vector2(Reference.X / 2f + column * CellPitch, RowCentres[row]);
+        var centre = new Vector2(GridCentre + column * CellPitch, RowCentres[row]);
         var face = UiFactory.Image(list, "Pet" + id, new Color(1f, 1f, 1f, 0.01f), new Vector2(CellSize, CellSize));
         PanelKit.Place(face, new Vector2(0f, 0f), centre);
         var button = face.gameObject.AddComponent<Button>();

@@ -31,8 +31,12 @@ public static class CastleMapLayout
         return IslandCentre(id / CastlesPerIsland) + new Vector3(x, 0f, z);
     }
 
-    /// <summary>Where the human starts: on the first island, near its edge towards the camera.</summary>
-    public static Vector3 Start => IslandCentre(0) + new Vector3(0f, 0f, IslandSize / 2f - 2.5f);
+    /// <summary>
+    /// Where the human starts: on the first island, near its edge towards the camera, a little to the first
+    /// castle's side, so that its arch (the first one to open) comes into view nearer the middle of the screen than
+    /// the right edge, where the promotion entry stands.
+    /// </summary>
+    public static Vector3 Start => IslandCentre(0) + new Vector3(-1.5f, 0f, IslandSize / 2f - 2.5f);
 
     /// <summary>Coin marker <paramref name="k"/> of an island's slot, on a ring round its middle.</summary>
     public static Vector3 CoinMarker(int island, int k)

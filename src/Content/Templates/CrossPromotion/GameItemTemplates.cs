@@ -38,11 +38,15 @@ internal static class GameItemTemplates
     /// <summary>An icon over a small name, the whole tile being the play button.</summary>
     public static GameObject Tile() => Tile("GameTile", TileSize, 96f, 20);
 
-    /// <summary>The banner's tile: the icon alone (with its gift badge), tapped to play.</summary>
+    /// <summary>
+    /// The banner's tile: the icon alone (with its gift badge), tapped to play. The icon fills the tile, so its own
+    /// button (which a banner card keeps without an action) lets presses through to the play button under it.
+    /// </summary>
     public static GameObject BannerTile()
     {
         var tile = PromotionKit.RoundedRoot("BannerTile", Color.clear, 16f, BannerTileSize);
         var item = Common(tile, BannerTileSize.X, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        item.iconMainButton!.targetGraphic!.raycastTarget = false;
         var play = tile.gameObject.AddComponent<Button>();
         play.targetGraphic = tile;
         item.gamePlayButton = play;

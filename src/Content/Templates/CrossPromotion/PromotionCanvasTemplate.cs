@@ -35,19 +35,27 @@ internal static class PromotionCanvasTemplate
         return canvas.gameObject;
     }
 
-    /// <summary>On the right, below the native ad icon: the server's entry icon on a gold tile, "GAMES" under it.</summary>
+    /// <summary>
+    /// The floating entry's place: at the right edge under the native ad icon and its coin counter, in the column
+    /// that every panel leaves free for it. Small, so that it hides as little of the world as it can.
+    /// </summary>
+    public static readonly Vector2 FloatTileSize = new(80f, 80f);
+    private static readonly Vector2 FloatEntrySize = new(92f, 108f);
+    private static readonly Vector2 FloatEntryPosition = new(-50f, -418f);
+
+    /// <summary>The server's entry icon on a gold tile, "GAMES" under it.</summary>
     private static void FloatEntry(Transform root)
     {
-        var entry = UiFactory.Rect(root, UIManager.FloatEntryName, new Vector2(104f, 128f));
-        PanelKit.Place(entry, new Vector2(1f, 1f), new Vector2(-60f, -436f));
-        var button = PanelKit.BigButton(entry, "Button", "", PanelKit.Gold, new Vector2(96f, 96f));
-        PanelKit.Place(button, new Vector2(0.5f, 1f), new Vector2(0f, -48f));
-        var frame = UiFactory.Rect(entry, "AppIcon", new Vector2(84f, 84f));
-        PanelKit.Place(frame, new Vector2(0.5f, 1f), new Vector2(0f, -48f));
-        var icon = UiFactory.Image(frame, "Icon", Color.white, new Vector2(84f, 84f), Sprite.Create(SpriteShape.Star));
+        var entry = UiFactory.Rect(root, UIManager.FloatEntryName, FloatEntrySize);
+        PanelKit.Place(entry, new Vector2(1f, 1f), FloatEntryPosition);
+        var button = PanelKit.BigButton(entry, "Button", "", PanelKit.Gold, FloatTileSize);
+        PanelKit.Place(button, new Vector2(0.5f, 1f), new Vector2(0f, -FloatTileSize.Y / 2f));
+        var frame = UiFactory.Rect(entry, "AppIcon", FloatTileSize - new Vector2(12f, 12f));
+        PanelKit.Place(frame, new Vector2(0.5f, 1f), new Vector2(0f, -FloatTileSize.Y / 2f));
+        var icon = UiFactory.Image(frame, "Icon", Color.white, frame.sizeDelta, Sprite.Create(SpriteShape.Star));
         icon.raycastTarget = false;
-        var label = PanelKit.Label(entry, "Label", "GAMES", 22, Color.white, new Vector2(104f, 30f));
-        PanelKit.Place(label, new Vector2(0.5f, 0f), new Vector2(0f, 14f));
+        var label = PanelKit.Label(entry, "Label", "GAMES", 20, Color.white, new Vector2(FloatEntrySize.X, 26f));
+        PanelKit.Place(label, new Vector2(0.5f, 0f), new Vector2(0f, 13f));
         entry.gameObject.AddComponent<IconEntry>().iconEntryType = IconEntryType.NormalList;
         PanelAnimations.Beckon(button.gameObject);
         entry.gameObject.SetActive(false);

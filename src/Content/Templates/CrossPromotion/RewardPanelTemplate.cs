@@ -6,7 +6,10 @@ using PlinthParade.Engine.UI;
 
 namespace PlinthParade.Content.Templates.CrossPromotion;
 
-/// <summary>"GetRewardPanel": the gift of a promoted game, its reward cells in a row, "CLAIM" and a close cross.</summary>
+/// <summary>
+/// "GetRewardPanel": the gift of a promoted game, its reward cells in a row, "CLAIM" and a close cross. The card
+/// stacks its rows and fits their height, so the preview (no claim button) is a shorter card, not an empty band.
+/// </summary>
 internal static class RewardPanelTemplate
 {
     public const string CellPath = "Prefab/UIPanel/Items/RewardItem";
@@ -19,15 +22,19 @@ internal static class RewardPanelTemplate
         PanelKit.Backdrop(root);
         var card = PanelKit.CardImage(root, "BG", new Vector2(440f, 480f));
         PanelAnimations.PopIn(card.gameObject);
+        var rows = card.gameObject.AddComponent<VerticalLayoutGroup>();
+        rows.padding = new RectOffset(0, 0, 22, 36);
+        rows.spacing = 12f;
+        rows.childAlignment = TextAnchor.UpperCenter;
+        rows.childControlWidth = rows.childControlHeight = false;
+        rows.childForceExpandWidth = rows.childForceExpandHeight = false;
+        card.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
 
-        var title = PanelKit.Label(card.transform, "Title", "获得奖励", 44, PanelKit.Gold, new Vector2(320f, 70f));
-        PanelKit.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -56f));
+        PanelKit.Label(card.transform, "Title", "获得奖励", 44, PanelKit.Gold, new Vector2(320f, 70f));
         var thanks = UiFactory.Text(card.transform, "Thanks", "感谢试玩我们的游戏!", 26, PanelKit.Ink, new Vector2(380f, 44f), bold: true);
-        PanelKit.Place(thanks, new Vector2(0.5f, 1f), new Vector2(0f, -118f));
         thanks.alignment = TextAnchor.MiddleCenter;
 
         var cells = UiFactory.Rect(card.transform, "Rewards", new Vector2(380f, 150f));
-        PanelKit.Place(cells, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f));
         var layout = cells.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.childControlWidth = layout.childControlHeight = false;
@@ -37,9 +44,9 @@ internal static class RewardPanelTemplate
         panel.rewardItemPrefab = Resources.Load<GameObject>(CellPath);
 
         var claim = PanelKit.BigButton(card.transform, "Claim_btn", "CLAIM", PanelKit.Green, new Vector2(260f, 90f), 40);
-        PanelKit.Place(claim, new Vector2(0.5f, 0f), new Vector2(0f, 86f));
         panel.getRewardButton = claim;
         panel.closeButton = PromotionKit.CloseCross(card.transform);
+        panel.closeButton.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
         return root.gameObject;
     }
 

@@ -7,8 +7,8 @@ using PlinthParade.Engine.UI;
 namespace PlinthParade.Content.Templates.DevTools;
 
 /// <summary>
-/// The developer tools' own kept canvas, over the panels and under the ads: "DEV" and the frame-rate counter in
-/// the top-left corner, and the debug panel "bg" with the level, arena and castle tools, the cheats and a restart.
+/// The developer tools' own kept canvas, over the panels and under the ads: "DEV" and the frame-rate counter at
+/// the top edge, and the debug panel "bg" (a shade with its card) with the level, arena and castle tools, the cheats and a restart.
 /// Screenshots come with it.
 /// </summary>
 public static class DevToolsTemplate
@@ -29,15 +29,19 @@ public static class DevToolsTemplate
         root.gameObject.AddComponent<TakePhoto>();
         var handler = root.gameObject.AddComponent<UIHandler>();
 
-        tools.btn_open = Button(root, "btn_open", "DEV", PanelKit.Purple, new Vector2(84f, 44f), 22);
-        // On the right under the ad icon, clear of the panels' buttons.
-        PanelKit.Place(tools.btn_open, new Vector2(1f, 1f), new Vector2(-50f, -420f));
-        counter.fpsText = PanelKit.Label(root, "fpsText", "FPS: 60", 22, Color.white, new Vector2(150f, 36f));
-        PanelKit.Place(counter.fpsText, new Vector2(1f, 1f), new Vector2(-66f, -462f));
+        // A thin strip along the top edge: over the top bar's coin counters, titles and buttons of every screen,
+        // clear of them, and clear of the ad icon and the promotion entry on the right.
+        tools.btn_open = Button(root, "btn_open", "DEV", PanelKit.Purple, new Vector2(64f, 22f), 15);
+        PanelKit.Place(tools.btn_open, new Vector2(0.5f, 1f), new Vector2(42f, -11f));
+        counter.fpsText = PanelKit.Label(root, "fpsText", "FPS: 60", 14, Color.white, new Vector2(80f, 22f));
+        PanelKit.Place(counter.fpsText, new Vector2(0.5f, 1f), new Vector2(120f, -11f));
 
-        var card = PanelKit.CardImage(root, "bg", CardSize, PanelKit.Ink.WithAlpha(0.94f));
+        // The open panel dims the screen and keeps presses off the game under it.
+        var shade = UiFactory.Image(root, "bg", PanelKit.Shade);
+        shade.rectTransform.Stretch();
+        tools.bg = shade.gameObject;
+        var card = PanelKit.CardImage(shade.transform, "Card", CardSize, PanelKit.Ink.WithAlpha(0.94f));
         PanelKit.Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        tools.bg = card.gameObject;
         var body = card.transform;
         tools.txt = PanelKit.Label(body, "txt", "Test", 26, PanelKit.Gold, new Vector2(300f, 70f));
         PanelKit.Place(tools.txt, new Vector2(0.5f, 1f), new Vector2(0f, -50f));
@@ -51,8 +55,9 @@ public static class DevToolsTemplate
         tools.input_io_level = Field(body, "input_io_level", "arena", new Vector2(-120f, y));
         tools.btn_io_skip = RowButton(body, "btn_io_skip", "GO TO ARENA", y);
         y -= RowHeight;
-        tools.input_castleId = Field(body, "input_castleId", "castle", new Vector2(-170f, y), 110f);
-        tools.input_castleBrickNum = Field(body, "input_castleBrickNum", "bricks", new Vector2(-50f, y), 110f);
+        // Two narrow fields with a gap between them and before the button.
+        tools.input_castleId = Field(body, "input_castleId", "castle", new Vector2(-175f, y), 100f);
+        tools.input_castleBrickNum = Field(body, "input_castleBrickNum", "bricks", new Vector2(-65f, y), 100f);
         tools.btn_setCastleBrick = RowButton(body, "btn_setCastleBrick", "SET CASTLE", y);
         y -= RowHeight;
         tools.btn_getBlocks = Button(body, "btn_getBlocks", "10-BLOCK GIFT", PanelKit.Green, new Vector2(420f, 52f), 24);

@@ -17,6 +17,9 @@ public static class PickupBuilder
     private static readonly Color BoxColour = Color.Html("#FF4D5E");
     private static readonly Color RibbonColour = Color.Html("#FFCF2E");
 
+    /// <summary>World units per canvas unit of the offer over the box.</summary>
+    private const float CanvasScale = 0.016f;
+
     public static ItemUI Build(Transform? parent, Vector3 spot)
     {
         var root = new GameObject("ItemUI");
@@ -38,8 +41,10 @@ public static class PickupBuilder
 
     private static void BuildCanvas(Transform root, ItemUI item)
     {
-        var canvas = UiFactory.WorldCanvas(root, "Canvase", new Vector2(260f, 260f), 0.01f);
-        canvas.rectTransform.localPosition = new Vector3(0f, 2.4f, 0f);
+        // Big enough that its words read from the start of the floor as the panels' smallest ones do, and high
+        // enough that the offer stands clear over the box.
+        var canvas = UiFactory.WorldCanvas(root, "Canvase", new Vector2(260f, 260f), CanvasScale);
+        canvas.rectTransform.localPosition = new Vector3(0f, 3f, 0f);
         var group = canvas.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
 

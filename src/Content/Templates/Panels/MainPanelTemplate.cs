@@ -16,7 +16,11 @@ internal static class MainPanelTemplate
         var (root, panel) = PanelKit.Root<Main>("Main");
         CoinWidgets.Counter(root.transform);
 
-        var level = PanelKit.Label(root.transform, "Level", "Level 1", 54, Color.white, new Vector2(360f, 80f));
+        // Wide enough for "Level" and a number of eight digits on one line; a longer one shrinks to fit.
+        var level = PanelKit.Label(root.transform, "Level", "Level 1", 54, Color.white, new Vector2(500f, 80f));
+        level.resizeTextForBestFit = true;
+        level.resizeTextMinSize = 30;
+        level.resizeTextMaxSize = 54;
         PanelKit.Place(level, new Vector2(0.5f, 1f), new Vector2(0f, -140f));
 
         var setting = PanelKit.BigButton(root.transform, "Setting_btn", string.Empty, PanelKit.Purple, new Vector2(84f, 84f));

@@ -105,8 +105,15 @@ internal static class PanelKit
     /// <summary>A big button that pays through a rewarded ad: its "no ad" mark and its "AD" badge.</summary>
     public static Button RewardButton(Transform parent, string name, string label, Color color, Vector2 size, int fontSize = 40)
     {
-        var button = BigButton(parent, name, label, color, size, fontSize);
+        var button = AdButton(parent, name, label, color, size, fontSize);
         NoAdMark(button);
+        return button;
+    }
+
+    /// <summary>A big button with the "AD" badge of an offer paid by a rewarded ad, without the "no ad" mark.</summary>
+    public static Button AdButton(Transform parent, string name, string label, Color color, Vector2 size, int fontSize = 40)
+    {
+        var button = BigButton(parent, name, label, color, size, fontSize);
         AdBadge(button);
         return button;
     }

@@ -11,6 +11,17 @@ internal static class WinPanelTemplate
 {
     private static readonly int[] Sectors = [2, 3, 5, 3, 2];
 
+    /// <summary>The reward (or the new brick in its place) over the dial, from the screen's middle.</summary>
+    private static readonly Vector2 RewardPlace = new(0f, 30f);
+
+    /// <summary>The dial button's middle, over the foot of the screen: the dial's hub stands just over its top edge.</summary>
+    internal const float DialButtonY = 250f;
+
+    internal static readonly Vector2 DialButtonSize = new(340f, 100f);
+
+    /// <summary>The quiet decline's middle, well under the dial button.</summary>
+    internal const float DeclineY = 140f;
+
     public static GameObject Build()
     {
         var (root, panel) = PanelKit.Root<UIWin>("Win");
@@ -26,12 +37,13 @@ internal static class WinPanelTemplate
         PanelKit.Place(cleared, new Vector2(0.5f, 1f), new Vector2(0f, -95f));
         var stars = UiFactory.Rect(head, "Star", new Vector2(420f, 140f));
         PanelKit.Place(stars, new Vector2(0.5f, 0f), new Vector2(0f, 60f));
-        Star(stars, "Star1", new Vector2(-130f, -10f), 110f);
+        // Close enough together that the third star stays out of the promotion entry's column at the right edge.
+        Star(stars, "Star1", new Vector2(-120f, -10f), 110f);
         Star(stars, "Star2", new Vector2(0f, 10f), 140f);
-        Star(stars, "Star3", new Vector2(130f, -10f), 110f);
+        Star(stars, "Star3", new Vector2(120f, -10f), 110f);
 
         var rewardDisplay = UiFactory.RoundedImage(root.transform, "Reward", new Color(1f, 1f, 1f, 0.12f), 30f, new Vector2(300f, 90f));
-        PanelKit.Place(rewardDisplay, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f));
+        PanelKit.Place(rewardDisplay, new Vector2(0.5f, 0.5f), RewardPlace);
         rewardDisplay.raycastTarget = false;
         var rewardCoin = PanelKit.Coin(rewardDisplay.transform, "Icon", 64f);
         PanelKit.Place(rewardCoin, new Vector2(0f, 0.5f), new Vector2(56f, 0f));
@@ -39,23 +51,23 @@ internal static class WinPanelTemplate
         PanelKit.Place(reward, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f));
         panel.reward = reward;
 
-        // The new brick type's picture, with its caption beside it, between the stars and the dial.
+        // The new brick type's picture, with its caption beside it, in the reward's place between the stars and the dial.
         var brick = UiFactory.Image(root.transform, "BrickUnlock", PanelKit.Orange, new Vector2(96f, 96f));
-        PanelKit.Place(brick, new Vector2(0.5f, 0.5f), new Vector2(-110f, 10f));
+        PanelKit.Place(brick, new Vector2(0.5f, 0.5f), RewardPlace + new Vector2(-140f, 0f));
         brick.raycastTarget = false;
-        var caption = PanelKit.Label(brick.transform, "Caption", "NEW BRICK!", 40, PanelKit.Gold, new Vector2(260f, 64f));
-        PanelKit.Place(caption, new Vector2(1f, 0.5f), new Vector2(150f, 0f));
+        var caption = PanelKit.Label(brick.transform, "Caption", "NEW BRICK!", 36, PanelKit.Gold, new Vector2(240f, 64f));
+        PanelKit.Place(caption, new Vector2(1f, 0.5f), new Vector2(130f, 0f));
 
         Dial(root.transform);
 
-        var dialBtn = PanelKit.RewardButton(root.transform, "Dial_btn", "250", PanelKit.Green, new Vector2(340f, 110f), 48);
-        PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, 255f));
+        var dialBtn = PanelKit.RewardButton(root.transform, "Dial_btn", "250", PanelKit.Green, DialButtonSize, 48);
+        PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, DialButtonY));
         Widgets.Decorations.LightSweep(dialBtn);
         var buttonCoin = PanelKit.Coin(dialBtn.transform, "Icon", 54f);
         PanelKit.Place(buttonCoin, new Vector2(0f, 0.5f), new Vector2(62f, 0f));
 
         var enough = PanelKit.TextButton(root.transform, "Enough_btn", "NO THANKS", new Vector2(300f, 70f), 32);
-        PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, 150f));
+        PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, DeclineY));
 
         CoinWidgets.Flight(root.transform, counter.transform);
         return root;
@@ -83,11 +95,11 @@ internal static class WinPanelTemplate
     /// </summary>
     internal static void Dial(Transform parent)
     {
-        // Sized to fit between the reward above and the dial button below, the hub just over the button.
+        // Sized to fit between the reward above and the dial button below, the hub whole over the button.
         const float radius = 125f;
         const float inner = 66f;
         var dial = UiFactory.Rect(parent, "Dial", new Vector2(2f * radius + 24f, radius + 16f));
-        PanelKit.Place(dial, new Vector2(0.5f, 0.5f), new Vector2(0f, -115.5f));
+        PanelKit.Place(dial, new Vector2(0.5f, 0.5f), new Vector2(0f, -95.5f));
         var centre = new Vector2(0f, -dial.sizeDelta.Y / 2f + 4f);
 
         HalfDisc(dial, "Back", PanelKit.Ink, radius + 8f, centre, 180f, 0f);

@@ -94,5 +94,6 @@ internal static class ShopPanelTemplate
         var image = tab.GetComponent<Image>()!;
         image.sprite = sprite;
         image.color = tint;
+        UIShop.ShowTabWords(tab.transform.Find("Text")!.GetComponent<Text>()!, tint == Color.white);
     }
 }

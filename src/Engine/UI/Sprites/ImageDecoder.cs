@@ -5,6 +5,23 @@ namespace PlinthParade.Engine.UI;
 /// <summary>Turns PNG and JPEG bytes into RGBA rows from the bottom up, the layout of <see cref="Texture2D"/>; needs no window.</summary>
 internal static class ImageDecoder
 {
+    internal static bool TryReadSize(byte[]? data, out int width, out int height)
+    {
+        width = height = 0;
+        if (data is not { Length: > 0 }) return false;
+        try
+        {
+            if (ImageInfo.FromStream(new MemoryStream(data, false)) is not { } info) return false;
+            (width, height) = (info.Width, info.Height);
+            return width > 0 && height > 0;
+        }
+        catch (Exception)
+        {
+            // As when decoding: a broken header only means these bytes are no picture.
+            return false;
+        }
+    }
+
     internal static bool TryDecode(byte[]? data, out int width, out int height, out byte[] pixels, out string error)
     {
         width = height = 0;

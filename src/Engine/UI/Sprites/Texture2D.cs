@@ -98,6 +98,12 @@ public sealed class Texture2D : EngineObject
     /// such a picture (or one too large) are logged and leave the texture as it was; the result says which.
     /// Call it on the main thread (after an awaited download, for one): the host reads the pixels while drawing.
     /// </summary>
+    /// <summary>
+    /// The width and height a PNG or JPEG declares in its header, read without decoding it, so that a caller can
+    /// hold a picture to a budget of its own before any pixel is allocated; false when the bytes are no such picture.
+    /// </summary>
+    public static bool TryReadSize(byte[]? data, out int width, out int height) => ImageDecoder.TryReadSize(data, out width, out height);
+
     public bool LoadImage(byte[]? data)
     {
         if (!ImageDecoder.TryDecode(data, out var decodedWidth, out var decodedHeight, out var pixels, out var error))

@@ -201,8 +201,14 @@ public class ZuboGameAnalyticsManager : MonoBehaviour
                 LogFailure("Received invalid or null Advertising ID");
                 return false;
             }
+            if (info.Call<bool>("isLimitAdTrackingEnabled"))
+            {
+                // The user asked not to be tracked: the reports carry the zero id the platforms use, and the real id is not kept.
+                LogDebug("Limited ad tracking is enabled on this device; reports carry the zero id");
+                cachedGAID = InvalidGaid;
+                return true;
+            }
             cachedGAID = id;
-            if (info.Call<bool>("isLimitAdTrackingEnabled")) LogDebug("Limited ad tracking is enabled on this device");
             return true;
         }
         catch (Exception e)

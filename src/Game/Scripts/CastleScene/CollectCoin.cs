@@ -18,7 +18,7 @@ public class CollectCoin : MonoBehaviour
     {
         if (_taken || !other.CompareTag("Player") || other.GetComponent<PlayerScript>() is not { isAI: false }) return;
         _taken = true;
-        UserData.Instance.Coin += 1;
+        UserData.Instance.AddCoins(1);
         MediaManager.INSTANCE?.PlayCollectVfx();
         var coin = transform;
         Tweens.Float(1f, 0f, ShrinkSeconds, s => coin.localScale = new Vector3(s, s, s))

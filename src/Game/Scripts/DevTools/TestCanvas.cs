@@ -58,12 +58,15 @@ public class TestCanvas : MonoBehaviour
     private void Skip()
     {
         if (DeveloperTools.WholeNumber(input_level?.text) is not { } level || !DeveloperTools.SetLevel(level)) return;
+        // The level comes up to be played, not behind the tools.
+        bg?.SetActive(false);
         SceneManager.LoadScene(UserData.Instance.LevelScene(level));
     }
 
     private void IOSkip()
     {
         if (DeveloperTools.WholeNumber(input_io_level?.text) is not { } n) return;
+        bg?.SetActive(false);
         SceneManager.LoadScene(ArenaScene(n));
     }
 

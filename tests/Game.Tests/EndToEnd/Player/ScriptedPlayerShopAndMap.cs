@@ -55,6 +55,18 @@ public sealed partial class ScriptedPlayer
     {
         if (!Wait(() => EngineObject.FindObjectOfType<CollectCoin>() is not null, coinWaitSeconds)) return Fail("no pet threw a coin");
         var coin = EngineObject.FindObjectOfType<CollectCoin>()!;
+        // A coin is found the moment it leaves the chest: where it lands is known once it has stopped moving.
+        var last = coin.transform.position;
+        bool Landed()
+        {
+            if (!coin) return true;
+            var now = coin.transform.position;
+            var still = now == last;
+            last = now;
+            return still;
+        }
+        if (!Wait(Landed, CoinSpwan.JumpSeconds * 3)) return Fail("the thrown coin never came to rest");
+        if (!coin) return Fail("the thrown coin went before the runner set off");
         var target = coin.transform.position;
         var coins = UserData.Instance.Coin;
         if (!WalkTo(WaysRoundTheChest(target), () => UserData.Instance.Coin > coins, PanelSeconds))

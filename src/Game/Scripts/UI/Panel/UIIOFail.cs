@@ -1,3 +1,4 @@
+using Assets.Scripts.CrossPromotion;
 using Assets.Scripts.UI.Base;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
@@ -31,6 +32,7 @@ public class UIIOFail : UIBase
     public override void Show()
     {
         base.Show();
+        CrossPromotionUIExtension.ShowBannerForIOFail();
         RevealAfter(enough_btn?.gameObject, DeclineDelay);
         GameManager.Instance.joystick?.SetActive(false);
         var zubo = ZuboGameAnalyticsManager.Instance;

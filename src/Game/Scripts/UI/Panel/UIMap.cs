@@ -8,6 +8,12 @@ public class UIMap : UIBase
 {
     public Button? backBtn;
 
+    /// <summary>
+    /// The map panel is placed in its scene, never shown by name: its coming up is its show, so the promotion entry
+    /// of the panel left behind (the arena's fail banner) gives way to the map's own.
+    /// </summary>
+    protected override void Start() => NotifyCrossPromotionController();
+
     public override void GetComponent()
     {
         base.GetComponent();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Assets.Scripts.CrossPromotion;
 using Assets.Scripts.UI.Base;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
@@ -44,6 +45,12 @@ public class UIUnlock : UIBase
         cucoloris = transform.Find("Model/Cucoloris")?.GetComponent<Image>();
         ad_btn = transform.Find("Ad_btn")?.GetComponent<Button>();
         no_btn = transform.Find("No_btn")?.GetComponent<Button>();
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        CrossPromotionUIExtension.ShowBannerForUnlock();
     }
 
     public override void AddEvent()

@@ -36,6 +36,7 @@ public class UIShop : UIBase
     public SkinStore? SkinStore;
     public Color _color = DefaultTabTint;
 
+
     public List<GameObject> PlayerModel = new();
     public List<GameObject> BlockModel = new();
 
@@ -82,7 +83,7 @@ public class UIShop : UIBase
         colorBtn?.onClick.AddListener(() => OpenTab(colorBtnImg, colorContent, showSkinPreview: null));
         closeBtn?.onClick.AddListener(Close);
         _getMoneyRule = new RewardButtonRule(getMoneyBtn);
-        getMoneyBtn?.onClick.AddListener(() => BaseAdsManager.INSTANCE?.GetCoinAds(() => UserData.Instance.Coin += moneyNum));
+        getMoneyBtn?.onClick.AddListener(() => BaseAdsManager.INSTANCE?.GetCoinAds(() => UserData.Instance.AddCoins(moneyNum)));
         var label = transform.Find("BG/GetMoney_btn/Text")?.GetComponent<Text>();
         if (label is not null) label.text = string.Format("= +{0}", moneyNum);
     }
@@ -127,7 +128,16 @@ public class UIShop : UIBase
             var on = image == pressed;
             image.sprite = on ? onSprite : upSprite;
             image.color = on ? Color.white : _color;
+            // The chosen tab's face is white: its word takes the tabs' blue, without the outline that reads on blue.
+            if (image.transform.Find("Text")?.GetComponent<Text>() is { } label) ShowTabWords(label, on);
         }
+    }
+
+    /// <summary>A tab's word: white and outlined on a blue tab, the tabs' blue on the chosen (white) one.</summary>
+    public static void ShowTabWords(Text label, bool chosen)
+    {
+        label.color = chosen ? DefaultTabTint : Color.white;
+        if (label.GetComponent<Outline>() is { } outline) outline.enabled = !chosen;
     }
 
     private void Close()
