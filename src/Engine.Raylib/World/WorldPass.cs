@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlinthParade.Engine.Raylib.RenderTargets;
 using PlinthParade.Engine.Raylib.Ui;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -11,7 +12,7 @@ namespace PlinthParade.Engine.Raylib.WorldDrawing;
 /// farthest first, tested against the world's depth so that what stands in front of them hides them. Draws
 /// before the overlay canvases.
 /// </summary>
-public sealed class WorldPass : IRenderPass
+public sealed class WorldPass : IRenderPass, ICameraDrawing
 {
     private const float SkyPaling = 0.6f;
 
@@ -49,6 +50,31 @@ public sealed class WorldPass : IRenderPass
         var cam = Camera.main;
         if (cam is null) return;
         if (Time.frameCount % 300 == 0) _customMeshes.Collect();
+        DrawWorld(cam);
+    }
+
+    /// <summary>
+    /// A camera's picture asked for at any point of the frame (a render into its target texture): the canvases are
+    /// drawn as they stand now, and the frame's own drawing lays them out afresh and draws as if this had not been.
+    /// </summary>
+    public void DrawSeenBy(Camera camera)
+    {
+        var painter = UiPainter.Shared;
+        var (drawnWithWorld, drawnWithWorldFrame) = (painter.DrawnWithWorld, painter.DrawnWithWorldFrame);
+        painter.Rebuild();
+        try
+        {
+            DrawWorld(camera);
+        }
+        finally
+        {
+            (painter.DrawnWithWorld, painter.DrawnWithWorldFrame) = (drawnWithWorld, drawnWithWorldFrame);
+            painter.Rebuild();
+        }
+    }
+
+    private void DrawWorld(Camera cam)
+    {
         DrawSky(cam.backgroundColor);
         var view = CameraView.Of(cam);
         _canvas.Shader.SetLight(WorldCanvas.Mirrored(LightDirection()));
