@@ -134,8 +134,10 @@ public sealed partial class ScriptedPlayer
             var goal = delivery?.position ?? NearestLooseBrick(human);
             var to = goal is { } g ? g - human.transform.position : Vector3.Zero;
             to.Y = 0f;
-            if (to.Length() < DeliveryReach) _thumb.Lift();
-            else _thumb.Steer(move, joystick, to);
+            Vector3? wanted = to.Length() < DeliveryReach ? null : to;
+            var heading = _hand is null ? wanted : _hand.Follow(wanted);
+            if (heading is { } h) _thumb.Steer(move, joystick, h);
+            else _thumb.Lift();
             _runFrame();
         }
         _thumb.Lift();
