@@ -66,7 +66,8 @@ NativeAdsSettings.Current = new NativeAdsSettings().ServedFrom(services.BaseUrl)
 PromotionSettings.PointAt(services.BaseUrl);
 ContentRegistry.RegisterAll();
 var host = HeadlessHost.Create(data);
-IRenderPass[] passes = [new WorldPass(), new CanvasPass()];
+var worldPass = new WorldPass();
+IRenderPass[] passes = [worldPass, new CanvasPass(worldPass)];
 foreach (var pass in passes) pass.Load();
 
 host.LoadScene(0);
