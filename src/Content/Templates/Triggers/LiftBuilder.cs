@@ -65,7 +65,6 @@ public static class LiftBuilder
         lift.body = cabin.transform;
         lift.frontDoor = front;
         lift.behindDoor = back;
-        lift.boxCollider = box;
         return lift;
     }
 
