@@ -24,6 +24,12 @@ if (refusal == DataFolderLock.Refusal.HeldByAnotherCopy)
 }
 if (refusal == DataFolderLock.Refusal.FolderNotWritable) DataFolder.RunWithoutSaving(lockProblem);
 
+if (!DesktopHost.DisplayAnswers())
+{
+    Console.Error.WriteLine(DesktopHost.NoDisplayMessage);
+    return DesktopHost.NoDisplayStatus;
+}
+
 // While the loading bar fills, the game's code compiles in the background, ready for the first race.
 CodeWarmUp.Start(typeof(GameManager).Assembly, typeof(GameObject).Assembly, typeof(PlinthParade.Kits.Tweening.Tween).Assembly);
 DeveloperTools.Enabled = options.DeveloperTools;

@@ -11,7 +11,7 @@ public partial class KilledWhileSavingTests : ProcessTestBase
     [Fact]
     public void Every_kill_during_a_save_leaves_a_whole_save_holding_the_last_completed_level()
     {
-        var hook = new Dictionary<string, string> { [StartupHook.Variable] = typeof(StartupHook).Assembly.Location };
+        var hook = StartupHook.For(SaveLoopHook.Mode);
         var random = new Random(25);
         var lastSaved = 1;
         var cutMidWrite = 0;

@@ -20,12 +20,13 @@ internal sealed class VirtualDisplay : IDisposable
 
     public const string MissingXvfb = "Needs Xvfb to give the game a window, and it is not installed (apt-get install xvfb).";
 
-    public static VirtualDisplay Start()
+    /// <summary>A display whose one screen is <paramref name="screen"/> ("WxHxDepth").</summary>
+    public static VirtualDisplay Start(string screen = "540x960x24")
     {
         for (var n = 150 + Environment.ProcessId % 200; ; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var info = new ProcessStartInfo(XvfbPath!, $":{n} -screen 0 540x960x24 -nolisten tcp") { UseShellExecute = false, RedirectStandardError = true };
+            var info = new ProcessStartInfo(XvfbPath!, $":{n} -screen 0 {screen} -nolisten tcp") { UseShellExecute = false, RedirectStandardError = true };
             var server = Process.Start(info)!;
             server.BeginErrorReadLine();
             var socket = $"/tmp/.X11-unix/X{n}";
@@ -43,12 +44,15 @@ internal sealed class VirtualDisplay : IDisposable
         _server.Dispose();
     }
 
-    private static string? FindXvfb()
+    private static string? FindXvfb() => FindTool("Xvfb");
+
+    /// <summary>The full path of a program on the PATH, or null.</summary>
+    public static string? FindTool(string name)
     {
         if (!OperatingSystem.IsLinux()) return null;
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
         {
-            var path = Path.Combine(dir, "Xvfb");
+            var path = Path.Combine(dir, name);
             if (dir.Length > 0 && File.Exists(path)) return path;
         }
         return null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using PlinthParade.Engine.Raylib.RenderTargets;
 using RL = Raylib_cs.Raylib;
 
 namespace PlinthParade.Engine.Raylib;
@@ -7,12 +8,25 @@ namespace PlinthParade.Engine.Raylib;
 /// <summary>
 /// Runs the game in a window: the mouse is the one touch pointer, minimising pauses the game, losing focus
 /// is reported as such, and closing the window or a quit signal from the system quits it. Drawing is done by
-/// the registered passes.
+/// the registered passes, always at the game's design size; the window opens as large as its screen holds and can
+/// be resized, the picture scaled into it and the pointer mapped back (see <see cref="FramePresenter"/>).
+/// Raylib's high-density switch is left off: on most systems it only enlarges the window by the screen's scale and
+/// then keeps a drawing scale and a pointer scale that its own resize handling does not keep in step, so a resized
+/// window would draw and read the pointer at the wrong scale. The window is sized in the screen's own pixels
+/// instead, which keeps it at a sensible size on a dense screen.
 /// </summary>
 public sealed class DesktopHost
 {
     private readonly DesktopOptions _options;
     private readonly List<IRenderPass> _passes = new();
+
+    /// <summary>The exit status of a run that found no display to open its window on.</summary>
+    public const int NoDisplayStatus = 4;
+
+    /// <summary>The one line that says so.</summary>
+    public const string NoDisplayMessage = "PlinthParade: no display to open the game's window on (DISPLAY is unset or names no display that answers).";
+
+    private static readonly Lazy<WindowLibraryFunctions?> WindowLibrary = new(WindowLibraryFunctions.Find);
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -29,15 +43,28 @@ public sealed class DesktopHost
         ScreenCapture.Writer = path => WriteScreenshot(path);
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = _options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (_options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         if (!_options.Benchmark) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
+        var windowLibrary = WindowLibrary.Value;
+        if (!DisplayAnswers())
+        {
+            ScreenCapture.Writer = null;
+            Console.Error.WriteLine(NoDisplayMessage);
+            return NoDisplayStatus;
+        }
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         RL.SetExitKey(KeyboardKey.Null);
-        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        WindowPlacement.FitToScreen(windowLibrary, _options.Width, _options.Height);
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        MouseButtons.Listen(windowLibrary);
+        Screen.SetSize(_options.Width, _options.Height);
+        _presenter = new FramePresenter(_options.Width, _options.Height);
         var audio = RaylibAudio.Open();
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var pass in _passes) pass.Load();
+        RenderTexture.Device = new RenderTextureDevice(_passes.OfType<ICameraDrawing>().ToArray());
         world.AddStageHandler(FrameStage.Render, DrawFrame);
         using var quit = new LastChanceQuit(world);
 
@@ -45,7 +72,6 @@ public sealed class DesktopHost
         var frames = 0;
         var minimised = false;
         var focused = true;
-        var pointerButton = new PointerButton();
         var screenshotWritten = false;
         var report = _options.Benchmark ? new FrameTimeReport(_options.FirstScene) : null;
         var heapTrim = new NativeHeapTrim();
@@ -66,11 +92,11 @@ public sealed class DesktopHost
                 world.SendApplicationFocus(focused);
             }
 
-            Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            _presenter.Update();
             var mouse = RL.GetMousePosition();
-            var held = pointerButton.Read(RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonPressed(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
-            Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), held);
-            Input.FeedSecondaryButton(RL.IsMouseButtonDown(MouseButton.Right));
+            var (primary, secondary) = MouseButtons.NextFrame();
+            Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), primary);
+            Input.FeedSecondaryButton(secondary);
             FeedTyping();
             FeedFunctionKeys();
 
@@ -86,6 +112,8 @@ public sealed class DesktopHost
 
         report?.Print();
         quit.Quit();
+        RenderTexture.Device = null;
+        _presenter.Dispose();
         foreach (var pass in _passes) pass.Unload();
         audio?.Dispose();
         ScreenCapture.Writer = null;
@@ -99,6 +127,7 @@ public sealed class DesktopHost
     }
 
     private bool _takeScreenshot;
+    private FramePresenter? _presenter;
     private readonly System.Text.StringBuilder _typed = new();
 
     /// <summary>The characters typed since the last frame, with backspace and Enter (held keys repeat) as '\b' and '\n'.</summary>
@@ -123,8 +152,13 @@ public sealed class DesktopHost
 
     private void DrawFrame()
     {
-        RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(30, 30, 40, 255));
+        _presenter!.Present(DrawPasses);
+        if (_takeScreenshot) _screenshotWritten = WriteScreenshot(_options.ScreenshotPath!);
+        ScreenCapture.WritePending();
+    }
+
+    private void DrawPasses()
+    {
         foreach (var pass in _passes)
         {
             try
@@ -136,13 +170,10 @@ public sealed class DesktopHost
                 Debug.LogException(e);
             }
         }
-        RL.EndDrawing();
-        if (_takeScreenshot) _screenshotWritten = WriteScreenshot(_options.ScreenshotPath!);
-        ScreenCapture.WritePending();
     }
 
     /// <summary>Whether the file was written; an existing file that could not be replaced is a failure, not a success.</summary>
-    private static bool WriteScreenshot(string path)
+    private bool WriteScreenshot(string path)
     {
         try
         {
@@ -153,13 +184,24 @@ public sealed class DesktopHost
             Debug.LogError($"The screenshot folder could not be made: {e.Message}");
             return false;
         }
-        // Read back the frame just shown; the back buffer is undefined after the swap on some drivers,
-        // so the image is taken from the front buffer that EndDrawing presented.
-        var image = RL.LoadImageFromScreen();
+        var image = _presenter!.ReadLastFrame();
         var written = RL.ExportImage(image, path);
         RL.UnloadImage(image);
         if (!written) Debug.LogError($"The screenshot could not be written to {path}");
         return written;
+    }
+
+    /// <summary>
+    /// Whether a display is there to open the window on. Raylib itself goes on past a window library that found none
+    /// and crashes on its first drawing call, so the window library is started first and asked; Raylib's own start
+    /// then finds it ready. Without the window library's own functions, a Linux system with neither an X nor a
+    /// Wayland display named has none.
+    /// </summary>
+    public static unsafe bool DisplayAnswers()
+    {
+        if (WindowLibrary.Value is { } windowLibrary) return windowLibrary.Init() != 0;
+        if (!OperatingSystem.IsLinux()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
     private static void ApplyFrameCap(bool uncapped)

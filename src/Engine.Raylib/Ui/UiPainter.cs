@@ -49,6 +49,9 @@ internal sealed class UiPainter
         _fonts.Dispose();
     }
 
+    /// <summary>The next <see cref="Frame"/> builds the list again, even within this frame.</summary>
+    public void Rebuild() => _builtFrame = -1;
+
     /// <summary>The draw list of this frame, built on first use.</summary>
     public UiDrawList Frame()
     {

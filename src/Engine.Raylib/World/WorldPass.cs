@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlinthParade.Engine.Raylib.RenderTargets;
 using PlinthParade.Engine.Raylib.Ui;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -6,12 +7,12 @@ using RL = Raylib_cs.Raylib;
 namespace PlinthParade.Engine.Raylib.WorldDrawing;
 
 /// <summary>
-/// The 3D picture seen by the main camera: meshes with their materials, stick-figure runners, lines, trails,
+/// The 3D picture seen by the main camera: meshes with their materials, stick figures, lines, trails,
 /// particles, world-space text, and the canvases the main camera sees (world canvases and its camera canvases),
 /// farthest first, tested against the world's depth so that what stands in front of them hides them. Draws
 /// before the overlay canvases.
 /// </summary>
-public sealed class WorldPass : IRenderPass
+public sealed class WorldPass : IRenderPass, ICameraDrawing
 {
     private const float SkyPaling = 0.6f;
 
@@ -49,6 +50,31 @@ public sealed class WorldPass : IRenderPass
         var cam = Camera.main;
         if (cam is null) return;
         if (Time.frameCount % 300 == 0) _customMeshes.Collect();
+        DrawWorld(cam);
+    }
+
+    /// <summary>
+    /// A camera's picture asked for at any point of the frame (a render into its target texture): the canvases are
+    /// drawn as they stand now, and the frame's own drawing lays them out afresh and draws as if this had not been.
+    /// </summary>
+    public void DrawSeenBy(Camera camera)
+    {
+        var painter = UiPainter.Shared;
+        var (drawnWithWorld, drawnWithWorldFrame) = (painter.DrawnWithWorld, painter.DrawnWithWorldFrame);
+        painter.Rebuild();
+        try
+        {
+            DrawWorld(camera);
+        }
+        finally
+        {
+            (painter.DrawnWithWorld, painter.DrawnWithWorldFrame) = (drawnWithWorld, drawnWithWorldFrame);
+            painter.Rebuild();
+        }
+    }
+
+    private void DrawWorld(Camera cam)
+    {
         DrawSky(cam.backgroundColor);
         var view = CameraView.Of(cam);
         _canvas.Shader.SetLight(WorldCanvas.Mirrored(LightDirection()));
@@ -66,7 +92,7 @@ public sealed class WorldPass : IRenderPass
                 switch (components[i])
                 {
                     case MeshRenderer { enabled: true } mr: DrawMesh(go, mr); break;
-                    case RunnerModel model: DrawFigure(go, model); break;
+                    case StickFigure figure: DrawFigure(go, figure); break;
                     case LineRenderer { enabled: true } line: _effects!.Line(line); break;
                     case TrailRenderer { enabled: true } trail: _effects!.Trail(trail); break;
                     case ParticleSystem particles: _effects!.Particles(particles); break;
@@ -125,11 +151,11 @@ public sealed class WorldPass : IRenderPass
 
     private static bool IsSun(Light? light) => light is { IsDestroyed: false, isActiveAndEnabled: true, type: LightType.Directional } && light.gameObject.InScene;
 
-    private void DrawFigure(GameObject go, RunnerModel model)
+    private void DrawFigure(GameObject go, StickFigure figure)
     {
         var renderer = go.GetComponent<Renderer>();
         if (renderer is not null && !renderer.enabled) return;
-        _figures!.Draw(model);
+        _figures!.Draw(figure);
     }
 
     private void DrawMesh(GameObject go, MeshRenderer renderer)

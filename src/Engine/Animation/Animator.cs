@@ -13,6 +13,7 @@ public sealed class Animator : Behaviour
     private AnimatorState? _state;
     private float _time;
     private bool _freshState;
+    private Dictionary<string, Transform?> _bound = new();
 
     internal bool SeenInactive;
 
@@ -30,6 +31,9 @@ public sealed class Animator : Behaviour
 
     /// <summary>The name of the state being played, empty while there is none.</summary>
     public string currentStateName => _state?.name ?? string.Empty;
+
+    /// <summary>What the state being played shows, if anything.</summary>
+    public Motion? currentMotion => _state?.motion;
 
     public static int StringToHash(string name)
     {
@@ -53,6 +57,7 @@ public sealed class Animator : Behaviour
         _time = 0f;
         if (_controller is null) return;
         foreach (var p in _controller.parameters) _values[p.nameHash] = p.type == AnimatorControllerParameterType.Trigger ? 0f : p.defaultValue;
+        foreach (var s in _controller.states) s.motion?.Prepare(this);
         Enter(_controller.defaultState);
     }
 
@@ -164,6 +169,28 @@ public sealed class Animator : Behaviour
         _time += deltaTime * speed * state.speed;
         if (state.events.Count > 0) AnimationEvents.Fire(this, state, before, _time);
         if (ReferenceEquals(state, _state)) TakeTransition();
+        _state?.motion?.Sample(this, _time / _state.length);
+    }
+
+    /// <summary>
+    /// Finds a part a motion moves while the machine is set up, so that a state first played mid-game looks nothing
+    /// up; a part not there yet is looked for when first moved.
+    /// </summary>
+    internal void Prepare(string path)
+    {
+        if (!_bound.ContainsKey(path) && transform.Find(path) is { } part) _bound[path] = part;
+    }
+
+    /// <summary>The part of this object a motion moves, found by its path once; a part that is gone is not looked for again.</summary>
+    internal Transform? Bound(string path)
+    {
+        if (!_bound.TryGetValue(path, out var part))
+        {
+            part = transform.Find(path);
+            if (part is null) Debug.LogWarning($"Animator '{name}': no part at '{path}' to move.");
+            _bound[path] = part;
+        }
+        return part;
     }
 
     private void TakeTransition()
@@ -228,6 +255,7 @@ public sealed class Animator : Behaviour
     internal override void OnCloned(CloneMap map)
     {
         _values = new Dictionary<int, float>();
+        _bound = new Dictionary<string, Transform?>();
         _state = null;
         _time = 0f;
         SeenInactive = false;

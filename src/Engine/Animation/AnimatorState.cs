@@ -28,6 +28,9 @@ public sealed class AnimatorState
 
     public string tag { get; set; } = string.Empty;
 
+    /// <summary>What the state shows while it plays; none leaves the object as it is.</summary>
+    public Motion? motion { get; set; }
+
     public List<AnimatorTransition> transitions { get; } = new();
 
     public List<AnimationEvent> events { get; } = new();

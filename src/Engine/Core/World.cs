@@ -65,6 +65,7 @@ public sealed class World
         Time.Reset();
         Input.Reset();
         Application.Reset();
+        RenderTexture.active = null;
         Reset?.Invoke();
         return _current;
     }

@@ -25,6 +25,20 @@ public sealed class Camera : Behaviour
 
     public int pixelHeight => Screen.height;
 
+    /// <summary>Where <see cref="Render"/> draws; null: the camera draws only as the host draws the screen.</summary>
+    public RenderTexture? targetTexture { get; set; }
+
+    /// <summary>Draws what the camera sees into <see cref="targetTexture"/> now; without one, or without a host that draws, nothing is drawn and the log says why.</summary>
+    public void Render()
+    {
+        if (targetTexture is null)
+        {
+            Debug.LogWarning($"Camera.Render on {name}: a camera renders on demand only into its targetTexture, and it has none.");
+            return;
+        }
+        if (targetTexture.Picture is { } picture) RenderTexture.Device!.Render(this, picture);
+    }
+
     private static Camera? _main;
     private static int _mainFrame = -1;
     private static int _mainWorld;

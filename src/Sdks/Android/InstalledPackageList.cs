@@ -5,8 +5,9 @@ namespace PlinthParade.Sdks.Android;
 
 /// <summary>
 /// The desktop's list of installed apps, as the install check reads it once a second from the main thread:
-/// - the file is read on the thread pool, and a caller waits for that read at most <see cref="CallerWait"/>; a read
-///   that takes longer leaves the caller the list read before, and it is taken up once it is done;
+/// - the file is read on a thread of its own (a busy thread pool must not keep an installed game looking
+///   uninstalled), and a caller waits for that read at most <see cref="CallerWait"/>; a read that takes longer
+///   leaves the caller the list read before, and it is taken up once it is done;
 /// - only a regular file of at most <see cref="MaxBytes"/> is read (<see cref="RegularFile"/>): a FIFO or a device
 ///   is never opened, so it can never block a thread, and a longer file is refused unread;
 /// - a file that did not change (same length and write time) is not read again.
@@ -15,7 +16,7 @@ namespace PlinthParade.Sdks.Android;
 internal sealed class InstalledPackageList
 {
     public const int MaxBytes = 1024 * 1024;
-    public static readonly TimeSpan CallerWait = TimeSpan.FromMilliseconds(100);
+    public static readonly TimeSpan CallerWait = TimeSpan.FromMilliseconds(250);
 
     private readonly object gate = new();
     private HashSet<string> known = [];
@@ -55,7 +56,7 @@ internal sealed class InstalledPackageList
             if (version == knownVersion) return known;
             if (reading is null)
             {
-                reading = Task.Run(() => Read(path, version));
+                reading = Task.Factory.StartNew(() => Read(path, version), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
                 readingVersion = version;
             }
             pending = reading;

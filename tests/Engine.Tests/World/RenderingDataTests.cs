@@ -99,64 +99,15 @@ public class RenderingDataTests : EngineTestBase
         Assert.Null(Camera.main);
     }
 
-    [Theory]
-    [InlineData("Idle", RunnerPoseKind.Idle)]
-    [InlineData("Running", RunnerPoseKind.Run)]
-    [InlineData("Falling", RunnerPoseKind.Fall)]
-    [InlineData("Dying", RunnerPoseKind.Dying)]
-    [InlineData("Dance", RunnerPoseKind.Dance)]
-    [InlineData("Slide", RunnerPoseKind.Slide)]
-    [InlineData("Climb", RunnerPoseKind.Climb)]
-    [InlineData("", RunnerPoseKind.Idle)]
-    public void The_runner_takes_its_pose_from_the_animator_state(string state, RunnerPoseKind pose)
-    {
-        var go = new GameObject("Runner");
-        var model = go.AddComponent<RunnerModel>();
-        if (state.Length > 0)
-        {
-            var c = new AnimatorController();
-            c.AddState(state);
-            go.AddComponent<Animator>().runtimeAnimatorController = c;
-        }
-        Assert.Equal(pose, model.pose);
-    }
-
     [Fact]
-    public void Every_pose_moves_the_figure_differently_and_keeps_it_on_the_ground()
+    public void The_figure_body_takes_its_renderer_material_colour()
     {
-        var skin = RunnerSkins.Get(0);
-        var hands = new HashSet<(int, int, int)>();
-        foreach (var kind in Enum.GetValues<RunnerPoseKind>())
-        {
-            var pose = RunnerPose.Build(kind, 0.3f, 1.8f, skin);
-            hands.Add(((int)(pose.LeftHand.X * 20), (int)(pose.LeftHand.Y * 20), (int)(pose.LeftHand.Z * 20)));
-            var lowest = MathF.Min(MathF.Min(pose.LeftFoot.Y, pose.RightFoot.Y), MathF.Min(pose.Head.Y, pose.LeftHand.Y));
-            Assert.InRange(lowest - pose.LimbRadius, -0.01f, 0.6f);
-        }
-        Assert.Equal(Enum.GetValues<RunnerPoseKind>().Length, hands.Count);
-    }
-
-    [Fact]
-    public void There_are_twenty_distinct_skins_and_a_bad_index_falls_back_to_the_first()
-    {
-        Assert.Equal(20, RunnerSkins.Count);
-        var looks = Enumerable.Range(0, 20).Select(i => RunnerSkins.Get(i) with { name = "" }).Distinct().Count();
-        Assert.Equal(20, looks);
-        var model = new GameObject("Runner").AddComponent<RunnerModel>();
-        model.skin = 25;
-        Assert.Equal(0, model.skin);
-        Assert.True(Debug.HasLogged("skin 25"));
-    }
-
-    [Fact]
-    public void The_runner_body_takes_its_renderer_material_colour()
-    {
-        var go = new GameObject("Runner");
-        var model = go.AddComponent<RunnerModel>();
-        model.bodyColor = Color.green;
-        Assert.Equal(Color.green, model.color);
+        var go = new GameObject("Figure");
+        var figure = go.AddComponent<StickFigure>();
+        figure.bodyColor = Color.green;
+        Assert.Equal(Color.green, figure.color);
         go.AddComponent<SkinnedMeshRenderer>().sharedMaterial = new Material { color = Color.red };
-        Assert.Equal(Color.red, model.color);
+        Assert.Equal(Color.red, figure.color);
     }
 
     [Fact]

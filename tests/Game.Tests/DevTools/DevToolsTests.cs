@@ -295,4 +295,21 @@ public class DevToolsTests : GameTestBase
         Assert.Single(Debug.RecentEntries(), e => e.Message.StartsWith("Winner is ", StringComparison.Ordinal));
         Assert.False(box.enabled);
     }
+
+    [Fact]
+    public void The_camera_screenshot_without_a_host_that_draws_writes_nothing_says_why_and_leaves_the_camera_as_it_was()
+    {
+        OpenOnLevel();
+        var camera = Camera.main!;
+        var own = new RenderTexture(64, 64, 0);
+        camera.targetTexture = own;
+        RenderTexture.active = own;
+
+        TakePhoto.ScreenShot_ReadPixelsWithCamera(camera);
+
+        Assert.Same(own, camera.targetTexture);
+        Assert.Same(own, RenderTexture.active);
+        Assert.False(File.Exists(TakePhoto.PathOf(TakePhoto.ReadPixelsWithCameraFile)));
+        Assert.True(Debug.HasLogged("needs a host that draws", LogType.Warning));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlinthParade.Content.Templates.Runners;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Game.Tests.Runner;
@@ -131,7 +132,7 @@ public class PlayerScriptTests : RunnerTestBase
         Assert.Equal(RunnerSkins.Count, Runner.modelList.Count);
         Assert.Equal(new[] { 7 }, Enumerable.Range(0, Runner.modelList.Count).Where(i => Runner.modelList[i].activeSelf));
         Assert.Same(Runner.modelList[7].GetComponent<Animator>(), Runner.anim);
-        Assert.Equal(Palette[2], Runner.modelList[7].GetComponent<RunnerModel>()!.color);
+        Assert.Equal(Palette[2], Runner.modelList[7].GetComponent<StickFigure>()!.color);
         Assert.Equal(Palette[2], Runner.GetColor());
     }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Assets.Scripts.UI.Panel;
 using PlinthParade.Content.Templates.Castles;
-using PlinthParade.Engine;
+using PlinthParade.Content.Templates.Runners;
 using PlinthParade.Engine.UI;
+using PlinthParade.Engine;
 
 namespace PlinthParade.Game.Tests.UI;
 

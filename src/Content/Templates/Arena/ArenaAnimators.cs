@@ -1,10 +1,12 @@
+using PlinthParade.Content.Templates.Runners;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Content.Templates.Arena;
 
 /// <summary>
-/// The animation states of the arena's fighters. Soldiers and giants run, strike, throw and die from any state
-/// on the ability trigger; the strike and throw clips call back at their release, then go back to standing.
+/// The animation states of the arena's fighters and the motion each shows. Soldiers and giants run, strike, throw
+/// and die from any state on the ability trigger; the strike and throw call back at their release, when the blow
+/// lands or the stone leaves the hand, then go back to standing.
 /// Towers only stand and throw, the tower itself choosing when.
 /// </summary>
 internal static class ArenaAnimators
@@ -12,6 +14,9 @@ internal static class ArenaAnimators
     internal const float AttackLength = 0.6f;
     internal const float ReleaseAt = 0.4f;
     internal const float DyingLength = 1.2f;
+
+    private static readonly FigureMotion Strike = RunnerMotions.Strike(ReleaseAt, AttackLength);
+    private static readonly FigureMotion Throw = RunnerMotions.Throw(ReleaseAt, AttackLength);
 
     internal static AnimatorController Fighter()
     {
@@ -23,11 +28,15 @@ internal static class ArenaAnimators
             .AddParameter("Running", AnimatorControllerParameterType.Bool)
             .AddParameter("Dying", AnimatorControllerParameterType.Bool);
         var idle = controller.AddState("Idle", 1f, loop: true);
+        idle.motion = RunnerMotions.Idle;
         var run = controller.AddState("Run", 0.6f, loop: true);
+        run.motion = RunnerMotions.Run;
         var attack = controller.AddState("Attack", AttackLength);
+        attack.motion = Strike;
         var throwing = controller.AddState("Throw", AttackLength);
-        controller.AddState("Death", 1f);
-        controller.AddState("Dying", DyingLength);
+        throwing.motion = Throw;
+        controller.AddState("Death", 1f).motion = RunnerMotions.Dying;
+        controller.AddState("Dying", DyingLength).motion = RunnerMotions.Dying;
         controller.defaultState = idle;
         attack.AddEvent(ReleaseAt, nameof(EnemyModel.ExitAttack));
         throwing.AddEvent(ReleaseAt, nameof(EnemyModel.ExitThrow));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PlinthParade.Content.Templates.Floors;
+using PlinthParade.Content.Templates.Runners;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Content.Templates.Arena;
@@ -25,7 +26,7 @@ internal static class DefenderFigures
         model.transform.SetParent(parent, false);
         model.AddComponent<Animator>().runtimeAnimatorController = controller;
         model.AddComponent<EnemyModel>();
-        model.AddComponent<RunnerModel>().skin = skin;
+        model.AddComponent<StickFigure>().look = RunnerSkins.Look(skin);
         model.AddComponent<MeshRenderer>().sharedMaterial = new Material(name) { color = Color.white };
         var hand = new GameObject("RightHand");
         hand.transform.SetParent(model.transform, false);

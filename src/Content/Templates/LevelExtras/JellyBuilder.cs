@@ -29,18 +29,17 @@ public static class JellyBuilder
         body.AddComponent<MeshRenderer>().material = new Material("Jelly") { color = colour };
         var jelly = body.AddComponent<OverReaction>();
 
+        var low = body.transform.localPosition;
+        var high = low + new Vector3(0f, HopHeight, 0f);
         var controller = new AnimatorController("Jelly");
         var rise = controller.AddState(Rise, HopSeconds);
+        rise.motion = new AnimationClip(Rise).Move(body.name, low, high, Vector3.One, Vector3.One);
         var drop = controller.AddState(Drop, HopSeconds);
+        drop.motion = new AnimationClip(Drop).Move(body.name, high, low, Vector3.One, Vector3.One);
         rise.AddTransition(new AnimatorTransition(Drop) { hasExitTime = true });
         drop.AddTransition(new AnimatorTransition(Rise) { hasExitTime = true });
         controller.defaultState = rise;
         root.AddComponent<Animator>().runtimeAnimatorController = controller;
-        var low = body.transform.localPosition;
-        var high = low + new Vector3(0f, HopHeight, 0f);
-        root.AddComponent<ClipMotion>()
-            .Add(Rise, body.transform, low, high, Vector3.One, Vector3.One)
-            .Add(Drop, body.transform, high, low, Vector3.One, Vector3.One);
         return jelly;
     }
 

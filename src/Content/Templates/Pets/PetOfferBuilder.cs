@@ -80,8 +80,7 @@ public static class PetOfferBuilder
         }
 
         var animator = cage.AddComponent<Animator>();
-        animator.runtimeAnimatorController = CageController();
-        cage.AddComponent<ClipMotion>().Add(OpenState, bars.transform, Vector3.Zero, new Vector3(0f, 3f, 0f), Vector3.One, Vector3.Zero);
+        animator.runtimeAnimatorController = CageController(bars.name);
         cage.AddComponent<CageAnimationEvent>();
 
         var offer = cage.AddComponent<PetUI>();
@@ -91,11 +90,12 @@ public static class PetOfferBuilder
         return offer;
     }
 
-    private static AnimatorController CageController()
+    private static AnimatorController CageController(string barsPath)
     {
         var controller = new AnimatorController("Cage").AddParameter("Open", AnimatorControllerParameterType.Trigger);
         controller.defaultState = controller.AddState("Closed", 1f, loop: true);
         var open = controller.AddState(OpenState, OpenSeconds);
+        open.motion = new AnimationClip(OpenState).Move(barsPath, Vector3.Zero, new Vector3(0f, 3f, 0f), Vector3.One, Vector3.Zero);
         controller.defaultState.AddTransition(new AnimatorTransition(OpenState, new AnimatorCondition("Open", AnimatorConditionMode.If)));
         open.AddEvent(0.02f, nameof(CageAnimationEvent.setParent));
         open.AddEvent(OpenSeconds - 0.05f, nameof(CageAnimationEvent.setActiveToFalse));

@@ -3,8 +3,8 @@ using PlinthParade.Engine;
 namespace PlinthParade.Content.Templates.Runners;
 
 /// <summary>
-/// The runner's animation states and the parameters the game sets. Bools switch between idle, run, slide and
-/// fall; triggers start the knock-down, the death and the dance from any state.
+/// The runner's animation states, the motion each shows, and the parameters the game sets. Bools switch between
+/// idle, run, slide and fall; triggers start the knock-down, the death and the dance from any state.
 /// </summary>
 internal static class RunnerAnimator
 {
@@ -25,12 +25,17 @@ internal static class RunnerAnimator
             .AddParameter("abilityIndex", AnimatorControllerParameterType.Int);
 
         var idle = controller.AddState("Idle", 1f, loop: true);
+        idle.motion = RunnerMotions.Idle;
         var run = controller.AddState("Run", 0.6f, loop: true);
+        run.motion = RunnerMotions.Run;
         var slide = controller.AddState("Slide", 1f, loop: true);
+        slide.motion = RunnerMotions.Slide;
         var fall = controller.AddState("Fall", 0.8f, loop: true);
+        fall.motion = RunnerMotions.Fall;
         var dying = controller.AddState(DyingState, DyingLength);
-        controller.AddState("Death", 1.2f);
-        controller.AddState("Dance", 1f, loop: true);
+        dying.motion = RunnerMotions.Dying;
+        controller.AddState("Death", 1.2f).motion = RunnerMotions.Dying;
+        controller.AddState("Dance", 1f, loop: true).motion = RunnerMotions.Dance;
         controller.defaultState = idle;
         dying.AddEvent(DyingLength - 0.05f, nameof(PlayerModel.ExitDying));
 

@@ -18,8 +18,8 @@ internal static class RunnerBody
         model.transform.SetParent(parent, false);
         model.AddComponent<Animator>().runtimeAnimatorController = controller;
         model.AddComponent<PlayerModel>().MaterialIndex = 0;
-        var figure = model.AddComponent<RunnerModel>();
-        figure.skin = skin;
+        var figure = model.AddComponent<StickFigure>();
+        figure.look = RunnerSkins.Look(skin);
         figure.height = Height;
         model.AddComponent<SkinnedMeshRenderer>().sharedMaterial = new Material("Stickman") { color = Color.white };
 

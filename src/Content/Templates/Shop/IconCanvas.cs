@@ -19,6 +19,11 @@ internal sealed class IconCanvas
         _texture = new Texture2D(size, size) { name = name };
     }
 
+    /// <summary>Pixels a side.</summary>
+    public int Size => _size;
+
+    public void SetPixel(int x, int y, Color color) => _texture.SetPixel(x, y, color);
+
     public Sprite ToSprite()
     {
         _texture.Apply();

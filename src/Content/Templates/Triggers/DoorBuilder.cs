@@ -43,15 +43,19 @@ public static class DoorBuilder
         if (layout.IsGoal) SolidShapes.Box(root.transform, "Banner", new Vector3(0f, Height + 0.8f, 0f), new Vector3(layout.Width, 0.7f, 0.1f), BannerColor);
 
         var animator = root.AddComponent<Animator>();
-        animator.runtimeAnimatorController = OpenController();
-        var motion = root.AddComponent<ClipMotion>();
+        var controller = new AnimatorController("Door");
+        var open = controller.AddState("Open", OpenSeconds);
+        controller.defaultState = open;
+        var slide = new AnimationClip("Open");
+        open.motion = slide;
         var leafSize = new Vector3(layout.Width / 2f, Height * 0.9f, 0.12f);
         foreach (var side in new[] { -1f, 1f })
         {
             var leaf = SolidShapes.Box(root.transform, side < 0f ? "LeafLeft" : "LeafRight", new Vector3(side * layout.Width / 4f, leafSize.Y / 2f, 0f), leafSize, LeafColor).transform;
             var shut = leaf.localPosition;
-            motion.Add("Open", leaf, shut, shut + new Vector3(side * layout.Width / 2f, 0f, 0f), leafSize, new Vector3(0.05f, leafSize.Y, leafSize.Z));
+            slide.Move(leaf.name, shut, shut + new Vector3(side * layout.Width / 2f, 0f, 0f), leafSize, new Vector3(0.05f, leafSize.Y, leafSize.Z));
         }
+        animator.runtimeAnimatorController = controller;
 
         var door = root.AddComponent<Door>();
         door.isGoal = layout.IsGoal;
@@ -63,12 +67,5 @@ public static class DoorBuilder
         var approach = TriggerVolume.Build(parent, name + "Trigger", layout.Position - new Vector3(0f, 0f, LevelAxes.Ahead * 1.2f), new Vector3(layout.Width + 1f, Height, 1.6f));
         approach.AddComponent<DoorTrigger>().doorCollider = box;
         return door;
-    }
-
-    private static AnimatorController OpenController()
-    {
-        var controller = new AnimatorController("Door");
-        controller.defaultState = controller.AddState("Open", OpenSeconds);
-        return controller;
     }
 }

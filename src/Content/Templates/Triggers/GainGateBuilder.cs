@@ -36,9 +36,9 @@ public static class GainGateBuilder
         var controller = new AnimatorController("Gate");
         var vanish = controller.AddState("Vanish", VanishSeconds);
         vanish.AddEvent(VanishSeconds * 0.95f, nameof(GainGate.DestroyObj));
+        vanish.motion = new AnimationClip("Vanish").Move("", layout.Position, layout.Position + new Vector3(0f, 0.5f, 0f), Vector3.One, new Vector3(0.01f));
         controller.defaultState = vanish;
         animator.runtimeAnimatorController = controller;
-        root.AddComponent<ClipMotion>().Add("Vanish", root.transform, layout.Position, layout.Position + new Vector3(0f, 0.5f, 0f), Vector3.One, new Vector3(0.01f));
 
         var gate = root.AddComponent<GainGate>();
         gate.txt = text;

@@ -53,13 +53,11 @@ public static class LiftBuilder
         var animator = root.AddComponent<Animator>();
         var controller = new AnimatorController("Lift");
         controller.defaultState = controller.AddState("Idle", 1f, loop: true);
-        controller.AddState("ElevatorUp", RideSeconds);
-        controller.AddState("ElevatorDown", RideSeconds);
-        animator.runtimeAnimatorController = controller;
         var top = new Vector3(0f, layout.Rise, 0f);
-        root.AddComponent<ClipMotion>()
-            .Add("ElevatorUp", cabin.transform, Vector3.Zero, top, Vector3.One, Vector3.One)
-            .Add("ElevatorDown", cabin.transform, top, Vector3.Zero, Vector3.One, Vector3.One);
+        var cabinPath = AnimationClip.PathOf(cabin.transform, root.transform);
+        controller.AddState("ElevatorUp", RideSeconds).motion = new AnimationClip("ElevatorUp").Move(cabinPath, Vector3.Zero, top, Vector3.One, Vector3.One);
+        controller.AddState("ElevatorDown", RideSeconds).motion = new AnimationClip("ElevatorDown").Move(cabinPath, top, Vector3.Zero, Vector3.One, Vector3.One);
+        animator.runtimeAnimatorController = controller;
 
         var lift = root.AddComponent<Elevator>();
         lift.body = cabin.transform;
@@ -79,14 +77,13 @@ public static class LiftBuilder
         var raised = shut + new Vector3(0f, DoorHeight, 0f);
         var animator = holder.AddComponent<Animator>();
         var controller = new AnimatorController(name);
+        var scale = leaf.localScale;
         var openState = controller.AddState("ElevatorOpen", DoorSeconds);
+        openState.motion = new AnimationClip("ElevatorOpen").Move(leaf.name, shut, raised, scale, scale);
         var closeState = controller.AddState("ElevatorClose", DoorSeconds);
+        closeState.motion = new AnimationClip("ElevatorClose").Move(leaf.name, raised, shut, scale, scale);
         controller.defaultState = open ? openState : closeState;
         animator.runtimeAnimatorController = controller;
-        var scale = leaf.localScale;
-        holder.AddComponent<ClipMotion>()
-            .Add("ElevatorOpen", leaf, shut, raised, scale, scale)
-            .Add("ElevatorClose", leaf, raised, shut, scale, scale);
         return animator;
     }
 }

@@ -2,7 +2,8 @@ namespace PlinthParade.Engine.UI;
 
 /// <summary>
 /// A picture held in memory as RGBA bytes, rows from the bottom up. Hosts upload it when they first draw it
-/// and again after <see cref="Apply"/> or <see cref="LoadImage"/>.
+/// and again after <see cref="Apply"/> or <see cref="LoadImage"/>. It can be filled from the active render texture
+/// (<see cref="ReadPixels"/>) and written out as PNG (<see cref="EncodeToPNG"/>, top row first as image files are).
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
@@ -116,5 +117,48 @@ public sealed class Texture2D : EngineObject
         _pixels = pixels;
         Apply();
         return true;
+    }
+
+    /// <summary>
+    /// Copies the block <paramref name="source"/> of the active render texture to (<paramref name="destX"/>,
+    /// <paramref name="destY"/>) of this texture (both from the bottom left). A block that reaches outside either
+    /// picture, or no active render texture, leaves the texture as it was and is logged.
+    /// </summary>
+    public void ReadPixels(Rect source, int destX, int destY)
+    {
+        var from = RenderTexture.active;
+        if (from is null)
+        {
+            Debug.LogError("Texture2D.ReadPixels needs an active render texture to read from.");
+            return;
+        }
+        int x = (int)source.x, y = (int)source.y, w = (int)source.width, h = (int)source.height;
+        if (w <= 0 || h <= 0 || x < 0 || y < 0 || x + w > from.width || y + h > from.height || destX < 0 || destY < 0 || destX + w > width || destY + h > height)
+        {
+            Debug.LogError($"Texture2D.ReadPixels: the block {w} x {h} at ({x}, {y}) to ({destX}, {destY}) does not fit a {from.width} x {from.height} render texture and a {width} x {height} texture.");
+            return;
+        }
+        if (from.Picture is not { } picture) return;
+        var block = new byte[w * h * 4];
+        if (!RenderTexture.Device!.ReadPixels(picture, x, y, w, h, block))
+        {
+            Debug.LogError($"Texture2D.ReadPixels: the {from.width} x {from.height} render texture could not be read.");
+            return;
+        }
+        var rowBytes = w * 4;
+        for (var row = 0; row < h; row++)
+            block.AsSpan(row * rowBytes, rowBytes).CopyTo(_pixels.AsSpan(((destY + row) * width + destX) * 4));
+    }
+
+    /// <summary>The picture as the bytes of a PNG file.</summary>
+    public byte[] EncodeToPNG()
+    {
+        var topFirst = new byte[_pixels.Length];
+        var rowBytes = width * 4;
+        for (var row = 0; row < height; row++)
+            _pixels.AsSpan(row * rowBytes, rowBytes).CopyTo(topFirst.AsSpan((height - 1 - row) * rowBytes));
+        using var png = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(topFirst, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, png);
+        return png.ToArray();
     }
 }

@@ -1,4 +1,4 @@
-namespace PlinthParade.Engine;
+namespace PlinthParade.Content.Templates.Runners;
 
 public enum RunnerAccessory
 {
