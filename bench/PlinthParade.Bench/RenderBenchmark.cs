@@ -5,8 +5,10 @@ using PlinthParade.Engine;
 namespace PlinthParade.Bench;
 
 /// <summary>
-/// The rendered frame rate: runs the game itself under xvfb-run at 540x960 with "--frames F --benchmark --no-msaa" on
-/// a data folder whose save stands at the level, and passes on the figures the game prints. Xvfb renders in software,
+/// The rendered frame rate: runs the game itself under xvfb-run at 540x960 with "--benchmark --no-msaa" on a data
+/// folder whose save stands at the level, and passes on the figures the game prints: ten seconds of the level's frames
+/// after its first second, whatever the frame rate, an empty frame's time in the same window and the ratio of the
+/// two, and the worst frame of the first second apart. Xvfb renders in software,
 /// where multisampling costs a third of the frame, so it is left off as a player without a graphics card would.
 /// With "--arena [N]" the game switches to arena scene N (101 unless given) once the level is in, and the arena's
 /// frames are the ones measured. With "--msaa" the game keeps its default look, multisampling on.
@@ -16,7 +18,6 @@ internal static class RenderBenchmark
     public static int Run(BenchArgs args)
     {
         var level = BenchWorld.LevelWithThreeRivals(args.Int("level", 20));
-        var frames = args.Int("frames", 1500);
         var root = WindowedGame.RepositoryRoot();
         if (root is null)
         {
@@ -29,19 +30,18 @@ internal static class RenderBenchmark
         Application.SetPersistentDataPath(data);
         BenchWorld.SaveAtLevel(level);
 
-        var count = frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        string[] gameArgs = args.Has("msaa") ? ["--frames", count, "--benchmark"] : ["--frames", count, "--benchmark", "--no-msaa"];
+        string[] gameArgs = args.Has("msaa") ? ["--benchmark"] : ["--benchmark", "--no-msaa"];
         var shown = string.Join(' ', gameArgs);
         Process process;
         if (arena is null)
         {
-            Console.WriteLine($"render: level {level}, {frames} frames: {WindowedGame.CommandLine} {shown}");
+            Console.WriteLine($"render: level {level}: {WindowedGame.CommandLine} {shown}");
             process = WindowedGame.Start(root, data, gameArgs);
         }
         else
         {
             if (WindowedGame.BuiltGame(root, "render") is not { } game) return 1;
-            Console.WriteLine($"render: arena scene {arena}, switched to once level {level} is in, {frames} frames: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet {game} {shown}");
+            Console.WriteLine($"render: arena scene {arena}, switched to once level {level} is in: xvfb-run -a -s \"-screen 0 540x960x24\" dotnet {game} {shown}");
             process = WindowedGame.StartBuilt(game, data, ArenaHook(arena.Value), gameArgs);
         }
         using var _ = process;

@@ -61,7 +61,7 @@ public sealed class CoinTimerTests : WorldTestBase
     }
 
     [Fact]
-    public void Cross_promotion_coins_are_credited_and_an_amount_that_is_not_a_number_is_skipped()
+    public void Cross_promotion_coins_are_credited_in_order_up_to_an_amount_that_is_not_a_whole_number()
     {
         OpenIcon();
         UserData.Instance.Coin = 10;
@@ -74,7 +74,7 @@ public sealed class CoinTimerTests : WorldTestBase
             new RewardItemConfig(null, "25", RewardItemType.Coin, ""),
         ]);
 
-        Assert.Equal(85, UserData.Instance.Coin);
+        Assert.Equal(60, UserData.Instance.Coin);
         Assert.True(Debug.HasLogged("\"lots\" is not a whole number", LogType.Error));
     }
 

@@ -3,27 +3,12 @@ using PlinthParade.Engine;
 namespace CrossPromotion.Core;
 
 /// <summary>
-/// The package's holder of one plain object per type, made on first use under the type's lock (so threads racing
-/// for it get the same one) and kept for the run; its creation is logged once.
+/// The package's holder of one plain object per type, over the engine's shared body: made on first use (threads
+/// racing for it get the same one) and kept for the run; its creation is logged once.
 /// </summary>
 public abstract class CP_Singleton<T> where T : class, new()
 {
-    private static readonly object objLock = new();
-    private static T? instance;
+    private static readonly Action<T> Announce = static created => Debug.Log("New Instance:" + created + " Hash :" + created.GetHashCode());
 
-    public static T Instance
-    {
-        get
-        {
-            lock (objLock)
-            {
-                if (instance is null)
-                {
-                    instance = new T();
-                    Debug.Log("New Instance:" + instance + " Hash :" + instance.GetHashCode());
-                }
-                return instance;
-            }
-        }
-    }
+    public static T Instance => ObjectSingleton<T>.Get(Announce);
 }

@@ -107,9 +107,10 @@ public sealed class DesktopHost
             frames++;
             report?.FrameDone();
             heapTrim.FrameDone();
-            if (last) break;
+            if (last || report?.Finished == true) break;
         }
 
+        report?.MeasureEmptyFrames(() => _presenter.Present(static () => { }));
         report?.Print();
         quit.Quit();
         RenderTexture.Device = null;

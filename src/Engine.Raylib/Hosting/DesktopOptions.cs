@@ -16,7 +16,10 @@ public sealed record DesktopOptions
     /// <summary>Write the last frame drawn to this PNG file.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Draw as fast as possible, ignoring the frame-rate cap, and print the frame-time figures at the end.</summary>
+    /// <summary>
+    /// Draw as fast as possible, ignoring the frame-rate cap; time the scene after the first one for ten seconds once
+    /// it has settled, then empty frames, print the figures and quit (sooner if "--frames" says so).
+    /// </summary>
     public bool Benchmark { get; init; }
 
     /// <summary>

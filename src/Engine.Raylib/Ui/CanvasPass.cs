@@ -9,20 +9,20 @@ namespace PlinthParade.Engine.Raylib.Ui;
 /// Draws the canvases over the 3D view: first those seen through a camera that the world pass did not draw
 /// in the world's depth (a camera canvas of a UI camera), farthest first, then the overlays in sort order.
 /// </summary>
-public sealed class CanvasPass : IRenderPass
+public sealed class CanvasPass(WorldPass world) : IRenderPass
 {
     /// <summary>After the 3D world.</summary>
     public int Order => 1000;
 
-    public void Load() => UiPainter.Shared.Load();
+    public void Load() => world.Painter.Load();
 
-    public void Unload() => UiPainter.Shared.Unload();
+    public void Unload() => world.Painter.Unload();
 
     public void Draw()
     {
-        var painter = UiPainter.Shared;
+        var painter = world.Painter;
         var list = painter.Frame();
-        var drawnWithWorld = painter.DrawnWithWorldFrame == Time.frameCount ? painter.DrawnWithWorld : null;
+        var drawnWithWorld = world.CanvasCameraThisFrame;
         var batches = list.batches;
         for (var i = 0; i < batches.Count; i++)
         {

@@ -9,14 +9,13 @@ namespace PlinthParade.Engine.Raylib.Ui;
 /// Draws the canvases' draw list: overlay batches in screen pixels (the engine's y points up, Raylib's down, so
 /// every y is turned over), and batches seen through a camera in that camera's 3D mode (mirrored along X as the
 /// world is). Texts are drawn in their rectangle's own space under its matrix, so rotated and scaled texts turn
-/// and scale with it. The world pass and the canvas pass share one painter, loaded by whichever comes first,
-/// and the list is built once a frame.
+/// and scale with it. The world pass owns one and hands it to the canvas pass; it is loaded by whichever pass
+/// comes first, and the list is built once a frame.
 /// </summary>
 internal sealed class UiPainter
 {
     private static readonly Vector2[] OutlineCorners = [new(1f, -1f), new(-1f, -1f), new(1f, 1f), new(-1f, 1f)];
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
-    private static UiPainter? _shared;
 
     private readonly UiDrawList _list = new();
     private readonly UiFonts _fonts = new();
@@ -26,13 +25,6 @@ internal sealed class UiPainter
     private int _builtFrame = -1;
     private bool _scissorOn;
     private Engine.UI.Rect _scissor;
-
-    public static UiPainter Shared => _shared ??= new UiPainter();
-
-    /// <summary>The camera whose canvases the world pass drew this frame (in the world's depth), if any.</summary>
-    public Camera? DrawnWithWorld { get; set; }
-
-    public int DrawnWithWorldFrame { get; set; } = -1;
 
     public void Load()
     {

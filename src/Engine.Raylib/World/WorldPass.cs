@@ -25,12 +25,20 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
     private StickFigureDrawer? _figures;
     private EffectsDrawer? _effects;
     private Light? _sun;
+    private Camera? _canvasCamera;
+    private int _canvasCameraFrame = -1;
 
     public int Order => 0;
 
+    /// <summary>The canvases' painter, which the canvas pass draws with too (fonts, textures and the frame's draw list).</summary>
+    internal UiPainter Painter { get; } = new();
+
+    /// <summary>The camera whose canvases this pass drew this frame in the world's depth, if any.</summary>
+    internal Camera? CanvasCameraThisFrame => _canvasCameraFrame == Time.frameCount ? _canvasCamera : null;
+
     public void Load()
     {
-        UiPainter.Shared.Load();
+        Painter.Load();
         _canvas.Load();
         _text.Load();
         _figures = new StickFigureDrawer(_canvas);
@@ -42,7 +50,7 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
         _text.Unload();
         _customMeshes.Unload();
         _canvas.Unload();
-        UiPainter.Shared.Unload();
+        Painter.Unload();
     }
 
     public void Draw()
@@ -59,17 +67,16 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
     /// </summary>
     public void DrawSeenBy(Camera camera)
     {
-        var painter = UiPainter.Shared;
-        var (drawnWithWorld, drawnWithWorldFrame) = (painter.DrawnWithWorld, painter.DrawnWithWorldFrame);
-        painter.Rebuild();
+        var (canvasCamera, canvasCameraFrame) = (_canvasCamera, _canvasCameraFrame);
+        Painter.Rebuild();
         try
         {
             DrawWorld(camera);
         }
         finally
         {
-            (painter.DrawnWithWorld, painter.DrawnWithWorldFrame) = (drawnWithWorld, drawnWithWorldFrame);
-            painter.Rebuild();
+            (_canvasCamera, _canvasCameraFrame) = (canvasCamera, canvasCameraFrame);
+            Painter.Rebuild();
         }
     }
 
@@ -109,12 +116,12 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
     }
 
     /// <summary>The canvas batches of the main camera, over the world's depth without writing it (their items overlap in a plane).</summary>
-    private static void DrawCanvasesSeenBy(Camera cam)
+    private void DrawCanvasesSeenBy(Camera cam)
     {
-        var painter = UiPainter.Shared;
+        var painter = Painter;
         var batches = painter.Frame().batches;
-        painter.DrawnWithWorld = cam;
-        painter.DrawnWithWorldFrame = Time.frameCount;
+        _canvasCamera = cam;
+        _canvasCameraFrame = Time.frameCount;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (var i = 0; i < batches.Count; i++)

@@ -27,7 +27,7 @@ internal sealed class WorldText
     public void Draw(Camera cam, TextMesh text)
     {
         var content = text.text;
-        if (string.IsNullOrEmpty(content)) return;
+        if (string.IsNullOrEmpty(content) || Engine.World.Current.LabelCovers.Hides(text.transform)) return;
         _face?.Want(content);
         _font = _face?.Atlas() ?? RL.GetFontDefault();
         var screen = cam.WorldToScreenPoint(text.transform.position);

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace PlinthParade.Engine;
 
@@ -6,13 +7,37 @@ namespace PlinthParade.Engine;
 internal static class AnimationEvents
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly Dictionary<(Type, string), Receiver?> Methods = new();
+    /// <summary>
+    /// Each receiving method bound once to a typed delegate: a call neither boxes its argument nor builds an
+    /// argument array, and costs no reflection after the first lookup.
+    /// </summary>
+    private static readonly Dictionary<(Type, string), Action<MonoBehaviour, AnimationEvent>?> Methods = new();
 
     /// <summary>Behaviours of the animator's object, copied before calling (a receiver may add or remove some); reused.</summary>
     [ThreadStatic] private static List<MonoBehaviour>? t_receivers;
 
-    /// <summary>A receiving method and the type of its one parameter, if it takes one.</summary>
-    private sealed record Receiver(MethodInfo Method, Type? Parameter);
+    /// <summary>
+    /// Looks up the receivers of every event of <paramref name="animator"/>'s machine on the components its
+    /// object has now, so that the first time an event fires (the first fall of a race) finds them ready.
+    /// </summary>
+    internal static void Prepare(Animator animator, AnimatorController controller)
+    {
+        var receivers = t_receivers ?? new List<MonoBehaviour>();
+        t_receivers = null;
+        try
+        {
+            animator.gameObject.CollectComponents(receivers);
+            foreach (var state in controller.states)
+            foreach (var e in state.events)
+            foreach (var c in receivers)
+                Find(c.GetType(), e.functionName);
+        }
+        finally
+        {
+            receivers.Clear();
+            t_receivers = receivers;
+        }
+    }
 
     /// <summary>Fires the events whose time lies in (<paramref name="from"/>, <paramref name="to"/>] seconds of the state; a loop fires each lap.</summary>
     internal static void Fire(Animator animator, AnimatorState state, float from, float to)
@@ -52,11 +77,11 @@ internal static class AnimationEvents
                 received = true;
                 try
                 {
-                    receiver.Method.Invoke(c, Arguments(receiver, e));
+                    receiver(c, e);
                 }
-                catch (TargetInvocationException ex)
+                catch (Exception ex)
                 {
-                    Debug.LogException(ex.InnerException ?? ex);
+                    Debug.LogException(ex);
                 }
             }
         }
@@ -68,19 +93,19 @@ internal static class AnimationEvents
         if (!received) Debug.LogWarning($"AnimationEvent '{e.functionName}' on animator '{animator.name}' has no receiver!");
     }
 
-    private static Receiver? Find(Type type, string name)
+    private static Action<MonoBehaviour, AnimationEvent>? Find(Type type, string name)
     {
         lock (Methods)
         {
             if (Methods.TryGetValue((type, name), out var cached)) return cached;
-            Receiver? found = null;
+            Action<MonoBehaviour, AnimationEvent>? found = null;
             for (var t = type; t is not null && found is null; t = t.BaseType)
                 foreach (var m in t.GetMethods(Instance | BindingFlags.DeclaredOnly))
                 {
-                    if (m.Name != name) continue;
+                    if (m.Name != name || m.ReturnType != typeof(void) || m.ContainsGenericParameters) continue;
                     var ps = m.GetParameters();
                     if (ps.Length > 1) continue;
-                    found = new Receiver(m, ps.Length == 0 ? null : ps[0].ParameterType);
+                    found = Bind(m, ps.Length == 0 ? null : ps[0].ParameterType);
                     break;
                 }
             Methods[(type, name)] = found;
@@ -88,15 +113,37 @@ internal static class AnimationEvents
         }
     }
 
-    private static object?[]? Arguments(Receiver receiver, AnimationEvent e)
+    private static Action<MonoBehaviour, AnimationEvent> Bind(MethodInfo method, Type? parameter)
     {
-        var t = receiver.Parameter;
-        if (t is null) return null;
-        object? arg = t == typeof(int) ? e.intParameter
-            : t == typeof(float) ? e.floatParameter
-            : t == typeof(string) ? e.stringParameter
-            : t == typeof(AnimationEvent) ? e
-            : null;
-        return new[] { arg };
+        var binder = parameter is null
+            ? typeof(AnimationEvents).GetMethod(nameof(BindNoArgument), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(method.DeclaringType!)
+            : typeof(AnimationEvents).GetMethod(nameof(BindArgument), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(method.DeclaringType!, parameter);
+        var bound = (Action<MonoBehaviour, AnimationEvent>)binder.Invoke(null, [method])!;
+        // Compiled now rather than at the event's first firing mid-race: the code warm-up skips generic closures.
+        var closure = bound.Method;
+        RuntimeHelpers.PrepareMethod(closure.MethodHandle, closure.DeclaringType!.GenericTypeArguments.Select(t => t.TypeHandle).ToArray());
+        return bound;
+    }
+
+    private static Action<MonoBehaviour, AnimationEvent> BindNoArgument<TOwner>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Action<TOwner>>();
+        return (c, _) => call((TOwner)(object)c);
+    }
+
+    private static Action<MonoBehaviour, AnimationEvent> BindArgument<TOwner, TArgument>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Action<TOwner, TArgument>>();
+        return (c, e) => call((TOwner)(object)c, Argument<TArgument>(e));
+    }
+
+    /// <summary>The event's value of the parameter's type: its int, float or string, the event itself, else the type's default.</summary>
+    private static T Argument<T>(AnimationEvent e)
+    {
+        if (typeof(T) == typeof(int)) return (T)(object)e.intParameter;
+        if (typeof(T) == typeof(float)) return (T)(object)e.floatParameter;
+        if (typeof(T) == typeof(string)) return (T)(object)e.stringParameter!;
+        if (typeof(T) == typeof(AnimationEvent)) return (T)(object)e;
+        return default!;
     }
 }

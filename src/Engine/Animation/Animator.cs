@@ -13,6 +13,7 @@ public sealed class Animator : Behaviour
     private AnimatorState? _state;
     private float _time;
     private bool _freshState;
+    private AnimatorController? _prepared;
     private Dictionary<string, Transform?> _bound = new();
 
     internal bool SeenInactive;
@@ -52,7 +53,7 @@ public sealed class Animator : Behaviour
     /// <summary>Back to the default state with every parameter at its default.</summary>
     public void Rebind()
     {
-        _values = new Dictionary<int, float>();
+        _values.Clear();
         _state = null;
         _time = 0f;
         if (_controller is null) return;
@@ -163,6 +164,11 @@ public sealed class Animator : Behaviour
     {
         EnsureStarted();
         if (_state is null) return;
+        if (!ReferenceEquals(_prepared, _controller))
+        {
+            _prepared = _controller;
+            AnimationEvents.Prepare(this, _controller!);
+        }
         var state = _state;
         var before = _freshState ? _time - 1e-6f : _time;
         _freshState = false;
@@ -256,6 +262,7 @@ public sealed class Animator : Behaviour
     {
         _values = new Dictionary<int, float>();
         _bound = new Dictionary<string, Transform?>();
+        _prepared = null;
         _state = null;
         _time = 0f;
         SeenInactive = false;

@@ -11,6 +11,6 @@ public enum FrameStage
     AfterLateUpdate,
     /// <summary>The drawing of the frame (hosts with a window only).</summary>
     Render,
-    /// <summary>After destruction and scene switches: work queued for the main thread.</summary>
+    /// <summary>After destruction and scene switches, right before the world runs its main-thread queue: awaited waits, service timers.</summary>
     EndOfFrame,
 }

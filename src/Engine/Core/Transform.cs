@@ -237,15 +237,20 @@ public class Transform : Component
     }
 
     /// <summary>Finds a descendant by a slash-separated path of child names, such as "BG/Close_btn".</summary>
+    /// <summary>The descendant at a "/"-separated path of names; walked in place, so a lookup mid-race makes no garbage.</summary>
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
             if (part.Length == 0) continue;
             Transform? next = null;
             foreach (var child in current._children)
-                if (child.name == part && !child.IsDestroyed) { next = child; break; }
+                if (!child.IsDestroyed && part.SequenceEqual(child.name)) { next = child; break; }
             if (next is null) return null;
             current = next;
         }

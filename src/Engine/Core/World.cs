@@ -47,6 +47,12 @@ public sealed class World
     /// <summary>Raised after a new world replaced the old one; services that keep static state clear it here.</summary>
     public static event Action? Reset;
 
+    /// <summary>Work for this world's main thread, posted from any thread and run at the very end of each frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The open panels under which the world's labels are not drawn.</summary>
+    public WorldLabelCovers LabelCovers { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
     internal SceneState Scenes { get; }
     internal RoutineScheduler Routines { get; }
@@ -275,6 +281,7 @@ public sealed class World
         ProcessDestroys();
         Scenes.ApplyPendingSwitch();
         RunStage(FrameStage.EndOfFrame);
+        MainThread.Drain();
     }
 
     /// <summary>Tells every live component that the application was paused or resumed.</summary>

@@ -25,6 +25,8 @@ internal sealed class PhysicsWorld
     private int[] _nextUnsettled = new int[65];
     private int[] _nextUnsettledDynamic = new int[65];
     private int _sortedCount;
+    /// <summary>The collider count the sweep's buffers, the contact tables and the spare records were last sized for.</summary>
+    private int _sizedFor;
     private bool _orderDirty;
     private int _nextId;
     private int _syncedFrame = -1;
@@ -159,21 +161,26 @@ internal sealed class PhysicsWorld
     {
         if (_orderDirty)
         {
-            if (_sorted.Length < _colliders.Count)
+            if (_sizedFor < _colliders.Count)
             {
                 var size = _colliders.Count * 2;
-                _sorted = new Collider[size];
-                _keys = new float[size];
-                _entries = new SweepEntry[size];
-                _nextDynamic = new int[size + 1];
-                _nextUnsettled = new int[size + 1];
-                _nextUnsettledDynamic = new int[size + 1];
+                _sizedFor = size;
+                if (_sorted.Length < size)
+                {
+                    _sorted = new Collider[size];
+                    _keys = new float[size];
+                    _entries = new SweepEntry[size];
+                    _nextDynamic = new int[size + 1];
+                    _nextUnsettled = new int[size + 1];
+                    _nextUnsettledDynamic = new int[size + 1];
+                }
                 // Room for as many contacts as the sweep has room for colliders, made with the sweep's buffers
                 // (a scene loading, a floor filling) rather than when the pairs first appear mid-race.
                 _current.EnsureCapacity(size);
                 _previous.EnsureCapacity(size);
                 _reports.EnsureCapacity(size);
                 _exits.EnsureCapacity(size);
+                StockCollisions(size / 4);
             }
             _colliders.CopyTo(_sorted);
             _sortedCount = _colliders.Count;
@@ -377,6 +384,17 @@ internal sealed class PhysicsWorld
         if (!_spareCollisions.TryPop(out var collision)) return new Collision(other);
         collision.collider = other;
         return collision;
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="count"/> records ready, two for each solid pair, so that pairs first touching
+    /// mid-race take a spare: records for one pair per four colliders, more than a level or an arena
+    /// ever has touching at once (a level of 500 colliders peaks near 10 pairs, the busiest arena near 40).
+    /// </summary>
+    private void StockCollisions(int count)
+    {
+        _spareCollisions.EnsureCapacity(count);
+        while (_spareCollisions.Count < count) _spareCollisions.Push(new Collision(null!));
     }
 
     /// <summary>A parted pair's records go back for the next pair; its handlers have had their exit call.</summary>

@@ -12,7 +12,7 @@ namespace PlinthParade.Engine;
 public static class CodeWarmUp
 {
     /// <summary>How deep the warm-up follows generic code into the generic code it calls in turn.</summary>
-    private const int GenericDepth = 3;
+    private const int GenericDepth = 5;
 
     /// <summary>
     /// Starts compiling every assembly the entry assembly references, directly or not, that ships beside it:
@@ -21,7 +21,7 @@ public static class CodeWarmUp
     public static CodeWarmUpRun Start(params Assembly[] first)
     {
         var run = new CodeWarmUpRun();
-        var starter = new Thread(() => Compile(Methods(first.Concat(ShippedAssemblies()).Distinct().ToList()), run))
+        var starter = new Thread(() => Compile(first.Concat(ShippedAssemblies()).Distinct().ToList(), run))
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
@@ -79,13 +79,44 @@ public static class CodeWarmUp
             if (type.IsGenericTypeDefinition || type.IsInterface) continue;
             foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
                 if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null) methods.Add(method);
+            if (AsyncBox(type) is { } box)
+                foreach (var method in box.GetMethods(all).Cast<MethodBase>().Concat(box.GetConstructors(all)).Concat(box.TypeInitializer is { } init ? [init] : []))
+                    if (!method.IsAbstract && method.GetMethodBody() is not null) methods.Add(method);
         }
         return methods;
     }
 
-    private static void Compile(List<MethodBase> methods, CodeWarmUpRun run)
+    private static readonly Type? VoidResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult");
+    private static readonly Type? BoxDefinition = typeof(AsyncTaskMethodBuilder<>).GetNestedType("AsyncStateMachineBox`1", BindingFlags.NonPublic);
+
+    /// <summary>
+    /// The box the runtime keeps an async method's state in the first time it waits: a generic type made for each
+    /// async method, so its code (resuming, running the next step) would otherwise compile at that first wait.
+    /// </summary>
+    private static Type? AsyncBox(Type stateMachine)
     {
-        var work = new WarmUpWork(methods);
+        if (!stateMachine.IsValueType || !typeof(IAsyncStateMachine).IsAssignableFrom(stateMachine) || VoidResult is null || BoxDefinition is null) return null;
+        var builder = stateMachine.GetField("<>t__builder", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)?.FieldType;
+        Type? result = builder switch
+        {
+            null => null,
+            _ when builder == typeof(AsyncTaskMethodBuilder) || builder == typeof(AsyncVoidMethodBuilder) || builder == typeof(AsyncValueTaskMethodBuilder) => VoidResult,
+            { IsGenericType: true } when builder.GetGenericTypeDefinition() == typeof(AsyncTaskMethodBuilder<>) || builder.GetGenericTypeDefinition() == typeof(AsyncValueTaskMethodBuilder<>) => builder.GenericTypeArguments[0],
+            _ => null,
+        };
+        try
+        {
+            return result is null ? null : BoxDefinition.MakeGenericType(result, stateMachine);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static void Compile(List<Assembly> assemblies, CodeWarmUpRun run)
+    {
+        var work = new WarmUpWork(Methods(assemblies), assemblies.ToHashSet());
         var workers = new Thread[Workers];
         for (var i = 0; i < workers.Length; i++)
         {
@@ -97,7 +128,7 @@ public static class CodeWarmUp
     }
 
     /// <summary>The methods to compile, shared by the workers, and the generic code they have met so far.</summary>
-    private sealed class WarmUpWork(List<MethodBase> methods)
+    private sealed class WarmUpWork(List<MethodBase> methods, HashSet<Assembly> own)
     {
         private readonly HashSet<MethodBase> _generics = new();
         private int _next = -1;
@@ -122,6 +153,16 @@ public static class CodeWarmUp
                 lock (_generics)
                     if (!_generics.Add(callee)) continue;
                 if (Prepare(callee)) FollowGenerics(callee, depth - 1);
+                // An object made of one of the program's generic classes is then called through its base or an
+                // interface (a tween's steps, an event's handlers), which no call names: its whole class compiles too.
+                if (callee is ConstructorInfo { DeclaringType: { IsConstructedGenericType: true } made } && own.Contains(made.Assembly))
+                    foreach (var method in made.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly))
+                    {
+                        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
+                        lock (_generics)
+                            if (!_generics.Add(method)) continue;
+                        if (Prepare(method)) FollowGenerics(method, depth - 1);
+                    }
             }
         }
 

@@ -4,8 +4,8 @@ using PlinthParade.Engine;
 namespace PlinthParade.Kits.Tasks;
 
 /// <summary>
-/// Once per frame, after destruction and scene switches, ends the waits that are over and runs the work
-/// queued for the main thread. Hooks into each new world on first use; a new world drops the old waits.
+/// Once per frame, after destruction and scene switches and right before the world runs its main-thread
+/// queue, ends the waits that are over. Hooks into each new world on first use; a new world drops the old waits.
 /// </summary>
 internal static class GameTaskRunner
 {
@@ -62,13 +62,11 @@ internal static class GameTaskRunner
             if (!wait.Check()) Waiting[kept++] = wait;
         }
         Waiting.RemoveRange(kept, Waiting.Count - kept);
-        MainThreadContext.Instance.Drain();
     }
 
     private static void Clear()
     {
         Incoming.Clear();
         Waiting.Clear();
-        MainThreadContext.Instance.Clear();
     }
 }

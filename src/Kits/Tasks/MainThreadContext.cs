@@ -1,25 +1,22 @@
-using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
 using PlinthParade.Engine;
 
 namespace PlinthParade.Kits.Tasks;
 
 /// <summary>
-/// The synchronisation context of the game's main thread: work posted from any thread waits in a queue
-/// that the frame loop drains once per frame, so awaits resume on the main thread.
+/// The synchronisation context of the game's main thread: work posted from any thread joins the world's
+/// main-thread queue, which the frame loop runs at the end of each frame, so awaits resume on the main thread.
 /// </summary>
 internal sealed class MainThreadContext : SynchronizationContext
 {
-    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
-
     public static MainThreadContext Instance { get; } = new();
 
-    /// <summary>The thread that runs the frames; the last one that drained the queue.</summary>
+    /// <summary>The thread that runs the frames; the last one that ended a frame.</summary>
     public int MainThreadId { get; set; } = -1;
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
-    public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
+    public override void Post(SendOrPostCallback d, object? state) => World.Current.MainThread.Post(d, state);
 
     public override void Send(SendOrPostCallback d, object? state)
     {
@@ -50,22 +47,4 @@ internal sealed class MainThreadContext : SynchronizationContext
     }
 
     public override SynchronizationContext CreateCopy() => this;
-
-    /// <summary>Runs what was queued before this call; work queued meanwhile waits for the next frame.</summary>
-    public void Drain()
-    {
-        for (var pending = _queue.Count; pending > 0 && _queue.TryDequeue(out var work); pending--)
-        {
-            try
-            {
-                work.Callback(work.State);
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
-    }
-
-    public void Clear() => _queue.Clear();
 }

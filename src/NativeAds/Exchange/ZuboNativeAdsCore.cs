@@ -224,14 +224,16 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
 
     private async Task<string?> Ask()
     {
-        string url, json;
+        string url;
         try
         {
             url = Endpoint();
             // Settings that could not be read leave the address empty: nothing to ask, rather than a throw per refresh.
             if (!AdUrl.IsWeb(url)) throw new InvalidOperationException($"the exchange address \"{LogText.Excerpt(url)}\" is not an http or https address");
-            json = await GenerateJson(0);
-            return await HttpHelper.Instance.PostJsonAsync(url, json, NativeAdsSettings.Current.ExchangeTimeoutMs);
+            var timeout = NativeAdsSettings.Current.ExchangeTimeoutMs;
+            // Building the request (its serialisers compile at the first one), the IP echo and the exchange call
+            // run on a worker: the frame loop meets only the answer.
+            return await Task.Run(async () => await HttpHelper.Instance.PostJsonAsync(url, await GenerateJson(0), timeout));
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException)
         {
@@ -246,8 +248,14 @@ internal sealed class ZuboNativeAdsCore : Singleton<ZuboNativeAdsCore>
         return false;
     }
 
-    /// <summary>The ad of an answer, or null for "no bid" and for an answer of the wrong shape (with a log line).</summary>
-    private async Task<NativeAd?> Read(string answer, Func<JsonArray, int> choose, string asset, bool logged)
+    /// <summary>
+    /// The ad of an answer, or null for "no bid" and for an answer of the wrong shape (with a log line). Parsing
+    /// the answer and downloading and decoding its picture run on a worker; the caller shows the ad.
+    /// </summary>
+    private Task<NativeAd?> Read(string answer, Func<JsonArray, int> choose, string asset, bool logged) =>
+        Task.Run(() => ReadAnswer(answer, choose, asset, logged));
+
+    private async Task<NativeAd?> ReadAnswer(string answer, Func<JsonArray, int> choose, string asset, bool logged)
     {
         try
         {

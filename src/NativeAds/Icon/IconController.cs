@@ -99,17 +99,22 @@ public sealed class IconController : MonoBehaviour
         ResetTimer();
     }
 
-    /// <summary>Credits the coin items of a cross-promotion reward; an amount that is not a whole number is skipped.</summary>
+    /// <summary>
+    /// Credits the coin items of a cross-promotion reward in order. An amount that is not a whole number means the
+    /// list is not the one the server meant: it is reported and nothing after it is credited.
+    /// </summary>
     public void GerRewardAction(List<RewardItemConfig>? items)
     {
         if (items is null) return;
         foreach (var item in items)
         {
             if (item.itemType != RewardItemType.Coin) continue;
-            if (int.TryParse(item.itemRewardNum, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins))
-                UserData.Instance.AddCoins(coins);
-            else
-                Debug.LogError("Cross-promotion coin reward \"" + item.itemRewardNum + "\" is not a whole number; skipped.");
+            if (!int.TryParse(item.itemRewardNum, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins))
+            {
+                Debug.LogError("Cross-promotion coin reward \"" + item.itemRewardNum + "\" is not a whole number; it and the items after it are not credited.");
+                return;
+            }
+            UserData.Instance.AddCoins(coins);
         }
     }
 

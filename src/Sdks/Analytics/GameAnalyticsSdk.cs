@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using PlinthParade.Engine;
@@ -112,25 +113,45 @@ public static class GameAnalyticsSdk
         }
     }
 
+    /// <summary>A line under construction, reused: events are recorded under the gate, one at a time.</summary>
+    private static readonly ArrayBufferWriter<byte> Line = new(512);
+    private static Utf8JsonWriter? _lineWriter;
+
+    /// <summary>
+    /// One JSON object per line. Written field by field rather than through the reflection serialiser, whose
+    /// converters for a dictionary of objects compile at the first event, mid-race, on the main thread.
+    /// </summary>
     private static void AppendToLog(AnalyticsEvent entry)
     {
         if (!DataFolder.IsWritable) return;
         var path = Path.Combine(Application.persistentDataPath, SdkSettings.Current.Analytics.EventLogFile);
-        var line = JsonSerializer.Serialize(new Dictionary<string, object>
-        {
-            ["time"] = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture),
-            ["kind"] = entry.Kind,
-            ["fields"] = entry.Fields,
-        });
+        Line.ResetWrittenCount();
+        var json = _lineWriter ??= new Utf8JsonWriter(Line);
+        json.Reset(Line);
+        json.WriteStartObject();
+        Span<char> stamp = stackalloc char[40];
+        DateTime.UtcNow.TryFormat(stamp, out var written, "O", CultureInfo.InvariantCulture);
+        json.WriteString("time", stamp[..written]);
+        json.WriteString("kind", entry.Kind);
+        json.WriteStartObject("fields");
+        foreach (var (name, value) in entry.Fields) json.WriteString(name, value);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        Line.Write(NewLine);
         try
         {
-            RegularFile.AppendAllText(path, line + Environment.NewLine);
+            RegularFile.RequireRegular(path, mayBeMissing: true);
+            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            file.Write(Line.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"Game analytics: could not write the event log ({e.Message}).");
         }
     }
+
+    private static readonly byte[] NewLine = System.Text.Encoding.UTF8.GetBytes(Environment.NewLine);
 
     private static void Reset()
     {

@@ -3,14 +3,14 @@ using PlinthParade.Engine;
 namespace PlinthParade.Sdks.Dispatch;
 
 /// <summary>
-/// The stand-ins' own message loop on the engine's main thread: actions posted from any thread, actions due
-/// after some real seconds, and per-frame tickers, all run at the end of each frame. Real seconds, because
-/// a service keeps working while the game holds its time scale at 0.
+/// The stand-ins' clocks on the engine's main thread: actions due after some real seconds and per-frame
+/// tickers, run at the end of each frame. Real seconds, because a service keeps working while the game holds
+/// its time scale at 0. Work posted from another thread goes to the world's main-thread queue, which runs
+/// every frame whether or not a service has hooked in yet.
 /// </summary>
 internal static class SdkDispatcher
 {
     private static readonly object Gate = new();
-    private static readonly List<Action> Posted = new();
     private static readonly List<(float Due, Action Action)> Timers = new();
     private static readonly List<Action> Tickers = new();
     private static readonly List<Action> Batch = new();
@@ -19,10 +19,7 @@ internal static class SdkDispatcher
     static SdkDispatcher() => World.Reset += Clear;
 
     /// <summary>Runs <paramref name="action"/> on the main thread at the end of the current or next frame.</summary>
-    internal static void Post(Action action)
-    {
-        lock (Gate) Posted.Add(action);
-    }
+    internal static void Post(Action action) => World.Current.MainThread.Post(action);
 
     /// <summary>Runs <paramref name="action"/> on the main thread once <paramref name="realSeconds"/> have passed.</summary>
     internal static void After(float realSeconds, Action action)
@@ -61,8 +58,6 @@ internal static class SdkDispatcher
                 Batch.Add(Timers[i].Action);
                 Timers.RemoveAt(i--);
             }
-            Batch.AddRange(Posted);
-            Posted.Clear();
         }
         foreach (var action in Batch)
         {
@@ -80,11 +75,7 @@ internal static class SdkDispatcher
 
     private static void Clear()
     {
-        lock (Gate)
-        {
-            Posted.Clear();
-            Timers.Clear();
-        }
+        lock (Gate) Timers.Clear();
         _hookedWorld = -1;
     }
 }

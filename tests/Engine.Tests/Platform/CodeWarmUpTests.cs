@@ -70,6 +70,8 @@ public class CodeWarmUpTests
 
     private struct Marker;
 
+    private struct SecondMarker;
+
     private static int Mark<T>() => typeof(T).Name.Length;
 
     /// <summary>
@@ -90,6 +92,45 @@ public class CodeWarmUpTests
         typeof(CodeWarmUpTests).GetMethod(nameof(Mark), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(typeof(Marker)).Invoke(null, null);
         Assert.True(compiled.WaitFor("::" + nameof(Mark), TimeSpan.FromSeconds(30)), "the compiler's reports never came");
         Assert.DoesNotContain(compiled.Names, n => n.Contains("Steering"));
+    }
+
+    public abstract class Motion
+    {
+        public abstract float Advance(float seconds);
+    }
+
+    /// <summary>Made with a concrete type in one place and then only called through its base, as a tween is.</summary>
+    public sealed class Motion<T> : Motion where T : struct
+    {
+        public T Value;
+
+        public override float Advance(float seconds) => seconds * 2f + System.Runtime.InteropServices.Marshal.SizeOf<T>();
+    }
+
+    public static Motion MakeMotion() => new Motion<Vector2>();
+
+    public static async Task<int> WaitOnce()
+    {
+        await Task.Yield();
+        return 7;
+    }
+
+    /// <summary>
+    /// An async method's first wait (the box its state moves into) and the steps of a generic class that is only
+    /// called through its base compile nothing on the caller's thread once the warm-up is done.
+    /// </summary>
+    [Fact]
+    public async Task An_async_methods_first_wait_and_a_generic_classes_overrides_are_ready()
+    {
+        Assert.True(CodeWarmUp.Start(typeof(CodeWarmUpTests).Assembly).Wait(TimeSpan.FromMinutes(3)), "the warm-up never finished");
+        using var compiled = new CompiledMethods();
+        Assert.Equal(10f, MakeMotion().Advance(1f));
+        var waiting = WaitOnce();
+        // Its own marker: the other test's is compiled already when this one runs second.
+        typeof(CodeWarmUpTests).GetMethod(nameof(Mark), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(typeof(SecondMarker)).Invoke(null, null);
+        Assert.True(compiled.WaitFor("::" + nameof(Mark), TimeSpan.FromSeconds(30)), "the compiler's reports never came");
+        Assert.DoesNotContain(compiled.Names, n => n.Contains("Motion") || n.Contains("WaitOnce"));
+        Assert.Equal(7, await waiting);
     }
 
     /// <summary>The methods the compiler reports compiling on this thread from now on.</summary>

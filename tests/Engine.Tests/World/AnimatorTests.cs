@@ -9,10 +9,22 @@ public class AnimatorTests : EngineTestBase
     {
         public int Hits;
         public int LastValue;
+        public float LastFloat;
+        public string? LastText;
 
         public void OnStep() => Hits++;
 
         public void OnValue(int value) => LastValue = value;
+
+        private void OnScale(float value) => LastFloat = value;
+
+        protected virtual void OnText(string text) => LastText = text;
+    }
+
+    /// <summary>Overrides a receiver of its base: the override is the one called.</summary>
+    public sealed class LoudCounter : EventCounter
+    {
+        protected override void OnText(string text) => LastText = text.ToUpperInvariant();
     }
 
     private static AnimatorController Controller()
@@ -175,5 +187,53 @@ public class AnimatorTests : EngineTestBase
         Assert.True(Debug.HasLogged("'Flying' does not exist"));
         Assert.True(Debug.HasLogged("'Nowhere' could not be found"));
         Assert.True(In(a, "Idle"));
+    }
+
+    [Fact]
+    public void Events_pass_float_and_string_arguments_to_private_and_overridden_receivers()
+    {
+        var go = new GameObject("Model");
+        var a = go.AddComponent<Animator>();
+        a.runtimeAnimatorController = Controller();
+        var counter = go.AddComponent<LoudCounter>();
+        var state = a.runtimeAnimatorController!.AddState("Gate", 1f);
+        state.events.Add(new AnimationEvent(0.1f, "OnScale") { floatParameter = 2.5f });
+        state.events.Add(new AnimationEvent(0.2f, "OnText") { stringParameter = "go" });
+        a.Play("Gate");
+        Host.Run(0.5f);
+        Assert.Equal(2.5f, counter.LastFloat);
+        Assert.Equal("GO", counter.LastText);
+    }
+
+    [Fact]
+    public void Firing_events_allocates_nothing_after_the_first_frame()
+    {
+        var (a, counter) = Make();
+        var state = a.runtimeAnimatorController!.AddState("Beat", 0.2f, loop: true);
+        state.AddEvent(0.05f, "OnStep");
+        state.events.Add(new AnimationEvent(0.1f, "OnValue") { intParameter = 3 });
+        a.Play("Beat");
+        Host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(40);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(counter.Hits >= 9, $"{counter.Hits} events fired");
+        Assert.Equal(3, counter.LastValue);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_copy_of_an_animated_object_keeps_parameters_of_its_own()
+    {
+        var (a, _) = Make();
+        a.SetBool("Running", true);
+        var copy = EngineObject.Instantiate(a.gameObject).GetComponent<Animator>()!;
+        copy.SetBool("Running", false);
+        copy.SetFloat("Speed", 3f);
+        Assert.True(a.GetBool("Running"));
+        Assert.Equal(0f, a.GetFloat("Speed"));
+        Assert.Equal(3f, copy.GetFloat("Speed"));
     }
 }

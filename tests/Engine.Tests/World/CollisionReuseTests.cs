@@ -16,6 +16,13 @@ public class CollisionReuseTests : EngineTestBase
         protected override void OnCollisionExit(Collision collision) => Exits.Add(collision.collider.name);
     }
 
+    private sealed class LandingCount : MonoBehaviour
+    {
+        public int Landings;
+
+        protected override void OnCollisionEnter(Collision collision) => Landings++;
+    }
+
     [Fact]
     public void A_body_that_leaves_one_floor_and_lands_on_another_is_told_of_the_new_one()
     {
@@ -37,5 +44,27 @@ public class CollisionReuseTests : EngineTestBase
         Assert.Equal("Crate", Assert.Single(lowLog.Landings).Other);
         Assert.True(Assert.Single(lowLog.Landings).Normal.Y < -0.9f);
         Assert.Equal(0.5f + 3f, body.position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void Pairs_first_touching_mid_run_take_spare_records()
+    {
+        for (var i = 0; i < 40; i++) WorldFixture.Box("Post " + i, new Vector3(10f + i * 3f, 0f, 0f), Vector3.One);
+        WorldFixture.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var counts = new List<LandingCount>();
+        for (var i = 0; i < 4; i++)
+        {
+            var crate = WorldFixture.Box("Crate " + i, new Vector3(i * 2f, 3f, 0f), Vector3.One);
+            crate.gameObject.AddComponent<Rigidbody>();
+            counts.Add(crate.gameObject.AddComponent<LandingCount>());
+        }
+        Host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Run(1.5f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(counts, c => Assert.Equal(1, c.Landings));
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Panel;
 using Assets.Scripts.UI.Panel.Shop;
@@ -10,8 +11,8 @@ namespace PlinthParade.Game.Tests.UI;
 /// <summary>
 /// The pets panel and the shop cover the screen while their models show through a window onto the world, and the
 /// result and settings panels dim the world under them. The labels hanging in the world (bars over runners and
-/// bases, brick counters, gate signs) are drawn over the 3D view, so they must be switched off while such a panel is
-/// open, and come back as they were when it closes.
+/// bases, brick counters, gate signs) are drawn over the 3D view, so the drawing must skip them while such a panel is
+/// open, and draw them again, as they now are, when it closes.
 /// </summary>
 public class WorldLabelsCoverTests : ArenaModeTestBase
 {
@@ -109,14 +110,43 @@ public class WorldLabelsCoverTests : ArenaModeTestBase
         Assert.Equal(colour, counter.color);
     }
 
-    /// <summary>Every world label the renderer would draw now: world canvases by name, world texts by name and text.</summary>
+    [Fact]
+    public void A_label_that_comes_up_while_the_panel_is_open_waits_for_it_to_close()
+    {
+        Load(Arena2);
+        Host.Run(0.5f);
+        var panel = Level.petPanel!;
+        Tap(panel.btn_pets!);
+        Host.Run(0.5f);
+
+        var sign = new GameObject("LateSign").AddComponent<TextMesh>();
+        sign.text = "NEW";
+        var bar = UiFactory.WorldCanvas(null, "LateBar", new Vector2(100f, 20f), 0.01f);
+        UiFactory.Image(bar.transform, "Fill", Color.white, new Vector2(100f, 20f));
+        Host.Run(0.2f);
+        Assert.Empty(DrawnLabels());
+
+        Tap(panel.btn_panel_close!);
+        Host.Run(0.5f);
+        var labels = DrawnLabels();
+        Assert.Contains("LateBar", labels);
+        Assert.Contains("text /LateSign 'NEW'", labels);
+    }
+
+    /// <summary>
+    /// Every world label the renderer would draw now: the world canvases that the canvases' draw list holds, by
+    /// name, and the world texts that no open cover hides, by name and text.
+    /// </summary>
     private static List<string> DrawnLabels()
     {
         var labels = new List<string>();
-        foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
-            if (canvas.renderMode == RenderMode.WorldSpace && canvas.isRootCanvas && canvas.isActiveAndEnabled) labels.Add(canvas.name);
+        var drawList = new UiDrawList();
+        drawList.Build();
+        foreach (var batch in drawList.batches)
+            if (batch.canvas.renderMode == RenderMode.WorldSpace) labels.Add(batch.canvas.name);
         foreach (var text in EngineObject.FindObjectsOfType<TextMesh>())
-            if (text.color.a > 0f && !string.IsNullOrEmpty(text.text)) labels.Add($"text {text.transform.parent?.name}/{text.name} '{text.text}'");
+            if (text.color.a > 0f && !string.IsNullOrEmpty(text.text) && !World.Current.LabelCovers.Hides(text.transform))
+                labels.Add($"text {text.transform.parent?.name}/{text.name} '{text.text}'");
         labels.Sort(StringComparer.Ordinal);
         return labels;
     }

@@ -67,6 +67,24 @@ public class GameAnalyticsSdkTests : SdkTestBase
     }
 
     [Fact]
+    public void A_logged_event_is_one_json_object_with_its_time_kind_and_fields_escaped()
+    {
+        var before = DateTime.UtcNow;
+        GameAnalyticsSdk.AddProgressionEvent(ProgressionStatus.Complete, "Level_\"3\"", customFields: new Dictionary<string, string> { ["Note"] = "a/b <c> é" });
+
+        var line = Assert.Single(File.ReadAllLines(Path.Combine(DataDirectory, "analytics-events.log")));
+        using var json = System.Text.Json.JsonDocument.Parse(line);
+        var root = json.RootElement;
+        Assert.Equal(new[] { "time", "kind", "fields" }, root.EnumerateObject().Select(p => p.Name));
+        Assert.InRange(root.GetProperty("time").GetDateTime().ToUniversalTime(), before.AddSeconds(-1), DateTime.UtcNow.AddSeconds(1));
+        Assert.Equal("progression", root.GetProperty("kind").GetString());
+        var fields = root.GetProperty("fields");
+        Assert.Equal("Level_\"3\"", fields.GetProperty("progression01").GetString());
+        Assert.Equal("a/b <c> é", fields.GetProperty("custom.Note").GetString());
+        Assert.DoesNotContain("<", line);
+    }
+
+    [Fact]
     public void Each_subscription_to_mediation_impressions_adds_one_more_forwarder()
     {
         MediationSdk.SetSdkKey("key");

@@ -37,7 +37,7 @@ public sealed class UiDrawList
             if (!UiSystem.IsLive(c)) continue;
             _canvas = c;
             _camera = c.eventCamera;
-            if (_camera is null && c.rootCanvas.renderMode == RenderMode.WorldSpace) continue;
+            if (c.rootCanvas.renderMode == RenderMode.WorldSpace && (_camera is null || World.Current.LabelCovers.Hides(c.transform))) continue;
             var start = _items.Count;
             Visit(c.transform, 1f, false, default);
             if (_items.Count == start) continue;

@@ -102,13 +102,8 @@ public partial class AIController : MonoBehaviour
     {
         if (!IsAlive(floor) || !IsAlive(playerScript)) return null;
         if (GameManager.Instance.IOScene) return floor.brickList_gray;
-        return playerScript.playerType switch
-        {
-            PlayerType.ai_1 => floor.brickList_ai1,
-            PlayerType.ai_2 => floor.brickList_ai2,
-            PlayerType.ai_3 => floor.brickList_ai3,
-            _ => null,
-        };
+        // A rival of no rival colour keeps its list rather than taking the player's or the gray bricks.
+        return playerScript.playerType is PlayerType.ai_1 or PlayerType.ai_2 or PlayerType.ai_3 ? floor.GetBrickList(playerScript.playerType) : null;
     }
 
     /// <summary>Takes the floor the runner's floor detection found.</summary>

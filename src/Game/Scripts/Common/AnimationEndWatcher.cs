@@ -5,6 +5,9 @@ using PlinthParade.Engine;
 /// <summary>Plays an animator state and calls back once it has run past its end.</summary>
 public static class AnimationEndWatcher
 {
+    // The argument says nothing but "ended", so one serves every call.
+    private static readonly AnimatorEventArg Ended = new();
+
     /// <summary>
     /// Plays <paramref name="stateName"/> on <paramref name="animator"/> and, checking once per frame on
     /// <paramref name="host"/>, calls <paramref name="action"/> when that state's normalised time passes 1.
@@ -26,7 +29,7 @@ public static class AnimationEndWatcher
             var info = animator.GetCurrentAnimatorStateInfo(0);
             var playing = animator.isActiveAndEnabled && info.IsName(stateName);
             if (playing && info.normalizedTime <= 1f) continue;
-            action?.Invoke(new AnimatorEventArg());
+            action?.Invoke(Ended);
             yield break;
         }
     }

@@ -90,23 +90,29 @@ public class CrossbowTrigger : TriggerBase
         if (!unlock && brickCount >= UnlockBricks) Unlock();
         if (unlock)
         {
-            if (bricksList.Contains(brick.gameObject)) return;
-            bricksList.Add(brick.gameObject);
-            RefreshBar();
-            if (!IsAlive(target)) return;
-            brick.transform.SetParent(target, true);
-            brick.transform.rotation = target.rotation;
-            brick.brickPos = BrickPos.InStack;
-            var slot = BrickPool.Instance.brickOffsetY * (bricksList.Count - 1);
-            brick.LocalMove(0f, slot, 0f, () =>
-            {
-                brick.brickPos = BrickPos.Stack;
-                RefreshStackBrickPos();
-            });
+            Pile(brick);
             return;
         }
         ShowSign();
         carrier.StackManager?.BackBrick(brick);
+    }
+
+    // Apart from Land, whose every call would otherwise make this closure's captures, piled brick or not.
+    private void Pile(Collectable brick)
+    {
+        if (bricksList.Contains(brick.gameObject)) return;
+        bricksList.Add(brick.gameObject);
+        RefreshBar();
+        if (!IsAlive(target)) return;
+        brick.transform.SetParent(target, true);
+        brick.transform.rotation = target.rotation;
+        brick.brickPos = BrickPos.InStack;
+        var slot = BrickPool.Instance.brickOffsetY * (bricksList.Count - 1);
+        brick.LocalMove(0f, slot, 0f, () =>
+        {
+            brick.brickPos = BrickPos.Stack;
+            RefreshStackBrickPos();
+        });
     }
 
     private void Unlock()

@@ -1,23 +1,21 @@
 using PlinthParade.Engine;
 
 /// <summary>
-/// Carries actions from any thread onto the main thread: queued under a lock, run at the next frame.
-/// The first instance is kept for the run; later ones remove themselves.
+/// Carries actions from any thread onto the main thread, run in the kept instance's next Update: the engine's
+/// main-thread queue, drained here rather than at the end of the frame, so that actions queued while no
+/// instance exists wait until one does. The first instance is kept for the run; later ones remove themselves.
 /// </summary>
 public class ThreadedCallbackManager : MonoBehaviour
 {
     private static ThreadedCallbackManager? instance;
-    private static readonly object lockObject = new();
-    private static readonly List<Action> callbackQueue = new();
-    private static readonly List<Action> executedCallbacks = new();
+    private static readonly MainThreadQueue callbackQueue = new();
 
     static ThreadedCallbackManager()
     {
         World.Reset += () =>
         {
             instance = null;
-            lock (lockObject) callbackQueue.Clear();
-            executedCallbacks.Clear();
+            callbackQueue.Clear();
         };
     }
 
@@ -25,7 +23,7 @@ public class ThreadedCallbackManager : MonoBehaviour
     public static void AddCallback(Action? callback)
     {
         if (callback is null) return;
-        lock (lockObject) callbackQueue.Add(callback);
+        callbackQueue.Post(callback);
     }
 
     protected override void Awake()
@@ -43,25 +41,6 @@ public class ThreadedCallbackManager : MonoBehaviour
 
     protected override void Update()
     {
-        if (instance != this) return;
-        lock (lockObject)
-        {
-            executedCallbacks.AddRange(callbackQueue);
-            callbackQueue.Clear();
-        }
-        // One failing action must not stop the others, and the batch is emptied all the same,
-        // so a reward is never paid twice.
-        for (var i = 0; i < executedCallbacks.Count; i++)
-        {
-            try
-            {
-                executedCallbacks[i]();
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
-        executedCallbacks.Clear();
+        if (instance == this) callbackQueue.Drain();
     }
 }

@@ -31,7 +31,8 @@ public class BuildBar : MonoBehaviour
     public float speed = 2f;
     public LevelRule upRule = (_, maxExp) => maxExp;
     public LevelRule downRule = (_, maxExp) => maxExp;
-    public Stack<ChangeDelta> cmdList = new();
+    // Room for a burst of deliveries before the bar's tweens catch up, made with the bar rather than mid-round.
+    public Stack<ChangeDelta> cmdList = new(16);
 
     private bool _isChange;
 

@@ -5,16 +5,12 @@ using PlinthParade.Engine.UI;
 namespace Assets.Scripts.UI.Panel;
 
 /// <summary>The "Main" panel of a classic level: level number, map, shop, settings, no ads and the offers of 10 extra blocks.</summary>
-public class Main : UIBase
+public class Main : HomePanel
 {
     public const int BlockPrice = 2000;
     public const int OfferedBlocks = 10;
     public const float SpeedBoost = 1.5f;
 
-    public Button? mapBtn;
-    public Button? shopBtn;
-    public Button? settingBtn;
-    public Text? level_txt;
     public Button? noAdsBtn;
 
     public Button? adGetBlocksBtn;
@@ -27,33 +23,12 @@ public class Main : UIBase
     public override void GetComponent()
     {
         base.GetComponent();
-        mapBtn = transform.Find("Map_btn")?.GetComponent<Button>();
-        shopBtn = transform.Find("Shop_btn")?.GetComponent<Button>();
-        settingBtn = transform.Find("Setting_btn")?.GetComponent<Button>();
-        level_txt = transform.Find("Level")?.GetComponent<Text>();
         noAdsBtn = transform.Find("NoAds_btn")?.GetComponent<Button>();
     }
 
     public override void AddEvent()
     {
         base.AddEvent();
-        mapBtn?.onClick.AddListener(() =>
-        {
-            UIFeedback.Click();
-            SceneManager.LoadScene(UserData.Instance.MapScene);
-        });
-        shopBtn?.onClick.AddListener(() =>
-        {
-            UIFeedback.Click();
-            UIManager.Instance?.Show(UIConstName.Shop);
-            Hide();
-        });
-        settingBtn?.onClick.AddListener(() =>
-        {
-            UIFeedback.Click();
-            UIManager.Instance?.Show(UIConstName.Setting);
-        });
-        if (level_txt) level_txt!.text = string.Format("Level {0}", UserData.Instance.Level);
         _adBlocksRule = new RewardButtonRule(adGetBlocksBtn);
         _adOldBlocksRule = new RewardButtonRule(adOldGetBlocksBtn);
         adGetBlocksBtn?.onClick.AddListener(() => BaseAdsManager.INSTANCE?.ShowRewardAds(BaseAdsManager.RewardType.MoreBlocks, () =>
@@ -87,6 +62,13 @@ public class Main : UIBase
         });
     }
 
+    // A level's map is only visited: the level is saved when it is next left for another level.
+    protected override void ToMap()
+    {
+        UIFeedback.Click();
+        SceneManager.LoadScene(UserData.Instance.MapScene);
+    }
+
     protected override void Update()
     {
         if (BaseAdsManager.AB_OPTIMIZETEST == 1) _adBlocksRule?.Update();
@@ -106,13 +88,7 @@ public class Main : UIBase
     internal static void GiveBlocks()
     {
         var player = GameManager.Instance.player;
-        var stack = player ? player!.GetComponent<StackManager>() ?? player.GetComponentInChildren<StackManager>(true) : null;
-        if (stack is null)
-        {
-            Debug.LogWarning("No stack on the player to give blocks to");
-            return;
-        }
-        BrickGift.StackOnto(stack, OfferedBlocks);
+        StackOffered(player ? player!.GetComponent<StackManager>() ?? player.GetComponentInChildren<StackManager>(true) : null, OfferedBlocks);
     }
 
     private static void BoostPlayer()

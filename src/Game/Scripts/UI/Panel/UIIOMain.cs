@@ -8,14 +8,10 @@ namespace Assets.Scripts.UI.Panel;
 /// "IOMain", the home screen of an arena before the tap to start: the classic level, the way back to the castle
 /// map, the shop, the settings and 10 extra bricks for a rewarded ad.
 /// </summary>
-public class UIIOMain : UIBase
+public class UIIOMain : HomePanel
 {
     public const int OfferedBricks = 10;
 
-    public Button? mapBtn;
-    public Button? shopBtn;
-    public Button? settingBtn;
-    public Text? level_txt;
     public Button? getBlocksBtn;
     public Button? backBtn;
 
@@ -24,10 +20,6 @@ public class UIIOMain : UIBase
     public override void GetComponent()
     {
         base.GetComponent();
-        mapBtn = transform.Find("Map_btn")?.GetComponent<Button>();
-        shopBtn = transform.Find("Shop_btn")?.GetComponent<Button>();
-        settingBtn = transform.Find("Setting_btn")?.GetComponent<Button>();
-        level_txt = transform.Find("Level")?.GetComponent<Text>();
         getBlocksBtn = transform.Find("GetBlocks_btn")?.GetComponent<Button>();
         backBtn = transform.Find("Back_btn")?.GetComponent<Button>();
     }
@@ -35,28 +27,17 @@ public class UIIOMain : UIBase
     public override void AddEvent()
     {
         base.AddEvent();
-        mapBtn?.onClick.AddListener(ToMap);
         backBtn?.onClick.AddListener(ToMap);
-        shopBtn?.onClick.AddListener(() =>
-        {
-            UIFeedback.Click();
-            UIManager.Instance?.Show(UIConstName.Shop);
-            GameManager.Instance.petPanel?.HidePetBtn();
-            Hide();
-        });
-        settingBtn?.onClick.AddListener(() =>
-        {
-            UIFeedback.Click();
-            UIManager.Instance?.Show(UIConstName.Setting);
-        });
-        if (level_txt) level_txt!.text = string.Format("Level {0}", UserData.Instance.Level);
         _blocksRule = new RewardButtonRule(getBlocksBtn);
         getBlocksBtn?.onClick.AddListener(() => BaseAdsManager.INSTANCE?.MoreBlocksAds(GiveBricks));
     }
 
     protected override void Update() => _blocksRule?.Update();
 
-    private static void ToMap()
+    protected override void OnShopOpened() => GameManager.Instance.petPanel?.HidePetBtn();
+
+    // Arena scene changes are saved before they happen.
+    protected override void ToMap()
     {
         UIFeedback.Click();
         GameManager.Instance.SaveAndLoadScene(UserData.Instance.MapScene);
@@ -64,12 +45,6 @@ public class UIIOMain : UIBase
 
     private static void GiveBricks()
     {
-        var stack = GameManager.Instance.player?.GetComponent<StackManager>();
-        if (stack is null)
-        {
-            Debug.LogWarning("No stack on the player to give bricks to");
-            return;
-        }
-        if (BrickGift.StackOnto(stack, OfferedBricks)) Debug.Log("Add Brick Success!");
+        if (StackOffered(GameManager.Instance.player?.GetComponent<StackManager>(), OfferedBricks)) Debug.Log("Add Brick Success!");
     }
 }

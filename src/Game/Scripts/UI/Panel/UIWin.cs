@@ -1,4 +1,3 @@
-using ZuboVelk.Analytics;
 using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Widget;
 using PlinthParade.Engine;
@@ -11,42 +10,24 @@ namespace Assets.Scripts.UI.Panel;
 /// The "Win" panel: stars and base coins by the bricks brought to the castle, a multiplier dial that
 /// multiplies the coins for a rewarded ad, and "NO THANKS" for the plain coins.
 /// </summary>
-public class UIWin : UIBase
+public class UIWin : DialRewardPanel
 {
-    public const float DialDelay = 0.5f;
-    public const float DeclineDelay = 2f;
     public const float StarFillSeconds = 0.4f;
 
     public Text? level_txt;
     public GameObject? star1;
     public GameObject? star2;
     public GameObject? star3;
-    public GameObject? dial;
-    public WinDial? winDial;
-    public GameObject? spinner;
-    public Button? dialBtn;
-    public Text? dial_txt;
-    public Button? enoughBtn;
-    public Text? enough_txt;
-    public MoneyAnim? moneyAnim;
     public Image? brick_img;
 
     /// <summary>The text showing the base coins; its parent is the reward display.</summary>
     public Text? reward;
 
-    public int coinNum;
     public int startLevel;
-    public int rate;
 
-    private readonly RewardOnce _reward = new();
-    private RewardButtonRule? _dialRule;
     private Tween? _starFill;
 
-    public UIWin()
-    {
-        startLevel = 1;
-        rate = 1;
-    }
+    public UIWin() => startLevel = 1;
 
     public override void GetComponent()
     {
@@ -55,32 +36,16 @@ public class UIWin : UIBase
         star1 = transform.Find("Head/Star/Star1")?.gameObject;
         star2 = transform.Find("Head/Star/Star2")?.gameObject;
         star3 = transform.Find("Head/Star/Star3")?.gameObject;
-        dial = transform.Find("Dial")?.gameObject;
-        winDial = dial?.GetComponent<WinDial>();
-        spinner = transform.Find("Dial/Spinner")?.gameObject;
-        dialBtn = transform.Find("Dial_btn")?.GetComponent<Button>();
-        dial_txt = dialBtn?.GetComponentInChildren<Text>(true);
-        enoughBtn = transform.Find("Enough_btn")?.GetComponent<Button>();
-        enough_txt = enoughBtn?.GetComponentInChildren<Text>(true);
-        moneyAnim = transform.Find("MoneyAnim")?.GetComponent<MoneyAnim>();
         brick_img = transform.Find("BrickUnlock")?.GetComponent<Image>();
     }
 
     public override void AddEvent()
     {
         base.AddEvent();
-        if (winDial) winDial!.onSwitchRat += OnSwitchRate;
-        _dialRule = new RewardButtonRule(dialBtn);
         if (level_txt) level_txt!.text = string.Format("LEVEL {0}", UserData.Instance.Level);
         if (enough_txt) enough_txt!.text = "NO THANKS";
-        enoughBtn?.gameObject.SetActive(false);
-        dial?.SetActive(false);
         WriteCoins();
-        dialBtn?.onClick.AddListener(OnDialPressed);
-        enoughBtn?.onClick.AddListener(OnDeclinePressed);
     }
-
-    protected override void Update() => _dialRule?.Update();
 
     protected override void OnDestroy() => _starFill?.Kill();
 
@@ -107,20 +72,15 @@ public class UIWin : UIBase
         reward?.transform.parent?.gameObject.SetActive(false);
     }
 
-    public override void Show()
+    protected override void OnShowing()
     {
-        base.Show();
-        _reward.Reset();
+        Payout.Reset();
         var ads = BaseAdsManager.INSTANCE;
         if (ads) ads!.ShowNormalInterstitial();
         brick_img?.gameObject.SetActive(false);
         dial?.SetActive(false);
         enoughBtn?.gameObject.SetActive(false);
-        StartCoroutine(DialReward.Reveal(dial, enoughBtn, DialDelay, DeclineDelay));
-        GameManager.Instance.joystick?.SetActive(false);
         FillStars();
-        var zubo = ZuboGameAnalyticsManager.Instance;
-        if (zubo && zubo.IsInitialized) zubo.TrackGameLevelSuccessful(UserData.Instance.Level);
     }
 
     private void FillStars()
@@ -145,22 +105,16 @@ public class UIWin : UIBase
         _starFill = sequence;
     }
 
-    private void OnSwitchRate(int multiplier)
+    protected override void OnDialWatched()
     {
-        rate = multiplier;
-        DialReward.ShowDialCoins(dial_txt, rate, coinNum);
-    }
-
-    private void OnDialPressed() => DialReward.RequestAd(_reward, nameof(OnDialPressed), winDial, () =>
-    {
-        if (!_reward.TryPay()) return;
+        if (!Payout.TryPay()) return;
         moneyAnim?.StartMoneyFly(rate * coinNum);
         SetWinFlag();
-    });
+    }
 
-    private void OnDeclinePressed()
+    protected override void OnDeclinePressed()
     {
-        if (!_reward.TryPay()) return;
+        if (!Payout.TryPay()) return;
         UIFeedback.Click();
         var ads = BaseAdsManager.INSTANCE;
         if (ads) ads!.ShowNormalInterstitial();
@@ -179,6 +133,6 @@ public class UIWin : UIBase
     private void WriteCoins()
     {
         if (reward) reward!.text = coinNum.ToString();
-        DialReward.ShowDialCoins(dial_txt, rate, coinNum);
+        ShowDialCoins();
     }
 }
