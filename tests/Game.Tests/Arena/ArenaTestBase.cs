@@ -43,6 +43,7 @@ public abstract class ArenaTestBase : GameTestBase
         Host.Step(2);
         foreach (var rival in Manager.aiList) rival.GetComponent<AIController>()!.Dice = new Random(scene * 31 + (int)rival.playerType);
         Manager.Dice = new Random(scene);
+        Collectable.Dice = new Random(scene);
         foreach (var b in Bases) b.Dice = new Random(scene + b.name.Length);
     }
 

@@ -1,7 +1,7 @@
 using Assets.Scripts.UI.Base;
 using PlinthParade.Content.Templates.CrossPromotion;
 using PlinthParade.Engine;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers;
 using PlinthParade.Services.CrossPromotion;
 using PlinthParade.Services.Hosting;
 using PlinthParade.Testing;

@@ -4,7 +4,7 @@ using Assets.Scripts.UI.Panel;
 using Assets.Scripts.UI.Panel.Shop;
 using PlinthParade.Engine;
 
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 /// <summary>The scripted player's visits away from the race: the shop and the castle map, from the level's main panel.</summary>
 public sealed partial class ScriptedPlayer
