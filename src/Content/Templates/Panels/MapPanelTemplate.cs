@@ -12,8 +12,8 @@ internal static class MapPanelTemplate
         var (root, _) = PanelKit.Root<UIMap>("Map");
         CoinWidgets.Counter(root.transform);
         var back = PanelKit.BigButton(root.transform, "Back", "BACK", PanelKit.Blue, new Vector2(200f, 84f), 36);
-        // Above the banner ad that fills the bottom of the screen.
-        PanelKit.Place(back, new Vector2(0.5f, 0f), new Vector2(0f, 150f));
+        // In the top corner under the coins: the lower half of the screen is where the thumb walks the map.
+        PanelKit.Place(back, new Vector2(0f, 1f), new Vector2(130f, -150f));
         return root;
     }
 }
