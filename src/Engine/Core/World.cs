@@ -27,6 +27,7 @@ public sealed class World
         Navigation = new NavigationWorld();
         Animation = new AnimationWorld();
         Effects = new EffectsWorld();
+        Services = new WorldServices(this);
         Id = ++_lastId;
     }
 
@@ -46,6 +47,9 @@ public sealed class World
 
     /// <summary>Raised after a new world replaced the old one; services that keep static state clear it here.</summary>
     public static event Action? Reset;
+
+    /// <summary>The services that live as long as this world, so that a fresh world starts with fresh ones.</summary>
+    public WorldServices Services { get; }
 
     /// <summary>Work for this world's main thread, posted from any thread and run at the very end of each frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
