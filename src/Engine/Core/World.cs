@@ -45,8 +45,11 @@ public sealed class World
     /// <summary>The id of the world the calling code works for: the one it was started under, else the current one.</summary>
     public static int IdOfCaller => FlowWorld.Value != 0 ? FlowWorld.Value : _current?.Id ?? 0;
 
-    /// <summary>Raised after a new world replaced the old one; services that keep static state clear it here.</summary>
-    public static event Action? Reset;
+    /// <summary>
+    /// Raised after a new world replaced the old one, for code that joins each new world from outside it (a benchmark's
+    /// or a test's scene hooks). State is never cleared here: what lives for a world is kept in its <see cref="Services"/>.
+    /// </summary>
+    public static event Action? Created;
 
     /// <summary>The services that live as long as this world, so that a fresh world starts with fresh ones.</summary>
     public WorldServices Services { get; }
@@ -76,7 +79,7 @@ public sealed class World
         Input.Reset();
         Application.Reset();
         RenderTexture.active = null;
-        Reset?.Invoke();
+        Created?.Invoke();
         return _current;
     }
 
