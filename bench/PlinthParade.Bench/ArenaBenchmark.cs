@@ -2,7 +2,7 @@ using System.Diagnostics;
 using PlinthParade.Engine.Raylib;
 using PlinthParade.Content.Scenes.Arenas;
 using PlinthParade.Engine;
-using PlinthParade.Game.Tests.Arena.Player;
+using PlinthParade.ScriptedPlayers.Arena;
 using static PlinthParade.Engine.Raylib.FrameFigures;
 
 namespace PlinthParade.Bench;

@@ -2,8 +2,8 @@ using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Panel;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
-using PlinthParade.Game.Tests.Arena.Player;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers.Arena;
+using PlinthParade.ScriptedPlayers;
 
 namespace PlinthParade.Bench;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using PlinthParade.Engine;
 using PlinthParade.Engine.Raylib;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers;
 using static PlinthParade.Engine.Raylib.FrameFigures;
 
 namespace PlinthParade.Bench;

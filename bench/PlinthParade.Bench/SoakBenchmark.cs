@@ -3,7 +3,7 @@ using Debug = PlinthParade.Engine.Debug;
 using PlinthParade.Content.Scenes.Arenas;
 using PlinthParade.Engine;
 using PlinthParade.Sdks.Analytics;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers;
 using static PlinthParade.Engine.Raylib.FrameFigures;
 
 namespace PlinthParade.Bench;

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using CrossPromotion.Network;
-using PlinthParade.Kits.Tasks;
 using PlinthParade.Content;
 using PlinthParade.Content.Templates.CrossPromotion;
 using PlinthParade.Sdks.Android;
@@ -40,13 +39,6 @@ public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFix
     protected NetworkConfig Config { get; }
 
     /// <summary>
-    /// Frames give the thread that runs them the game's main-thread context, which only frames drain. The test
-    /// runner's thread must not keep it (the runner's own awaits would wait there for ever), so test bodies run
-    /// on a game thread of their own (<see cref="OnGameThread"/>) and the runner's thread is let go of it.
-    /// </summary>
-    private static void ReleaseRunnerThread() => SynchronizationContext.SetSynchronizationContext(null);
-
-    /// <summary>
     /// A server of this test's own whose catalogue is the shipped one changed by <paramref name="edit"/>; the
     /// package is pointed at it.
     /// </summary>
@@ -74,30 +66,6 @@ public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFix
         Server = server;
         Config.SetBaseUrl(server.BaseUrl);
         Config.SetResourceBaseUrl(server.BaseUrl);
-    }
-
-    /// <summary>The longest a test body may run: one that hangs fails its test instead of the whole run.</summary>
-    private static readonly TimeSpan BodyLimit = TimeSpan.FromMinutes(2);
-
-    /// <summary>Runs a test's body on a thread of its own, the game's main thread while it runs.</summary>
-    protected void OnGameThread(Action body)
-    {
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                GameTask.AttachToMainThread();
-                body();
-            }
-            catch (Exception error)
-            {
-                failure = error;
-            }
-        }) { IsBackground = true };
-        thread.Start();
-        if (!thread.Join(BodyLimit)) throw new TimeoutException($"the test body did not end within {BodyLimit.TotalMinutes} minutes");
-        if (failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
     }
 
     /// <summary>Marks packages installed for the install check ("installed_packages.txt" in the data folder).</summary>
@@ -144,14 +112,13 @@ public abstract class PromotionTestBase : WorldTestBase, IClassFixture<ServerFix
         OnGameThread(Settle);
         foreach (var server in ownServers) Task.Run(() => server.StopAsync()).GetAwaiter().GetResult();
         Resources.Register(NetworkConfig.ResourcePath, () => null);
-        ReleaseRunnerThread();
         base.Dispose();
     }
 }
 
 /// <summary>
-/// The server shared by the tests of one class. Started and stopped on the thread pool: the test thread is the
-/// game's main thread, whose context only frames drain.
+/// The server shared by the tests of one class. Started and stopped on the thread pool, away from the context
+/// of a thread that stepped frames, which only frames drain.
 /// </summary>
 public sealed class ServerFixture : IDisposable
 {

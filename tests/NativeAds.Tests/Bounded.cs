@@ -3,9 +3,8 @@ using System.Runtime.CompilerServices;
 namespace PlinthParade.NativeAds.Tests;
 
 /// <summary>
-/// Runs a test's awaited work on the thread pool with a real time limit. A test thread that once stepped frames
-/// keeps the frame loop's context, and work resuming there would wait for a frame that never comes; off the pool
-/// nothing waits for frames, and a stalled server fails the test with a message instead of hanging the run.
+/// Runs a test's awaited work on the thread pool with a real time limit: nothing there waits for a frame, and a
+/// stalled server fails the test with a message instead of hanging the run.
 /// </summary>
 internal static class Bounded
 {

@@ -21,7 +21,7 @@ public sealed class CoinTimerTests : WorldTestBase
     }
 
     [Fact]
-    public void Rewards_claimed_in_a_row_pay_100_up_to_800_and_the_label_names_the_next()
+    public void Rewards_claimed_in_a_row_pay_100_up_to_800_and_the_label_names_the_next() => OnGameThread(() =>
     {
         var controller = OpenIcon();
         UserData.Instance.Coin = 0;
@@ -43,10 +43,10 @@ public sealed class CoinTimerTests : WorldTestBase
         }
 
         Assert.Equal([100, 200, 300, 400, 500, 600, 700, 800, 800], paid);
-    }
+    });
 
     [Fact]
-    public void The_timer_counts_game_time_and_stands_still_while_the_game_is_paused()
+    public void The_timer_counts_game_time_and_stands_still_while_the_game_is_paused() => OnGameThread(() =>
     {
         var controller = OpenIcon();
 
@@ -58,10 +58,10 @@ public sealed class CoinTimerTests : WorldTestBase
 
         Assert.True(controller.canReceiveAward);
         Assert.Equal(1f, controller.cashGetTimerDisplay!.value);
-    }
+    });
 
     [Fact]
-    public void Cross_promotion_coins_are_credited_in_order_up_to_an_amount_that_is_not_a_whole_number()
+    public void Cross_promotion_coins_are_credited_in_order_up_to_an_amount_that_is_not_a_whole_number() => OnGameThread(() =>
     {
         OpenIcon();
         UserData.Instance.Coin = 10;
@@ -76,10 +76,10 @@ public sealed class CoinTimerTests : WorldTestBase
 
         Assert.Equal(60, UserData.Instance.Coin);
         Assert.True(Debug.HasLogged("\"lots\" is not a whole number", LogType.Error));
-    }
+    });
 
     [Fact]
-    public void Coins_near_the_top_of_the_range_stop_at_the_top_instead_of_wrapping()
+    public void Coins_near_the_top_of_the_range_stop_at_the_top_instead_of_wrapping() => OnGameThread(() =>
     {
         var controller = OpenIcon();
         UserData.Instance.Coin = int.MaxValue - 30;
@@ -90,10 +90,10 @@ public sealed class CoinTimerTests : WorldTestBase
         Host.Run(IconController.TimerDuration + 1f);
         controller.ResetTimer();
         Assert.Equal(int.MaxValue, UserData.Instance.Coin);
-    }
+    });
 
     [Fact]
-    public void The_icon_object_leaves_the_cross_promotion_hand_over_when_it_goes()
+    public void The_icon_object_leaves_the_cross_promotion_hand_over_when_it_goes() => OnGameThread(() =>
     {
         var controller = OpenIcon();
         Assert.NotNull(CrossPromotionCore.Instance.OnGetReward);
@@ -102,7 +102,7 @@ public sealed class CoinTimerTests : WorldTestBase
         Host.Step();
 
         Assert.Null(CrossPromotionCore.Instance.OnGetReward);
-    }
+    });
 
     private IconController OpenIcon()
     {

@@ -14,7 +14,7 @@ public sealed class GameFlowTests : NativeAdsTestBase
     public GameFlowTests() => ContentRegistry.RegisterAll();
 
     [Fact]
-    public void The_game_starts_the_client_and_the_level_shows_the_icon_ad_from_the_exchange()
+    public void The_game_starts_the_client_and_the_level_shows_the_icon_ad_from_the_exchange() => OnGameThread(() =>
     {
         Host.LoadScene(0);
         Host.Step();
@@ -29,10 +29,10 @@ public sealed class GameFlowTests : NativeAdsTestBase
         Assert.True(Debug.HasLogged("Track Region:ID"));
         Assert.Contains(GameAnalyticsSdk.RecordedEvents, e => e.Fields["sdk"] == "ZuboDirect_ID" && e.Fields["placement"] == "Zubo");
         Assert.Equal("sg", Exchange.Bids[0].Endpoint);
-    }
+    });
 
     [Fact]
-    public void Claimed_icon_coins_reach_the_save_file_with_the_level_managers_next_save()
+    public void Claimed_icon_coins_reach_the_save_file_with_the_level_managers_next_save() => OnGameThread(() =>
     {
         WriteSaveAtLevel(3);
         Host.LoadScene(0);
@@ -55,14 +55,14 @@ public sealed class GameFlowTests : NativeAdsTestBase
         Assert.Equal(coinsBefore, PlayerDataFile.Read().Coin);
         Host.Pause(true);
         Assert.Equal(coinsBefore + IconController.BasicMoney, PlayerDataFile.Read().Coin);
-    }
+    });
 
     [Theory]
     [InlineData("IN", true)]
     [InlineData("ID", true)]
     [InlineData("in", false)]
     [InlineData("US", false)]
-    public void The_driver_starts_the_client_only_for_the_served_regions(string region, bool served)
+    public void The_driver_starts_the_client_only_for_the_served_regions(string region, bool served) => OnGameThread(() =>
     {
         SdkSettings.Current = NoFullScreenAds with { Device = new DeviceSettings { Region = region } };
         var driver = new GameObject("ZuboAds").AddComponent<ZuboAds.Test>();
@@ -74,7 +74,7 @@ public sealed class GameFlowTests : NativeAdsTestBase
 
         Assert.Equal(served, ZuboNativeAdsCore.Instance.isInit);
         Assert.Contains(GameAnalyticsSdk.RecordedEvents, e => e.Fields["sdk"] == "ZuboDirect_" + region && e.Fields["action"] == "FailedShow");
-    }
+    });
 
     private static IconAds FindIcon() =>
         EngineObject.FindObjectOfType<IconAds>(includeInactive: true) ?? throw new InvalidOperationException("the loader made no icon object");

@@ -17,7 +17,7 @@ public sealed class IconAdTests : NativeAdsTestBase
     public IconAdTests() => ContentRegistry.RegisterAll();
 
     [Fact]
-    public void The_icon_shows_the_best_ad_with_its_picture_and_fires_its_impression_tracker_once()
+    public void The_icon_shows_the_best_ad_with_its_picture_and_fires_its_impression_tracker_once() => OnGameThread(() =>
     {
         var ads = OpenLevelWithIcon();
 
@@ -29,10 +29,10 @@ public sealed class IconAdTests : NativeAdsTestBase
         Assert.Equal(Server.BaseUrl + ExchangeEndpoints.LandingPath + "/tower-tumble", ads.targetUrl);
         Assert.Equal("tower-tumble", Assert.Single(Exchange.HitsOf("imp")).AdId);
         Assert.Empty(Exchange.HitsOf("click"));
-    }
+    });
 
     [Fact]
-    public void A_click_opens_the_ad_fires_its_click_tracker_once_and_brings_the_next_ad()
+    public void A_click_opens_the_ad_fires_its_click_tracker_once_and_brings_the_next_ad() => OnGameThread(() =>
     {
         var ads = OpenLevelWithIcon();
         Assert.True(PumpUntil(() => ads.isLoaded && Exchange.HitsOf("imp").Any()));
@@ -45,10 +45,10 @@ public sealed class IconAdTests : NativeAdsTestBase
         Assert.Equal(Server.BaseUrl + ExchangeEndpoints.LandingPath + "/tower-tumble", Assert.Single(Application.OpenedUrls));
         Assert.Equal("tower-tumble", Assert.Single(Exchange.HitsOf("click")).AdId);
         Assert.Contains(GameAnalyticsSdk.RecordedEvents, e => e.Fields["action"] == "Clicked" && e.Fields["placement"] == "Icon");
-    }
+    });
 
     [Fact]
-    public void The_icon_loads_a_new_ad_every_sixty_seconds()
+    public void The_icon_loads_a_new_ad_every_sixty_seconds() => OnGameThread(() =>
     {
         var ads = OpenLevelWithIcon();
         Assert.True(PumpUntil(() => ads.isLoaded));
@@ -58,10 +58,10 @@ public sealed class IconAdTests : NativeAdsTestBase
         Host.Run(3f);
 
         Assert.True(PumpUntil(() => Exchange.Bids.Count == 2));
-    }
+    });
 
     [Fact]
-    public void A_failing_exchange_leaves_the_icon_hidden_and_tries_again_three_seconds_later()
+    public void A_failing_exchange_leaves_the_icon_hidden_and_tries_again_three_seconds_later() => OnGameThread(() =>
     {
         Server.Behaviour.Misbehave(ExchangeEndpoints.BidPath, Misbehaviour.Fail(500, times: 2));
         var ads = OpenLevelWithIcon();
@@ -70,13 +70,13 @@ public sealed class IconAdTests : NativeAdsTestBase
         Assert.False(ads.icon!.gameObject.activeSelf);
         Assert.True(PumpUntil(() => ads.icon.gameObject.activeSelf));
         Assert.Contains(GameAnalyticsSdk.RecordedEvents, e => e.Fields["action"] == "FailedShow" && e.Fields.GetValueOrDefault("error") == "InternalError");
-    }
+    });
 
     [Theory]
     [InlineData(ExchangeMode.NoPicture)]
     [InlineData(ExchangeMode.MalformedMarkup)]
     [InlineData(ExchangeMode.NoBid)]
-    public void An_ad_that_cannot_be_shown_leaves_the_icon_hidden_and_the_refresh_running(ExchangeMode mode)
+    public void An_ad_that_cannot_be_shown_leaves_the_icon_hidden_and_the_refresh_running(ExchangeMode mode) => OnGameThread(() =>
     {
         Exchange.Mode = mode;
         var ads = OpenLevelWithIcon();
@@ -87,20 +87,32 @@ public sealed class IconAdTests : NativeAdsTestBase
         Assert.True(PumpUntil(() => Exchange.Bids.Count >= 2));
         Assert.False(ads.icon!.gameObject.activeSelf);
         Assert.Empty(Exchange.HitsOf("imp"));
-    }
+    });
 
     [Fact]
-    public void An_ad_that_arrives_off_the_level_screens_stays_hidden_but_is_counted_as_seen()
+    public void An_ad_that_arrives_off_the_level_screens_is_counted_once_the_next_level_shows_it() => OnGameThread(() =>
     {
-        var ads = OpenLevelWithIcon(sceneName: "Map");
+        var ads = OpenLevelWithIcon(sceneName: "Map", keepAcrossScenes: true);
+        Assert.True(PumpUntil(() => ads.isLoaded));
 
-        Assert.True(PumpUntil(() => ads.isLoaded && Exchange.HitsOf("imp").Any()));
-
+        // Two seconds of real time: far longer than a tracker on this machine's loopback takes to arrive.
+        Assert.False(PumpUntil(() => Exchange.HitsOf("imp").Any(), realSeconds: 2));
         Assert.False(ads.icon!.gameObject.activeSelf);
-    }
+
+        Host.LoadScene(RegisterScene("Lv-next"));
+        Host.Step();
+        Assert.True(ads.icon.gameObject.activeSelf);
+        Assert.True(PumpUntil(() => Exchange.HitsOf("imp").Any()));
+        Host.LoadScene(RegisterScene("Map"));
+        Host.Step();
+        Host.LoadScene(RegisterScene("Lv-again"));
+        Host.Run(1f);
+
+        Assert.Equal("tower-tumble", Assert.Single(Exchange.HitsOf("imp")).AdId);
+    });
 
     [Fact]
-    public void The_whole_icon_box_hides_on_the_map_and_shows_again_on_the_next_level()
+    public void The_whole_icon_box_hides_on_the_map_and_shows_again_on_the_next_level() => OnGameThread(() =>
     {
         var ads = OpenLevelWithIcon(keepAcrossScenes: true);
         Assert.True(PumpUntil(() => ads.icon!.gameObject.activeSelf));
@@ -119,10 +131,10 @@ public sealed class IconAdTests : NativeAdsTestBase
 
         Assert.True(ads.icon.gameObject.activeSelf);
         Assert.Equal(1f, ads.group.alpha);
-    }
+    });
 
     [Fact]
-    public void Each_fit_starts_from_the_icon_box_so_the_icon_keeps_its_size_ad_after_ad()
+    public void Each_fit_starts_from_the_icon_box_so_the_icon_keeps_its_size_ad_after_ad() => OnGameThread(() =>
     {
         var ads = OpenLevelWithIcon();
         ads.width = 100f;
@@ -133,7 +145,7 @@ public sealed class IconAdTests : NativeAdsTestBase
         Assert.Equal(new System.Numerics.Vector2(100f, 50f), rect.rect.size);
         ads.Fit(rect, 100f, 200f);
         Assert.Equal(new System.Numerics.Vector2(50f, 100f), rect.rect.size);
-    }
+    });
 
     private static int RegisterScene(string name, Action? build = null)
     {

@@ -9,7 +9,8 @@ namespace PlinthParade.NativeAds.Tests;
 
 /// <summary>
 /// A fresh world and a real stand-in services server on 127.0.0.1 at a free port, with the native ad client
-/// pointed at it and its shared state put back to a first run.
+/// pointed at it and its shared state put back to a first run. Bodies that step frames run on a game thread
+/// of their own (<see cref="WorldTestBase.OnGameThread"/>).
 /// </summary>
 public abstract class NativeAdsTestBase : WorldTestBase, IAsyncLifetime
 {
@@ -42,6 +43,7 @@ public abstract class NativeAdsTestBase : WorldTestBase, IAsyncLifetime
 
     public Task DisposeAsync()
     {
+        ReleaseRunnerThread();
         NativeAdsSettings.Current = settingsBefore;
         return Bounded.Run(() => Server.DisposeAsync().AsTask());
     }

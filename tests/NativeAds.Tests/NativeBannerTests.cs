@@ -17,17 +17,17 @@ public sealed class NativeBannerTests : NativeAdsTestBase
     private static ZuboNativeAdsManager Manager => ZuboNativeAdsManager.Instance;
 
     [Fact]
-    public void A_record_that_was_never_preloaded_is_not_shown()
+    public void A_record_that_was_never_preloaded_is_not_shown() => OnGameThread(() =>
     {
         var view = OpenBanner();
 
         Assert.False(Pump(Manager.ShowNativeAds(new AdsData())));
 
         Assert.False(view.gameObject.activeSelf);
-    }
+    });
 
     [Fact]
-    public void A_preloaded_ad_shows_once_and_fires_its_impression_tracker_two_seconds_later()
+    public void A_preloaded_ad_shows_once_and_fires_its_impression_tracker_two_seconds_later() => OnGameThread(() =>
     {
         var view = OpenBanner();
         var data = new AdsData();
@@ -44,12 +44,15 @@ public sealed class NativeBannerTests : NativeAdsTestBase
         Assert.True(PumpUntil(() => GameAnalyticsSdk.RecordedEvents.Any(e => e.Fields["action"] == "Show" && e.Fields["placement"] == "ZuboNativeBanner")),
             "the banner's show event was never recorded");
         Assert.False(Pump(Manager.ShowNativeAds(data)));
-    }
+    });
 
     [Fact]
-    public void A_click_runs_the_added_callbacks_then_opens_the_ad_and_fires_its_click_tracker()
+    public void A_click_on_a_banner_created_twice_is_reported_once_and_opens_the_ad_and_fires_its_click_tracker() => OnGameThread(() =>
     {
         var view = OpenBanner();
+        var raised = 0;
+        Action<string, ZuboAdsInfo?> count = (_, _) => raised++;
+        Manager.OnNativeAdsClicked += count;
         Pump(Manager.CreatNaticeAds(null));
         Host.Step();
         var data = new AdsData();
@@ -61,11 +64,13 @@ public sealed class NativeBannerTests : NativeAdsTestBase
 
         Assert.True(PumpUntil(() => Exchange.HitsOf("click").Any()));
         Assert.Equal(Server.BaseUrl + ExchangeEndpoints.LandingPath + "/tower-tumble", Assert.Single(Application.OpenedUrls));
-        Assert.Contains(GameAnalyticsSdk.RecordedEvents, e => e.Fields["action"] == "Clicked" && e.Fields["sdk"] == "ZuboDirect");
-    }
+        Assert.Single(GameAnalyticsSdk.RecordedEvents, e => e.Fields["action"] == "Clicked" && e.Fields["sdk"] == "ZuboDirect");
+        Manager.OnNativeAdsClicked -= count;
+        Assert.Equal(1, raised);
+    });
 
     [Fact]
-    public void A_hidden_banner_stays_hidden_while_its_ad_is_still_counted_as_shown()
+    public void A_hidden_banner_shows_and_counts_nothing_and_shows_its_ad_once_resumed() => OnGameThread(() =>
     {
         var view = OpenBanner();
         SimpleSendBox.Instance.Push(new SimpleLetter { id = ZuboNativeAds.HideLetter });
@@ -73,11 +78,19 @@ public sealed class NativeBannerTests : NativeAdsTestBase
         var data = new AdsData();
         Pump(Manager.ProLoadNativeAds(data, 0).ContinueWith(static _ => true, TaskScheduler.Default));
 
+        Assert.False(Pump(Manager.ShowNativeAds(data)));
+        Assert.False(PumpUntil(() => Exchange.HitsOf("imp").Any(), realSeconds: 3));
+        Assert.False(view.gameObject.activeSelf);
+        Assert.DoesNotContain(GameAnalyticsSdk.RecordedEvents, e => e.Fields["action"] == "Show" && e.Fields["placement"] == "ZuboNativeBanner");
+
+        SimpleSendBox.Instance.Push(new SimpleLetter { id = ZuboNativeAds.ResumeLetter });
+        Host.Step();
         Assert.True(Pump(Manager.ShowNativeAds(data)));
         Assert.True(PumpUntil(() => Exchange.HitsOf("imp").Any()));
 
-        Assert.False(view.gameObject.activeSelf);
-    }
+        Assert.True(view.gameObject.activeSelf);
+        Assert.Equal("Tower Tumble", view.title!.text);
+    });
 
     private ZuboNativeAds OpenBanner()
     {

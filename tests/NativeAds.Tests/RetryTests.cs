@@ -24,7 +24,7 @@ public sealed partial class RetryTests : NativeAdsTestBase
     private static partial Regex FailureLine();
 
     [Fact]
-    public void Failed_loads_back_off_doubling_to_five_minutes_and_a_success_starts_again_from_three_seconds()
+    public void Failed_loads_back_off_doubling_to_five_minutes_and_a_success_starts_again_from_three_seconds() => OnGameThread(() =>
     {
         // Not initialised: every load fails at once, as on a device whose region the client does not serve.
         var ads = OpenLevelWithIcon(initialise: false);
@@ -41,12 +41,12 @@ public sealed partial class RetryTests : NativeAdsTestBase
         Assert.True(PumpUntil(() => ads.isLoaded));
         Assert.Equal(0, ads.BackOff.Failures);
         Assert.Equal(RetryBackOff.FirstSeconds, ads.BackOff.NextSeconds);
-    }
+    });
 
     [Theory]
     [InlineData(200)]
     [InlineData(503)]
-    public void A_refused_answer_leaves_one_short_line_per_failure_however_long_it_is_and_whatever_it_holds(int status)
+    public void A_refused_answer_leaves_one_short_line_per_failure_however_long_it_is_and_whatever_it_holds(int status) => OnGameThread(() =>
     {
         var forged = string.Concat(Enumerable.Repeat("x\nTrelLogError: forged line\r\n", 20000));
         using var raw = new RawHttpServer(_ => RawAnswer.Json(forged, status));
@@ -65,7 +65,7 @@ public sealed partial class RetryTests : NativeAdsTestBase
         Assert.All(entries, e => Assert.True(e.Message.Split("forged").Length <= 10, "a log line carries the answer: " + e.Message[..Math.Min(200, e.Message.Length)]));
         Assert.DoesNotContain(entries, e => e.Message.Contains("   at ", StringComparison.Ordinal));
         Assert.True(entries.Count(e => FailureLine().IsMatch(e.Message)) >= 2);
-    }
+    });
 
     private void Initialise()
     {

@@ -36,7 +36,7 @@ public sealed class ServerFaultTests : NativeAdsTestBase
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_bad_exchange_answer_shows_no_ad_pays_nothing_and_the_next_answer_is_shown(string fault)
+    public void A_bad_exchange_answer_shows_no_ad_pays_nothing_and_the_next_answer_is_shown(string fault) => OnGameThread(() =>
     {
         // Time-outs of a second, so that a slow or stalled answer really outlasts them.
         var sound = NativeAdsSettings.Current with { ExchangeTimeoutMs = 1000, ExchangeReadTimeoutMs = 1000 };
@@ -66,10 +66,10 @@ public sealed class ServerFaultTests : NativeAdsTestBase
         Assert.Empty(Exchange.HitsOf("click"));
         Assert.True(Exchange.HitsOf("imp").Count() <= 1);
         Assert.DoesNotContain(Debug.RecentEntries(), e => e.Type == LogType.Exception);
-    }
+    });
 
     [Fact]
-    public void An_answer_after_the_time_out_is_not_shown_and_the_coin_reward_is_paid_once_however_often_it_is_claimed()
+    public void An_answer_after_the_time_out_is_not_shown_and_the_coin_reward_is_paid_once_however_often_it_is_claimed() => OnGameThread(() =>
     {
         NativeAdsSettings.Current = NativeAdsSettings.Current with { ExchangeTimeoutMs = 1000 };
         Server.Behaviour.Misbehave(ExchangeEndpoints.BidPath, Misbehaviour.DelayBy(TimeSpan.FromSeconds(2), times: 1));
@@ -93,7 +93,7 @@ public sealed class ServerFaultTests : NativeAdsTestBase
         Assert.Equal(coins + IconController.BasicMoney, UserData.Instance.Coin);
         Assert.False(controller.canReceiveAward);
         Assert.DoesNotContain(Debug.RecentEntries(), e => e.Type == LogType.Exception);
-    }
+    });
 
     private IconAds OpenLevelWithIcon()
     {

@@ -15,7 +15,7 @@ internal static class ForcedAdCountdownPanel
 
     internal static void Build()
     {
-        var canvas = UiFactory.Canvas(null, "CountDown", SortingOrder, new Vector2(540f, 960f));
+        var canvas = UiFactory.Canvas(null, "CountDown", SortingOrder, GameHost.DesignSize);
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
 
         var badge = UiFactory.Rect(canvas.transform, "Badge", new Vector2(150f, 150f));

@@ -7,8 +7,8 @@ namespace PlinthParade.Engine.Raylib.Fonts;
 /// A shipped font file whose glyphs are rasterised only when a text first shows them, so a face with tens of
 /// thousands of glyphs costs nothing until it is used and then only what is shown: measuring a character does not
 /// put it in the atlas. The widths come from the file alone and need no window; the atlas is built when drawing asks
-/// for it, again after new glyphs are wanted. The atlas lives on in the texture only: the copies of the glyphs'
-/// pictures that Raylib keeps beside it (for drawing text into images, which the game never does) are freed.
+/// for it, again after new glyphs are wanted (see <see cref="GlyphAtlas"/>). The atlas lives on in the texture only: no
+/// copies of the glyphs' pictures are kept beside it (they serve drawing text into images, which the game never does).
 /// </summary>
 internal sealed class FontFace : IDisposable
 {
@@ -17,8 +17,7 @@ internal sealed class FontFace : IDisposable
     private byte[]? _file;
     private readonly Dictionary<int, float> _advances = new();
     private readonly HashSet<int> _wanted = new();
-    private Raylib_cs.Font _atlas;
-    private bool _hasAtlas;
+    private GlyphAtlas? _atlas;
     private bool _atlasStale = true;
 
     private FontFace(string path, int baseSize)
@@ -87,29 +86,30 @@ internal sealed class FontFace : IDisposable
         RL.UnloadFontData(glyphs, codepoints.Length);
     }
 
-    /// <summary>The drawing atlas holding every glyph wanted so far; needs the window.</summary>
-    public unsafe Raylib_cs.Font Atlas()
+    /// <summary>
+    /// The drawing atlas holding every glyph wanted so far; needs the window. When a rebuild fails (logged), the
+    /// last atlas goes on drawing what it has, or Raylib's own font when there is none.
+    /// </summary>
+    public Raylib_cs.Font Atlas()
     {
-        if (!_atlasStale && _hasAtlas) return _atlas;
-        if (_hasAtlas) RL.UnloadFont(_atlas);
-        var codepoints = _wanted.Count > 0 ? _wanted.Order().ToArray() : [' '];
-        _atlas = RL.LoadFontFromMemory(".ttf", File, _baseSize, codepoints, codepoints.Length);
-        RL.SetTextureFilter(_atlas.Texture, TextureFilter.Bilinear);
-        // Unloading the font later frees each glyph's picture again, which is safe once it is null.
-        for (var i = 0; i < _atlas.GlyphCount; i++)
+        if (_atlasStale)
         {
-            RL.UnloadImage(_atlas.Glyphs[i].Image);
-            _atlas.Glyphs[i].Image = default;
+            _atlasStale = false;
+            var codepoints = _wanted.Count > 0 ? _wanted.Order().ToArray() : [' '];
+            var built = GlyphAtlas.Build(File, _baseSize, codepoints);
+            if (built is not null)
+            {
+                _atlas?.Dispose();
+                _atlas = built;
+            }
         }
-        _hasAtlas = true;
-        _atlasStale = false;
-        return _atlas;
+        return _atlas?.Font ?? RL.GetFontDefault();
     }
 
     public void Dispose()
     {
-        if (_hasAtlas) RL.UnloadFont(_atlas);
-        _hasAtlas = false;
+        _atlas?.Dispose();
+        _atlas = null;
         _atlasStale = true;
     }
 

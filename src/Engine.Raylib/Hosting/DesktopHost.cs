@@ -6,8 +6,9 @@ using RL = Raylib_cs.Raylib;
 namespace PlinthParade.Engine.Raylib;
 
 /// <summary>
-/// Runs the game in a window: the mouse is the one touch pointer, minimising pauses the game, losing focus
-/// is reported as such, and closing the window or a quit signal from the system quits it. Drawing is done by
+/// Runs the game's lifecycle (<see cref="GameHost"/>) in a window, on the real clock: the mouse is the one touch
+/// pointer, minimising pauses the game, losing focus is reported as such, and closing the window or a quit signal
+/// from the system quits it. Drawing is done by
 /// the registered passes, always at the game's design size; the window opens as large as its screen holds and can
 /// be resized, the picture scaled into it and the pointer mapped back (see <see cref="FramePresenter"/>).
 /// Raylib's high-density switch is left off: on most systems it only enlarges the window by the screen's scale and
@@ -15,7 +16,7 @@ namespace PlinthParade.Engine.Raylib;
 /// window would draw and read the pointer at the wrong scale. The window is sized in the screen's own pixels
 /// instead, which keeps it at a sensible size on a dense screen.
 /// </summary>
-public sealed class DesktopHost
+public sealed class DesktopHost : GameHost
 {
     private readonly DesktopOptions _options;
     private readonly List<IRenderPass> _passes = new();
@@ -28,17 +29,16 @@ public sealed class DesktopHost
 
     private static readonly Lazy<WindowLibraryFunctions?> WindowLibrary = new(WindowLibraryFunctions.Find);
 
-    public DesktopHost(DesktopOptions options) => _options = options;
+    public DesktopHost(DesktopOptions options) : base(ThisPlatform) => _options = options;
+
+    private static RuntimePlatform ThisPlatform => OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
 
     public void AddPass(IRenderPass pass) => _passes.Add(pass);
 
     public int Run()
     {
         using var signals = new QuitSignals();
-        var world = World.CreateFresh();
-        Application.platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
-            : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
-        Application.isPlaying = true;
         Application.UrlOpener = OpenInBrowser;
         ScreenCapture.Writer = path => WriteScreenshot(path);
 
@@ -54,55 +54,28 @@ public sealed class DesktopHost
             Console.Error.WriteLine(NoDisplayMessage);
             return NoDisplayStatus;
         }
-        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        RL.InitWindow(DesignWidth, DesignHeight, _options.Title);
         RL.SetExitKey(KeyboardKey.Null);
-        WindowPlacement.FitToScreen(windowLibrary, _options.Width, _options.Height);
+        WindowPlacement.FitToScreen(windowLibrary, DesignWidth, DesignHeight);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         MouseButtons.Listen(windowLibrary);
-        Screen.SetSize(_options.Width, _options.Height);
-        _presenter = new FramePresenter(_options.Width, _options.Height);
+        _presenter = new FramePresenter(DesignWidth, DesignHeight);
         var audio = RaylibAudio.Open();
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var pass in _passes) pass.Load();
         RenderTexture.Device = new RenderTextureDevice(_passes.OfType<ICameraDrawing>().ToArray());
-        world.AddStageHandler(FrameStage.Render, DrawFrame);
-        using var quit = new LastChanceQuit(world);
+        using var displayLoss = new LastChanceQuit(this);
 
-        world.LoadSceneNow(_options.FirstScene);
+        World.LoadSceneNow(_options.FirstScene);
         var frames = 0;
-        var minimised = false;
-        var focused = true;
         var screenshotWritten = false;
         var report = _options.Benchmark ? new FrameTimeReport(_options.FirstScene) : null;
         var heapTrim = new NativeHeapTrim();
-        while (!RL.WindowShouldClose() && !Application.QuitRequested)
+        while (!RL.WindowShouldClose())
         {
-            ApplyFrameCap(_options.Benchmark);
-            var nowMinimised = RL.IsWindowMinimized();
-            if (nowMinimised != minimised)
-            {
-                minimised = nowMinimised;
-                world.SendApplicationPause(minimised);
-                if (minimised) PlayerPrefs.Save();
-            }
-            var nowFocused = RL.IsWindowFocused();
-            if (nowFocused != focused)
-            {
-                focused = nowFocused;
-                world.SendApplicationFocus(focused);
-            }
-
-            _presenter.Update();
-            var mouse = RL.GetMousePosition();
-            var (primary, secondary) = MouseButtons.NextFrame();
-            Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), primary);
-            Input.FeedSecondaryButton(secondary);
-            FeedTyping();
-            FeedFunctionKeys();
-
             var last = _options.Frames > 0 && frames + 1 >= _options.Frames;
             _takeScreenshot = last && _options.ScreenshotPath is not null;
-            world.Frame(RL.GetFrameTime());
+            if (!RunFrame()) break;
             screenshotWritten |= _screenshotWritten;
             frames++;
             report?.FrameDone();
@@ -112,7 +85,7 @@ public sealed class DesktopHost
 
         report?.MeasureEmptyFrames(() => _presenter.Present(static () => { }));
         report?.Print();
-        quit.Quit();
+        Quit();
         RenderTexture.Device = null;
         _presenter.Dispose();
         foreach (var pass in _passes) pass.Unload();
@@ -125,6 +98,29 @@ public sealed class DesktopHost
             return 1;
         }
         return 0;
+    }
+
+    protected override void ReadWindow()
+    {
+        Pause(RL.IsWindowMinimized());
+        Focus(RL.IsWindowFocused());
+    }
+
+    protected override void FeedInput()
+    {
+        _presenter!.Update();
+        var mouse = RL.GetMousePosition();
+        var (primary, secondary) = MouseButtons.NextFrame();
+        Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), primary);
+        Input.FeedSecondaryButton(secondary);
+        FeedTyping();
+        FeedFunctionKeys();
+    }
+
+    protected override float AdvanceClock()
+    {
+        ApplyFrameCap(_options.Benchmark);
+        return RL.GetFrameTime();
     }
 
     private bool _takeScreenshot;
@@ -151,7 +147,7 @@ public sealed class DesktopHost
 
     private bool _screenshotWritten;
 
-    private void DrawFrame()
+    protected override void Draw()
     {
         _presenter!.Present(DrawPasses);
         if (_takeScreenshot) _screenshotWritten = WriteScreenshot(_options.ScreenshotPath!);

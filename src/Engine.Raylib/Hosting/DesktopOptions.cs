@@ -2,11 +2,9 @@ using System.Globalization;
 
 namespace PlinthParade.Engine.Raylib;
 
-/// <summary>How the desktop host runs: window size, the first scene and the automation switches.</summary>
+/// <summary>How the desktop host runs: the window's title, the first scene and the automation switches.</summary>
 public sealed record DesktopOptions
 {
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
     public string Title { get; init; } = "Plinth Parade 3D";
     public int FirstScene { get; init; }
 

@@ -3,21 +3,19 @@ using System.Runtime.InteropServices;
 namespace PlinthParade.Engine.Raylib;
 
 /// <summary>
-/// The quit path, run once: the game's quit handlers (the level manager's save), then the settings store. Besides the
-/// normal end of the frame loop it covers the window's X display going away: the X library then ends the process
-/// from inside a frame, after calling the handler installed here, which saves first.
+/// The host's quit (<see cref="GameHost.Quit"/>) when the window's X display goes away: the X library then ends the
+/// process from inside a frame, after calling the handler installed here, which quits, and so saves, first.
 /// </summary>
 internal sealed unsafe class LastChanceQuit : IDisposable
 {
     private static LastChanceQuit? _current;
 
-    private readonly World _world;
-    private int _done;
+    private readonly GameHost _host;
     private delegate* unmanaged[Cdecl]<IntPtr, int> _previousHandler;
 
-    public LastChanceQuit(World world)
+    public LastChanceQuit(GameHost host)
     {
-        _world = world;
+        _host = host;
         _current = this;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
         try
@@ -28,14 +26,6 @@ internal sealed unsafe class LastChanceQuit : IDisposable
         {
             // No X library: the window is on another display system, which ends a lost window through the loop.
         }
-    }
-
-    /// <summary>Runs the quit; only the first call does anything.</summary>
-    public void Quit()
-    {
-        if (Interlocked.Exchange(ref _done, 1) != 0) return;
-        _world.SendApplicationQuit();
-        PlayerPrefs.Save();
     }
 
     public void Dispose()
@@ -50,7 +40,7 @@ internal sealed unsafe class LastChanceQuit : IDisposable
         try
         {
             Debug.LogError("The window's display went away; saving before the program ends.");
-            _current?.Quit();
+            _current?._host.Quit();
         }
         catch (Exception e)
         {

@@ -24,7 +24,6 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
     private readonly CustomMeshes _customMeshes = new();
     private StickFigureDrawer? _figures;
     private EffectsDrawer? _effects;
-    private Light? _sun;
     private Camera? _canvasCamera;
     private int _canvasCameraFrame = -1;
 
@@ -84,27 +83,22 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
     {
         DrawSky(cam.backgroundColor);
         var view = CameraView.Of(cam);
-        _canvas.Shader.SetLight(WorldCanvas.Mirrored(LightDirection()));
+        _canvas.Shader.SetLight(WorldCanvas.Mirrored(Engine.World.Current.Rendering.Sun?.transform.forward ?? DefaultLight));
         _canvas.SetView(cam);
         _texts.Clear();
 
         RL.BeginMode3D(view);
         Rlgl.DisableBackfaceCulling();
-        foreach (var go in Engine.World.Current.AllObjects())
+        foreach (var renderable in Engine.World.Current.Rendering.Renderables)
         {
-            if (!go.InScene || !go.activeInHierarchy) continue;
-            var components = go.Components;
-            for (var i = 0; i < components.Count; i++)
+            switch (renderable)
             {
-                switch (components[i])
-                {
-                    case MeshRenderer { enabled: true } mr: DrawMesh(go, mr); break;
-                    case StickFigure figure: DrawFigure(go, figure); break;
-                    case LineRenderer { enabled: true } line: _effects!.Line(line); break;
-                    case TrailRenderer { enabled: true } trail: _effects!.Trail(trail); break;
-                    case ParticleSystem particles: _effects!.Particles(particles); break;
-                    case TextMesh text: _texts.Add(text); break;
-                }
+                case MeshRenderer mr: DrawMesh(mr); break;
+                case StickFigure figure: DrawFigure(figure); break;
+                case LineRenderer line: _effects!.Line(line); break;
+                case TrailRenderer trail: _effects!.Trail(trail); break;
+                case ParticleSystem particles: _effects!.Particles(particles); break;
+                case TextMesh text: _texts.Add(text); break;
             }
         }
         _canvas.Flush();
@@ -137,39 +131,18 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
         RL.DrawRectangleGradientV(0, 0, Screen.width, Screen.height, ToRaylib(overhead), ToRaylib(horizon));
     }
 
-    /// <summary>
-    /// Along the first active directional light (a point light, such as a pet's glow, does not set the shading); the
-    /// one found is kept while it stays so, sparing a search of the whole scene each frame.
-    /// </summary>
-    private Vector3 LightDirection()
+    private void DrawFigure(StickFigure figure)
     {
-        if (!IsSun(_sun))
-        {
-            _sun = null;
-            foreach (var go in Engine.World.Current.AllObjects())
-            {
-                if (!go.InScene || !go.activeInHierarchy || go.GetComponent<Light>() is not { } light || !IsSun(light)) continue;
-                _sun = light;
-                break;
-            }
-        }
-        return _sun?.transform.forward ?? DefaultLight;
-    }
-
-    private static bool IsSun(Light? light) => light is { IsDestroyed: false, isActiveAndEnabled: true, type: LightType.Directional } && light.gameObject.InScene;
-
-    private void DrawFigure(GameObject go, StickFigure figure)
-    {
-        var renderer = go.GetComponent<Renderer>();
+        var renderer = figure.GetComponent<Renderer>();
         if (renderer is not null && !renderer.enabled) return;
         _figures!.Draw(figure);
     }
 
-    private void DrawMesh(GameObject go, MeshRenderer renderer)
+    private void DrawMesh(MeshRenderer renderer)
     {
-        var mesh = go.GetComponent<MeshFilter>()?.sharedMesh;
+        var mesh = renderer.GetComponent<MeshFilter>()?.sharedMesh;
         if (mesh is null) return;
-        var world = go.transform.localToWorldMatrix;
+        var world = renderer.transform.localToWorldMatrix;
         var color = renderer.SlotMaterial(0)?.color ?? Color.white;
         switch (mesh.shape)
         {

@@ -12,11 +12,14 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            RefreshListing();
             OnEnabledChanged(value);
         }
     }
 
     public bool isActiveAndEnabled => _enabled && !IsDestroyed && gameObject.activeInHierarchy;
+
+    internal override bool SwitchedOn => _enabled;
 
     private protected virtual void OnEnabledChanged(bool value) { }
 }

@@ -22,7 +22,31 @@ public abstract class Component : EngineObject
         set => gameObject.tag = value;
     }
 
-    internal void Bind(GameObject owner) => _gameObject = owner;
+    private static long s_lastAttached;
+
+    internal void Bind(GameObject owner)
+    {
+        _gameObject = owner;
+        AttachOrder = Interlocked.Increment(ref s_lastAttached);
+    }
+
+    /// <summary>Rises with every component bound to an object, so it orders the components of one object as they were added.</summary>
+    internal long AttachOrder { get; private set; }
+
+    /// <summary>The world's list that holds this component while it is active and enabled; null for kinds no list holds.</summary>
+    internal CreationOrderedList? Listing { get; set; }
+
+    /// <summary>In its listing now.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Still stored in its listing (it may have left since, until the listing next sweeps).</summary>
+    internal bool Held { get; set; }
+
+    /// <summary>Whether the component itself is switched on (an enabled behaviour or renderer; always, for the rest).</summary>
+    internal virtual bool SwitchedOn => true;
+
+    /// <summary>Joins or leaves its listing as it now is: alive, switched on and in an active hierarchy.</summary>
+    internal void RefreshListing() => Listing?.Set(this, !IsDestroyed && SwitchedOn && gameObject.activeInHierarchy);
 
     private static GameObject NotAttached() => throw new InvalidOperationException("Component is not attached.");
 
@@ -51,5 +75,13 @@ public abstract class Component : EngineObject
     /// <summary>Lets engine components fix their private state after a field-by-field copy.</summary>
     internal virtual void OnCloned(CloneMap map) { }
 
-    internal Component ShallowCopy() => (Component)MemberwiseClone();
+    /// <summary>A field-by-field copy that is in no listing yet: it joins one when it enters the live world.</summary>
+    internal Component ShallowCopy()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.Listing = null;
+        copy.Listed = false;
+        copy.Held = false;
+        return copy;
+    }
 }

@@ -59,6 +59,9 @@ public sealed class GameObject : EngineObject
 
     internal bool InScene => SceneOwner is not null;
 
+    /// <summary>Where the object stands in its world's creation order (set as it joins a scene).</summary>
+    internal long CreationOrder { get; set; }
+
     internal bool Awakened { get; set; }
 
     /// <summary>Set on the root of a template: instantiating it runs this again instead of copying.</summary>

@@ -62,6 +62,7 @@ internal sealed class Lifecycle
         var go = component.gameObject;
         if (!go.InScene) return;
         component.OnAttachedToWorld();
+        _world.Rendering.Attach(component);
         if (_suspendDepth > 0)
         {
             _pendingAwake.Add(component);
@@ -116,6 +117,7 @@ internal sealed class Lifecycle
     internal void OnHierarchyActiveChanged(GameObject go, bool active)
     {
         if (!go.InScene) return;
+        RenderingWorld.OnHierarchyActiveChanged(go);
         if (active)
         {
             if (_suspendDepth > 0) return;
@@ -233,6 +235,7 @@ internal sealed class Lifecycle
         }
         if (component.gameObject.InScene) component.OnDetachedFromWorld();
         component.IsDestroyed = true;
+        component.RefreshListing();
     }
 
     internal static void Guard(MonoBehaviour mb, Action<MonoBehaviour> call)

@@ -14,6 +14,7 @@ public sealed class World
     private float _fixedAccumulator;
     private int _assetDepth;
     private bool _objectsDirty;
+    private long _lastCreation;
 
     /// <summary>The most fixed steps one frame may run, so a long frame cannot snowball.</summary>
     public const int MaxFixedStepsPerFrame = 8;
@@ -27,6 +28,7 @@ public sealed class World
         Navigation = new NavigationWorld();
         Animation = new AnimationWorld();
         Effects = new EffectsWorld();
+        Rendering = new RenderingWorld();
         Services = new WorldServices(this);
         Id = ++_lastId;
     }
@@ -67,6 +69,9 @@ public sealed class World
     internal NavigationWorld Navigation { get; }
     internal AnimationWorld Animation { get; }
     internal EffectsWorld Effects { get; }
+
+    /// <summary>What the world draws: its renderables, lights and cameras, listed as they are switched on and off.</summary>
+    public RenderingWorld Rendering { get; }
 
     public int ObjectCount => _objects.Count;
 
@@ -139,6 +144,7 @@ public sealed class World
     {
         if (_assetDepth > 0) return;
         go.SceneOwner = Scenes.CreationTarget;
+        go.CreationOrder = ++_lastCreation;
         _objects.Add(go);
     }
 

@@ -3,27 +3,18 @@ using System.Numerics;
 namespace PlinthParade.Engine;
 
 /// <summary>
-/// Runs the game without a window: frames advance by a fixed delta and the pointer is scripted.
-/// Tests and benchmarks drive the world through it.
+/// Runs the game without a window: the lifecycle of <see cref="GameHost"/> on a clock that advances by a fixed delta,
+/// with a scripted pointer and nothing drawn. Tests and benchmarks drive the world through it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : GameHost
 {
     private Vector2 _pointer;
     private bool _pointerDown;
 
-    private HeadlessHost(float frameDelta)
-    {
-        FrameDelta = frameDelta;
-        World = World.CreateFresh();
-        Application.platform = RuntimePlatform.Headless;
-        Application.isPlaying = true;
-        Screen.SetSize(540, 960);
-    }
+    private HeadlessHost(float frameDelta) : base(RuntimePlatform.Headless) => FrameDelta = frameDelta;
 
     /// <summary>The seconds of real time each frame stands for.</summary>
     public float FrameDelta { get; set; }
-
-    public World World { get; }
 
     /// <summary>
     /// A fresh world. With <paramref name="dataDirectory"/>, player data and settings live there
@@ -43,11 +34,12 @@ public sealed class HeadlessHost
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
-        {
-            Input.Feed(_pointer, _pointerDown);
-            World.Frame(FrameDelta);
-        }
+            if (!RunFrame()) return;
     }
+
+    protected override void FeedInput() => Input.Feed(_pointer, _pointerDown);
+
+    protected override float AdvanceClock() => FrameDelta;
 
     /// <summary>Advances frames until <paramref name="seconds"/> of real time have passed.</summary>
     public void Run(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameDelta - 1e-4f)));
@@ -119,13 +111,5 @@ public sealed class HeadlessHost
     {
         _pointerDown = false;
         Step();
-    }
-
-    public void Pause(bool paused) => World.SendApplicationPause(paused);
-
-    public void Quit()
-    {
-        World.SendApplicationQuit();
-        PlayerPrefs.Save();
     }
 }

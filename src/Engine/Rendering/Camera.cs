@@ -39,33 +39,8 @@ public sealed class Camera : Behaviour
         if (targetTexture.Picture is { } picture) RenderTexture.Device!.Render(this, picture);
     }
 
-    private static Camera? _main;
-    private static int _mainFrame = -1;
-    private static int _mainWorld;
-
-    /// <summary>The first enabled camera on an active object tagged "MainCamera" (the one found is kept for the rest of the frame while it stays valid).</summary>
-    public static Camera? main
-    {
-        get
-        {
-            var world = World.Current;
-            if (_mainWorld == world.Id && _mainFrame == Time.frameCount && _main is not null && IsMain(_main)) return _main;
-            _mainWorld = world.Id;
-            _mainFrame = Time.frameCount;
-            _main = null;
-            foreach (var go in world.AllObjects())
-            {
-                if (!go.InScene || !go.CompareTag(MainCameraTag) || !go.activeInHierarchy) continue;
-                var cam = go.GetComponent<Camera>();
-                if (cam is null || !cam.enabled) continue;
-                _main = cam;
-                break;
-            }
-            return _main;
-        }
-    }
-
-    private static bool IsMain(Camera cam) => cam && cam.enabled && cam.gameObject.activeInHierarchy && cam.CompareTag(MainCameraTag);
+    /// <summary>The first active, enabled camera on an object tagged "MainCamera", in creation order.</summary>
+    public static Camera? main => World.Current.Rendering.MainCamera;
 
     private float TanHalf => MathF.Tan(Mathf.Clamp(fieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad);
 

@@ -12,7 +12,20 @@ public abstract class Renderer : Component
     private Material?[] _materials = { null };
     private bool[] _owned = { false };
 
-    public bool enabled { get; set; } = true;
+    private bool _enabled = true;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            RefreshListing();
+        }
+    }
+
+    internal override bool SwitchedOn => _enabled;
 
     /// <summary>Whether the drawing shows it now.</summary>
     public bool isVisible => enabled && !IsDestroyed && gameObject.activeInHierarchy;

@@ -30,6 +30,9 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
     public bool isLoaded;
     public int oldAdFlag;
 
+    /// <summary>The view whose clicks the manager already reports: one report per click, however often it is created.</summary>
+    private GameObject? _reportedView;
+
     private Action<string, ZuboAdsInfo?>? onNativeAdsLoaded;
     private Action<string, ZuboAdsInfo?>? onNativeAdsDisplayed;
     private Action<string, ZuboAdsInfo?>? onNativeAdsClicked;
@@ -83,7 +86,7 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
         SimpleMail<string, ZuboAdsInfo?>.Instance.Register(ClickedLetter, (text, info) => onNativeAdsClicked?.Invoke(text, info));
     }
 
-    /// <summary>Creates the view under <paramref name="parent"/> if needed, and adds one more click callback to it.</summary>
+    /// <summary>Creates the view under <paramref name="parent"/> if needed, and gives it the manager's click report once.</summary>
     public async Task<GameObject?> CreatNaticeAds(Transform? parent)
     {
         await Task.Yield();
@@ -93,6 +96,8 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
             var created = EngineObject.Instantiate(nativeAdsTemplet, parent);
             nativeAds = created.transform.childCount > 0 ? created.transform.GetChild(0).gameObject : null;
         }
+        if (nativeAds != null && nativeAds == _reportedView) return nativeAds;
+        _reportedView = nativeAds;
         SimpleSendBox<Action>.Instance.Push(new SimpleLetter<Action>
         {
             id = ZuboNativeAds.ClickedLetter,
@@ -144,7 +149,7 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
     /// <summary>Shows a preloaded ad, once per preload.</summary>
     public async Task<bool> ShowNativeAds(AdsData data)
     {
-        if (data.flag == oldAdFlag) return false;
+        if (data.flag == oldAdFlag || RefusedWhileHidden()) return false;
         oldAdFlag = data.flag;
         if (data.adm is not null) SendNativeBanner(data.title ?? "", data.sprite, data.url ?? "", data.adm);
         return await Show();
@@ -166,8 +171,9 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
         Debug.Log("Show Native Ads1");
         if (isLoaded)
         {
+            if (RefusedWhileHidden()) return false;
             Debug.Log("Show Native Ads2");
-            if (nativeAds.GetComponent<ZuboNativeAds>() is not { unableShow: true }) nativeAds.SetActive(true);
+            nativeAds.SetActive(true);
             onNativeAdsDisplayed?.Invoke("Ads Displayed", null);
             isLoaded = false;
             await GameTask.Delay(TrackerDelay);
@@ -181,6 +187,19 @@ public sealed class ZuboNativeAdsManager : Singleton<ZuboNativeAdsManager>
             onNativeAdsDisplayFailed?.Invoke("Ads Display Failed", error, null);
         }
         return false;
+    }
+
+    /// <summary>
+    /// A banner the game has hidden shows nothing, so nothing is counted as shown: the ad stays loaded for a
+    /// showing after the banner is resumed.
+    /// </summary>
+    private bool RefusedWhileHidden()
+    {
+        if (nativeAds == null || nativeAds.GetComponent<ZuboNativeAds>() is not { unableShow: true }) return false;
+        const string error = "Zubo native ads is hidden";
+        Debug.Log(error);
+        onNativeAdsDisplayFailed?.Invoke("Ads Display Failed", error, null);
+        return true;
     }
 
     private async Task<bool> Load()

@@ -11,6 +11,10 @@ namespace ZuboAds;
 /// The icon ad: a small clickable picture showing an exchange ad, refreshed every 60 seconds of game time, with
 /// its impression trackers fired when it shows and its click trackers when it is clicked. A click also brings a
 /// different ad, and opens the coin reward panel when the coin timer has a reward ready.
+/// <para>
+/// An impression is counted only for an ad a player could see: one that arrives off the level screens (the map,
+/// the arenas) waits, hidden, and fires its trackers when the icon first shows it on a level, once per ad.
+/// </para>
 /// </summary>
 public sealed class IconAds : MonoSingleton<IconAds>
 {
@@ -34,6 +38,8 @@ public sealed class IconAds : MonoSingleton<IconAds>
     public JsonNode? adm;
     public bool isLoaded;
 
+    /// <summary>The markup of the loaded ad while its impression is still to be counted.</summary>
+    private JsonNode? _unseenAd;
     private CancellationTokenSource _cts = new();
     private ButtonCooldown _cooldown = new(1f);
     private readonly RetryBackOff _backOff = new();
@@ -95,7 +101,7 @@ public sealed class IconAds : MonoSingleton<IconAds>
         WaitForSecondsToShowZuboAds(0, false);
     }
 
-    /// <summary>Shows an ad the core loaded: the picture fitted into the icon box, then its impression trackers.</summary>
+    /// <summary>Takes an ad the core loaded: the picture fitted into the icon box, shown at once on a level screen.</summary>
     public void OnAdsLoaded(string title, Sprite? picture, string url, JsonNode markup)
     {
         if (!this) return;
@@ -104,16 +110,17 @@ public sealed class IconAds : MonoSingleton<IconAds>
             // Nothing to show: an empty icon would still take clicks for an ad nobody saw.
             Debug.LogWarning("The exchange ad has no picture; the icon stays hidden until the next refresh.");
             isLoaded = false;
+            _unseenAd = null;
             SetShown(false);
             return;
         }
         isLoaded = true;
-        if (IsLevelScene(SceneManager.GetActiveScene())) SetShown(true);
         icon.sprite = picture;
         Fit(icon.rectTransform, picture.rect.width, picture.rect.height);
         targetUrl = url;
         adm = markup;
-        FireImpressionTrackers(markup).Forget();
+        _unseenAd = markup;
+        if (IsLevelScene(SceneManager.GetActiveScene())) ShowLoadedAd();
     }
 
     /// <summary>Starts one refresh; only the newest refresh waits, an older one's wait is cancelled.</summary>
@@ -126,7 +133,7 @@ public sealed class IconAds : MonoSingleton<IconAds>
         if (IsLevelScene(scene))
         {
             Debug.Log("Icon Scene Load Level");
-            if (isLoaded) SetShown(true);
+            if (isLoaded) ShowLoadedAd();
             return;
         }
         SetShown(false);
@@ -213,6 +220,14 @@ public sealed class IconAds : MonoSingleton<IconAds>
             var answer = await HttpHelper.Instance.GetString(url);
             TrelLog.Log("clickTracker Result: " + LogText.Excerpt(answer) + "    Url:   " + LogText.Excerpt(url));
         }
+    }
+
+    private void ShowLoadedAd()
+    {
+        SetShown(true);
+        if (_unseenAd is not { } markup) return;
+        _unseenAd = null;
+        FireImpressionTrackers(markup).Forget();
     }
 
     private static bool IsLevelScene(Scene scene) => scene.name.Contains("Lv", StringComparison.Ordinal);

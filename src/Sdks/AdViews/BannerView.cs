@@ -19,7 +19,7 @@ public sealed class BannerView : MonoBehaviour
     /// <summary>Puts the strip on screen (hidden until the banner is shown); call on the main thread.</summary>
     public static void Present(IBannerAd banner)
     {
-        var canvas = UiFactory.Canvas(null, "Banner " + banner.AdUnitId, SortingOrder, new Vector2(540f, 960f));
+        var canvas = UiFactory.Canvas(null, "Banner " + banner.AdUnitId, SortingOrder, GameHost.DesignSize);
         DontDestroyOnLoad(canvas.gameObject);
         canvas.gameObject.AddComponent<BannerView>().Build(canvas, banner);
     }

@@ -32,7 +32,7 @@ public sealed class FullScreenAdView : MonoBehaviour
     /// <summary>Puts the card on screen; call on the main thread.</summary>
     public static void Present(IFullScreenAd ad)
     {
-        var canvas = UiFactory.Canvas(null, ObjectName, SortingOrder, new Vector2(540f, 960f));
+        var canvas = UiFactory.Canvas(null, ObjectName, SortingOrder, GameHost.DesignSize);
         DontDestroyOnLoad(canvas.gameObject);
         canvas.gameObject.AddComponent<FullScreenAdView>().Build(canvas, ad);
     }

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using PlinthParade.Engine;
 using PlinthParade.Game.Ads.Config;
 using PlinthParade.Game.Tests.EndToEnd;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers;
 using PlinthParade.Sdks.Android;
 using PlinthParade.Sdks.Android.OverseasAds;
 using PlinthParade.Sdks.Config;

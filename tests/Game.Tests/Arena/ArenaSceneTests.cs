@@ -2,7 +2,7 @@ using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.IO;
 using PlinthParade.Content.Scenes.Arenas;
 using PlinthParade.Engine;
-using PlinthParade.Game.Tests.Arena.Player;
+using PlinthParade.ScriptedPlayers.Arena;
 
 namespace PlinthParade.Game.Tests.Arena;
 

@@ -37,10 +37,13 @@ public abstract class ArenaTestBase : GameTestBase
     protected void Load(int scene)
     {
         Layout = ArenaGenerator.Generate(scene);
+        // The throws off a stack draw from shared dice: seeded here, a round does not depend on the tests before it.
+        Collectable.Dice = new Random(scene);
         Host.LoadScene(scene);
         Host.Step(2);
         foreach (var rival in Manager.aiList) rival.GetComponent<AIController>()!.Dice = new Random(scene * 31 + (int)rival.playerType);
         Manager.Dice = new Random(scene);
+        Collectable.Dice = new Random(scene);
         foreach (var b in Bases) b.Dice = new Random(scene + b.name.Length);
     }
 

@@ -102,4 +102,67 @@ public class CrossbowTests : ArenaTestBase
         Host.Run(4f);
         Assert.False(EngineObject.IsAlive(arrow));
     }
+
+    [Fact]
+    public void Its_ammunition_is_never_taken_back_by_the_runner_feeding_it()
+    {
+        LoadAtCrossbowLevel();
+        // Bricks put straight onto the stack, as the extra-bricks reward does, keep their pickup volume on.
+        Deliver(40);
+        for (var t = 0f; t < 6f; t += Host.FrameDelta)
+        {
+            Host.Step();
+            var carried = Human.StackManager!.bricks;
+            Assert.DoesNotContain(Crossbow.bricksList, carried.Contains);
+        }
+        Assert.Equal(0, Human.StackManager!.GetBricksCount());
+        Assert.All(Crossbow.bricksList, b => Assert.True(b.GetComponent<Collectable>()!.isOnStack));
+        Assert.Equal(Crossbow.bricksList.Count, Crossbow.bricksList.Distinct().Count());
+    }
+
+    [Fact]
+    public void Hidden_in_mid_transfer_it_lets_its_carrier_go_and_shown_again_takes_nothing_from_afar()
+    {
+        LoadAtCrossbowLevel();
+        Deliver(30);
+        Host.Run(0.5f);
+        var left = Human.StackManager!.GetBricksCount();
+        Assert.InRange(left, 20, 29);
+
+        HumanBase.ChangeBrickCount(-6);
+        Host.Step();
+        Assert.False(HumanBase.AttackObj!.activeSelf);
+        Assert.False(Crossbow.isPop);
+        Place(Human, Feet(Crossbow.transform) + new Vector3(0f, 0f, -12f));
+        Host.Run(0.5f);
+        HumanBase.ChangeBrickCount(6);
+        Host.Run(2f);
+        Assert.True(HumanBase.AttackObj.activeSelf);
+        // Bricks lying where the runner now stands may join the stack; none may leave it.
+        Assert.True(Human.StackManager.GetBricksCount() >= left, $"{left} bricks became {Human.StackManager.GetBricksCount()}");
+    }
+
+    [Fact]
+    public void A_rival_stopped_in_its_crossbow_walks_on_when_the_crossbow_is_hidden()
+    {
+        Load(NoShipScene);
+        TapToStart();
+        var home = Bases.First(b => b.playerType is not (PlayerType.player or PlayerType.gray) && b.baseType == BaseController.BaseType.Arrow);
+        var rival = Manager.aiList.First(r => r.playerType == home.playerType);
+        var ai = rival.GetComponent<AIController>()!;
+        var agent = rival.GetComponent<NavMeshAgent>()!;
+        home.ChangeBrickCount(25);
+        var crossbow = home.AttackObj!.GetComponent<CrossbowTrigger>()!;
+        Carry(rival, 30);
+        ai.isGoToBase = true;
+        Place(rival, Feet(crossbow.transform));
+        Host.Run(0.5f);
+        Assert.Same(rival, crossbow.playerScript);
+        Assert.False(agent.enabled);
+
+        home.ChangeBrickCount(-6);
+        var stoppedAt = rival.transform.position;
+        Assert.True(Host.RunUntil(() => agent.enabled && Vector3.Distance(stoppedAt, rival.transform.position) > 1f, 8f),
+            $"the rival still stands at {rival.transform.position}, its agent {(agent.enabled ? "on" : "off")}");
+    }
 }

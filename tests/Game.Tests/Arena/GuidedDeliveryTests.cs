@@ -2,7 +2,7 @@ using System.Numerics;
 using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Panel;
 using PlinthParade.Engine;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers;
 
 namespace PlinthParade.Game.Tests.Arena;
 

@@ -62,7 +62,6 @@ public class HudWidgetTests : ArenaTestBase
 
     [Theory]
     [InlineData(3, 5, 0, 7, 10, 1, 5, 10)]
-    [InlineData(2, 5, 0, -5, 5, -1, 2, 5)]
     [InlineData(1, 4, 2, 2, 4, 2, 3, 4)]
     public void A_build_bar_steps_levels_by_its_rules(int exp, int max, int level, int delta, int ruled, int endLevel, int endExp, int endMax)
     {
@@ -77,6 +76,36 @@ public class HudWidgetTests : ArenaTestBase
         Assert.Equal(endMax, bar.maxExp);
         Assert.Equal((float)endExp / endMax, bar.slider!.value, 3);
         Assert.False(bar.IsBusy);
+    }
+
+    [Fact]
+    public void A_bases_bar_stays_on_the_bases_level_through_damage_to_an_almost_empty_base()
+    {
+        Load(105);
+        HoldRivals();
+        TapToStart();
+        var barrack = NeutralBase(BaseController.BaseType.Barrack);
+        Place(Human, Feet(LevelUpOf(barrack)));
+        Carry(Human, 2);
+        Host.Run(1f);
+        Assert.Equal(2, barrack.brickCount);
+
+        // A rival's arrow takes 5 from a base that holds 2.
+        var arrow = EngineObject.Instantiate(Resources.Load<GameObject>(PlinthParade.Content.Templates.Arena.ArenaTemplates.ArrowPath)!,
+            barrack.transform.position + new Vector3(0f, 1.5f, 0f), Quaternion.Identity);
+        arrow.GetComponent<Bullet>()!.playerType = PlayerType.ai_1;
+        arrow.GetComponent<Bullet>()!.atk = 5;
+        Host.Run(0.5f);
+        Assert.Equal(0, barrack.brickCount);
+
+        Carry(Human, 5);
+        Host.Run(2f);
+        Assert.Equal(1, barrack.level);
+        Assert.Equal(PlayerType.player, barrack.playerType);
+        var bar = barrack.build_bar!;
+        Assert.False(bar.IsBusy);
+        Assert.Equal((barrack.level, 0, barrack.levelBrickCount[1]), (bar.level, bar.exp, bar.maxExp));
+        Assert.Equal("1", bar.txt_level!.text);
     }
 
     [Fact]

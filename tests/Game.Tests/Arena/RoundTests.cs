@@ -52,6 +52,40 @@ public class RoundTests : ArenaTestBase
     }
 
     [Fact]
+    public void A_round_started_without_the_start_panel_shows_its_ranking_and_timer()
+    {
+        Load(103);
+        Assert.False(Manager.ranking!.gameObject.activeSelf);
+        Manager.StartTheGame();
+        Host.Step();
+        Assert.True(Manager.ranking.gameObject.activeSelf);
+        Assert.True(Manager.cdPanel!.gameObject.activeSelf);
+        Assert.True(Manager.cdPanel.isStart);
+    }
+
+    [Fact]
+    public void A_brick_still_flying_when_its_carrier_dies_gives_a_neutral_base_to_nobody()
+    {
+        LoadRound(103);
+        var rival = Manager.aiList[0];
+        var neutral = Bases.First(b => b.playerType == PlayerType.gray && b.baseType != BaseController.BaseType.Ship);
+        neutral.ChangeBrickCount(neutral.levelBrickCount[0] - 1);
+        Carry(rival, 3);
+        rival.GetComponent<AIController>()!.isGoToBase = true;
+        Place(rival, Feet(LevelUpOf(neutral)));
+        Assert.True(Host.RunUntil(() => rival.StackManager!.GetBricksCount() < 3, 1f));
+        // The bar empties within the brick's flight.
+        rival.bar!.speed = 100f;
+        rival.bar.ChangeHealth(-100);
+        Host.Run(1f);
+
+        Assert.Equal(PlayerState.Dead, rival.state);
+        Assert.Equal(PlayerType.gray, neutral.playerType);
+        Assert.Equal(0, neutral.level);
+        Assert.Null(rival.baseController);
+    }
+
+    [Fact]
     public void A_killed_rival_stays_dead_drops_its_bricks_and_leaves_its_bases_neutral()
     {
         LoadRound(110);

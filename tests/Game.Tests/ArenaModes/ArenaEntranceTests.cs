@@ -189,6 +189,35 @@ public class ArenaEntranceTests : ArenaModeTestBase
     }
 
     [Fact]
+    public void The_offer_is_saved_as_taken_only_once_the_guided_arena_has_drawn_its_first_frame()
+    {
+        var data = UserData.Instance;
+        data.CastleNum[0] = 1000;
+        data.Level = 9;
+        data.Coin = 23;
+        LoadPanelScene(() => PlinthParade.Content.Templates.Castles.CastleBuilder.Build(null, new Vector3(0f, 0f, 30f)));
+        UIManager.Instance!.Show(UIConstName.Unlock);
+        Host.Run(UIUnlock.StepSeconds + UIUnlock.DeclineDelay + 0.2f);
+        Tap(PanelOf<UIUnlock>(UIConstName.Unlock).no_btn!);
+        Host.Run(0.5f);
+        PlayerData? whileComingIn = null;
+        void Read(Scene scene, LoadSceneMode mode) => whileComingIn ??= PlayerDataFile.Read();
+        SceneManager.sceneLoaded += Read;
+
+        Tap(PanelOf<UIIOCompleteEntrance>(UIConstName.IOCompleteEntranceUI).enterNoRewardBtn!);
+        Host.Step(2);
+        SceneManager.sceneLoaded -= Read;
+
+        // A run that ended while the arena was coming in would have found the offer again, its progress kept.
+        Assert.NotNull(whileComingIn);
+        Assert.False(whileComingIn.isIOGuideCompleteUI);
+        Assert.Equal((9, 23), (whileComingIn.Level, whileComingIn.Coin));
+        Assert.Equal(GuidedArena, ActiveScene);
+        Assert.True(PlayerDataFile.Read().isIOGuideCompleteUI);
+        Assert.True(data.isIOGuideCompleteUI);
+    }
+
+    [Fact]
     public void Every_castle_has_one_entrance_and_together_they_open_every_arena_but_the_guided_one()
     {
         Load(MapScene);

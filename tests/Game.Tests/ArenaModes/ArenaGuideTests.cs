@@ -114,6 +114,27 @@ public class ArenaGuideTests : ArenaModeTestBase
     }
 
     [Fact]
+    public void Time_up_during_the_enemy_cut_gives_the_camera_to_the_rounds_end()
+    {
+        LoadAndStart();
+        var guide = Guide;
+        for (var i = 0; i < IOGuideManager.BricksBeforeTower; i++) Level.PlayerCollectBrick();
+        Level.IOPlayerLevelUpBase();
+        Level.IOPlayerUnlockAttack();
+        Assert.True(guide.enemyTowerVision!.activeSelf);
+        Host.Run(1f);
+        Level.cdPanel!.SetCD(1);
+        Assert.True(Host.RunUntil(() => Level.levelComplete, 2f));
+        for (var t = 0f; t < 5f; t += Host.FrameDelta)
+        {
+            Host.Step();
+            Assert.False(guide.enemyTowerVision.activeSelf, $"the enemy cut is on {t:F2} s after time-up");
+            Assert.False(guide.signVision!.activeSelf, $"the sign cut is on {t:F2} s after time-up");
+        }
+        Assert.True(Level.ioShowLastPage);
+    }
+
+    [Fact]
     public void The_lesson_on_screen_goes_when_the_round_is_decided()
     {
         LoadAndStart();

@@ -64,6 +64,28 @@ public class PetPanelTests : ArenaModeTestBase
         Assert.InRange(Time.time - started, 3.6f, 3.7f + 17f / 30f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_reward_paid_while_the_panel_is_hidden_or_hidden_mid_roulette_still_gives_the_pet(float hideAfter)
+    {
+        Own(0);
+        Load(Arena2);
+        if (hideAfter == 0f) Panel.HidePanel();
+        Panel.RandomUnlock();
+        Host.Run(hideAfter);
+        Panel.HidePanel();
+        Host.Step();
+        Assert.Equal(2, UserData.Instance.PetUnlock.Count(o => o));
+        Assert.False(Panel.enterAdsUnlock);
+        var won = UserData.Instance.currentPet;
+        Assert.True(UserData.Instance.PetUnlock[won]);
+        Assert.Equal(won, ActiveChild(Level.pet!.model!));
+        Panel.ShowPanel();
+        Host.Run(5f);
+        Assert.Equal(2, UserData.Instance.PetUnlock.Count(o => o));
+    }
+
     [Fact]
     public void The_last_locked_pet_is_unlocked_at_once_and_then_no_ad_is_offered()
     {

@@ -1,5 +1,5 @@
 using PlinthParade.Engine;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers;
 using Xunit.Abstractions;
 
 namespace PlinthParade.Game.Tests.EndToEnd;

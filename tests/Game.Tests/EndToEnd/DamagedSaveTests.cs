@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using PlinthParade.Engine;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers;
 using PlinthParade.Kits.Haptics;
 using Xunit.Abstractions;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using PlinthParade.Engine;
 using PlinthParade.Game.Ads.Config;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers;
 using ZuboAds;
 using PlinthParade.Sdks.Config;
 using Xunit.Abstractions;

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using PlinthParade.Content;
 using PlinthParade.Engine;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers;
 using Xunit.Abstractions;
 
 namespace PlinthParade.Game.Tests.EndToEnd;

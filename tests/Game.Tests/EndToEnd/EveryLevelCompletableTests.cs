@@ -1,7 +1,7 @@
 using Assets.Scripts.UI.Base;
 using PlinthParade.Content.Scenes.Levels;
 using PlinthParade.Engine;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers;
 using Xunit.Abstractions;
 
 namespace PlinthParade.Game.Tests.EndToEnd;

@@ -1,5 +1,5 @@
 using PlinthParade.Game.Ads.Config;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers;
 using PlinthParade.Sdks.Config;
 using Xunit.Abstractions;
 

@@ -1,7 +1,7 @@
 using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Panel;
 using System.Numerics;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers;
 using PlinthParade.Game.Tests.Runner;
 
 namespace PlinthParade.Game.Tests.EndToEnd;

@@ -1,7 +1,7 @@
 using Assets.Scripts;
 using Assets.Scripts.Common;
 using PlinthParade.Engine;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers;
 using Xunit.Abstractions;
 
 namespace PlinthParade.Game.Tests.EndToEnd;

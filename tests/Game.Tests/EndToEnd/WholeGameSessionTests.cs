@@ -1,7 +1,7 @@
 using Assets.Scripts.UI.Base;
 using PlinthParade.Content.Templates.CrossPromotion;
 using PlinthParade.Engine;
-using PlinthParade.Game.Tests.EndToEnd.Player;
+using PlinthParade.ScriptedPlayers;
 using PlinthParade.Services.CrossPromotion;
 using PlinthParade.Services.Hosting;
 using PlinthParade.Testing;
@@ -105,8 +105,10 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
             Assert.Equal(8, saved.Level);
         });
         Step("pet", () => Player.TakePetOffer() && FinishLevel(8), saved => Assert.Single(saved.UnlockedPetIdList));
-        // The pet's level may have been won or lost: the arenas keep whichever it was.
+        // The pet's level may have been won or lost, and a stack grown at its gates may have filled the second
+        // castle as well: the arenas keep whichever it was.
         var level = UserData.Instance.Level;
+        var castles = UserData.Instance.unlockedCastleNum;
         var pets = UserData.Instance.UnlockedPetIdList.ToList();
         var coins = UserData.Instance.Coin;
         Step("castle map", () => Player.GoToMap() && Player.PickUpThrownCoin(40f), saved =>
@@ -119,7 +121,7 @@ public class WholeGameSessionTests : EndToEndTestBase, IAsyncLifetime
         void KeptBy(PlayerData saved)
         {
             Assert.Equal(level, saved.Level);
-            Assert.Equal(1, saved.unlockedCastleNum);
+            Assert.Equal(castles, saved.unlockedCastleNum);
             Assert.Equal(pets, saved.UnlockedPetIdList);
             Assert.True(saved.initIOGuide);
         }

@@ -43,6 +43,34 @@ public class LevelMechanicsTests : RivalSceneTestBase
     }
 
     [Fact]
+    public void A_rival_that_walked_under_the_lift_while_it_was_up_boards_it_when_it_comes_back_down()
+    {
+        Load(77);
+        var link = LinkOf(LinkKind.Lift);
+        var lift = EngineObject.FindObjectOfType<Elevator>()!;
+        var first = Manager.aiList[0];
+        var waiting = Manager.aiList[1];
+        foreach (var other in Manager.aiList.Skip(2)) other.gameObject.SetActive(false);
+        Manager.aiList = new List<PlayerScript> { first, waiting };
+        Place(first, link.Lift!.Entry + new Vector3(1.5f, 0f, 0f));
+        Place(waiting, Layout.Floors[link.From].Top);
+        Carry(first, AIController.MaxBrickNum);
+        Carry(waiting, AIController.MaxBrickNum);
+        TapToStart();
+        Assert.True(Host.RunUntil(() => first.state == PlayerState.Elevator, 5f), Where(first));
+
+        // The shaft is empty below the rising cabin: the waiting rival stands where the cabin will come down.
+        Place(waiting, link.Lift.Bottom);
+        Assert.True(Host.RunUntil(() => lift.state == Elevator.ElevatorState.Bottom, 10f), $"lift {lift.state}; {Where(first)}");
+        Assert.Equal(PlayerState.Normal, waiting.state);
+
+        Assert.True(Host.RunUntil(() => waiting.state == PlayerState.Elevator, 1f), $"lift {lift.state}; {Where(waiting)}");
+        Assert.True(Host.RunUntil(() => lift.state == Elevator.ElevatorState.Down, 8f), $"lift {lift.state}; {Where(waiting)}");
+        Host.Run(0.3f);
+        Assert.True(Holds(Layout.Floors[link.To], waiting), Where(waiting));
+    }
+
+    [Fact]
     public void A_rival_walking_off_a_floor_edge_drops_out_of_the_race()
     {
         Load(5);

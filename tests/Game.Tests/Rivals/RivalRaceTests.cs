@@ -11,11 +11,13 @@ public class RivalRaceTests : RivalSceneTestBase
     public static TheoryData<int> RaceLevels() => new() { 2, 5, 12, 16, 20, 40, 77 };
 
     [Theory]
-    [InlineData(2, true)]
-    [InlineData(10, true)]
-    [InlineData(11, false)]
-    [InlineData(98, false)]
-    public void Rivals_run_a_little_slower_than_the_human_at_full_tilt_and_spare_its_stair_on_early_levels(int scene, bool protect)
+    [InlineData(2, true, 0.5f)]
+    [InlineData(5, true, 0.5f)]
+    [InlineData(6, true, 0.6f)]
+    [InlineData(10, true, 0.6f)]
+    [InlineData(11, false, 0.6f)]
+    [InlineData(98, false, 0.6f)]
+    public void Rivals_run_slower_than_the_human_at_full_tilt_and_spare_its_stair_on_early_levels(int scene, bool protect, float slowest)
     {
         Load(scene);
         const float humanTopSpeed = 12f;
@@ -23,7 +25,7 @@ public class RivalRaceTests : RivalSceneTestBase
         Assert.All(Manager.aiList, rival =>
         {
             var speed = rival.GetComponent<NavMeshAgent>()!.speed;
-            Assert.InRange(speed, humanTopSpeed * 0.6f, humanTopSpeed * 0.9f);
+            Assert.InRange(speed, humanTopSpeed * slowest, humanTopSpeed * 0.9f);
             Assert.Equal(protect, rival.GetComponent<AIController>()!.hasNoviceProtect);
         });
     }

@@ -40,6 +40,9 @@ public abstract class RivalSceneTestBase : GameTestBase
     {
         UserData.Instance.Level = scene;
         Layout = LevelGenerator.Generate(scene);
+        // Every draw of a race comes from dice seeded by the scene, so a race that goes wrong goes wrong again.
+        Collectable.Dice = new Random(scene);
+        GainGate.Dice = new Random(scene);
         Host.LoadScene(scene);
         Host.Step(2);
         foreach (var rival in Manager.aiList) rival.GetComponent<AIController>()!.Dice = new Random(scene * 31 + (int)rival.playerType);

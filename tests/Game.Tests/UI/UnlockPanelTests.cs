@@ -52,7 +52,7 @@ public class UnlockPanelTests : PanelTestBase
         Assert.False(panel.no_btn!.gameObject.activeSelf);
         Host.Run(UIUnlock.DeclineDelay);
         Assert.True(panel.no_btn.gameObject.activeSelf);
-        Assert.Equal("LOSE REWRD", panel.no_btn.transform.Find("Text")!.GetComponent<Text>()!.text);
+        Assert.Equal("LOSE REWARD", panel.no_btn.transform.Find("Text")!.GetComponent<Text>()!.text);
 
         panel.ad_btn.onClick.Invoke();
         Assert.False(data.SkinUnlock[1]);

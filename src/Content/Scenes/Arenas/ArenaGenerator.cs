@@ -5,7 +5,8 @@ namespace PlinthParade.Content.Scenes.Arenas;
 
 /// <summary>
 /// Lays out the arenas: arena n is scene 99 + n for n = 1 to 19, arena 1 (scene 100) being the guided first
-/// arena (the human against one rival, each with a crossbow base, and one neutral barrack). Each arena number
+/// arena (the human against one slow rival whose base stands at the far end, one neutral barrack at the side, and
+/// the bricks on the human's half), which a newcomer following its lessons wins. Each arena number
 /// gives the same arena every time. The later the arena, the more rivals (up to five), neutral bases and ships, the
 /// faster the rivals, the higher their starting bases and the quicker their towers; the human always starts
 /// beside its own crossbow base, closest to the bricks.
@@ -16,6 +17,17 @@ public static class ArenaGenerator
     public const int FirstScene = GuidedScene;
     public const int LastScene = SceneNumbers.LastArena;
     public const int MaxRivals = 5;
+
+    /// <summary>
+    /// Rival pace. The guided arena is the mode's lesson: its rival ambles, so that a newcomer who follows the
+    /// guide wins. Arena 2 asks for attention, not precision; from there the rivals speed up to the last arena.
+    /// </summary>
+    private const float GuidedRivalSpeed = 3f;
+    private const float FirstRivalSpeed = 4f;
+    private const float LastRivalSpeed = 7.5f;
+
+    /// <summary>The first arena whose rivals find a patch of bricks at their own door.</summary>
+    private const int RivalPatchesFromArena = 3;
 
     public static readonly IReadOnlyList<int> Thresholds = new[] { 5, 10, 15, 20, 30, 40, 50, 60, 70, 80 };
 
@@ -28,6 +40,9 @@ public static class ArenaGenerator
 
     // The ships sail the far half, clear of the human's start and home.
     private static readonly Vector3 ShipLoopCentre = new(0f, 0f, -5f);
+
+    // The guided arena's middle field of bricks lies on the newcomer's half, a short walk from its base.
+    private static readonly Vector3 GuidedMiddlePatch = new(0f, 0f, 4f);
     private static readonly PlayerType[] RivalTypes = { PlayerType.ai_1, PlayerType.ai_2, PlayerType.ai_3, PlayerType.ai_4, PlayerType.ai_5 };
 
     /// <summary>The arena number of a scene: n for scene 99 + n.</summary>
@@ -49,13 +64,16 @@ public static class ArenaGenerator
         var participants = new List<PlayerType> { PlayerType.player };
         participants.AddRange(RivalTypes.Take(rivals));
 
-        // Homes and neutral bases share one ring; the human's home comes first, at the near end of the floor.
-        var ring = participants.Count + neutrals;
-        var homeSlots = SpreadHomes(participants.Count, ring);
+        // Homes and neutral bases share one ring; the human's home comes first, at the near end of the floor. The
+        // guided arena's ring has a fourth, empty place: its rival lives at the far end, the neutral base at the side.
+        var ring = participants.Count + neutrals + (guided ? 1 : 0);
+        var homeSlots = guided ? new[] { 0, 2 } : SpreadHomes(participants.Count, ring);
+        var openSlot = guided ? 3 : -1;
         var bases = new List<BaseLayout>();
         var neutralIndex = 0;
         for (var slot = 0; slot < ring; slot++)
         {
+            if (slot == openSlot) continue;
             var angle = 2f * MathF.PI * slot / ring;
             var position = new Vector3(RingRadius.X * MathF.Sin(angle), 0f, RingRadius.Y * MathF.Cos(angle));
             var yaw = YawTowardsCentre(position);
@@ -95,11 +113,15 @@ public static class ArenaGenerator
             starts.Add(home.Position * 0.55f);
         }
 
-        var patches = new List<(Vector3, Vector2)> { (Vector3.Zero, new Vector2(9f, 11f)) };
+        var patches = new List<(Vector3, Vector2)> { guided ? (GuidedMiddlePatch, new Vector2(9f, 9f)) : (Vector3.Zero, new Vector2(9f, 11f)) };
+        // In the first arenas a rival has no bricks at its door: every load is a walk from the middle, while the
+        // newcomer's patch lies on the way between the middle and its own base.
+        var rivalsFetch = arena < RivalPatchesFromArena;
         foreach (var b in bases)
-            if (b.Kind != BaseController.BaseType.Ship) patches.Add((b.Position * 0.62f, new Vector2(3.3f, 2.7f)));
+            if (b.Kind != BaseController.BaseType.Ship && !(rivalsFetch && IsRival(b.Owner))) patches.Add((b.Position * 0.62f, new Vector2(3.3f, 2.7f)));
 
-        var speed = Lerp(5.5f, 7.5f, step) + dice.Range(-0.2f, 0.2f);
+        var pace = guided ? GuidedRivalSpeed : Lerp(FirstRivalSpeed, LastRivalSpeed, Math.Clamp((arena - 2) / 17f, 0f, 1f));
+        var speed = pace + dice.Range(-0.2f, 0.2f);
         return new ArenaLayout(scene, arena, Floor, participants, starts, speed, bases, waypoints, patches, Thresholds, AreaSizes);
     }
 
@@ -110,6 +132,8 @@ public static class ArenaGenerator
         for (var i = 0; i < homes; i++) slots[i] = (int)MathF.Round(i * ring / (float)homes) % ring;
         return slots;
     }
+
+    private static bool IsRival(PlayerType owner) => owner != PlayerType.player && owner != PlayerType.gray;
 
     private static float YawTowardsCentre(Vector3 position) => MathF.Atan2(-position.X, -position.Z) * (180f / MathF.PI);
 

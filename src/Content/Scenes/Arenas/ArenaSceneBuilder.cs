@@ -36,9 +36,10 @@ internal static class ArenaSceneBuilder
         SceneKit.BuildMediaManager();
 
         var floorsRoot = new GameObject("Floors").transform;
-        var floor = FloorBuilder.Build(floorsRoot, "Floor_Arena", Vector3.Zero, layout.FloorSize, 0f, new[] { PlayerType.gray },
-            layout.BrickPatches[0].Size, new FloorStyle(Grass, GrassEdge));
-        for (var i = 1; i < layout.BrickPatches.Count; i++) AddPatch(floor, layout.BrickPatches[i].Centre, layout.BrickPatches[i].Size, i);
+        // Every patch, the middle one too, lies where its layout puts it.
+        var floor = FloorBuilder.Build(floorsRoot, "Floor_Arena", Vector3.Zero, layout.FloorSize, 0f, Array.Empty<PlayerType>(),
+            Vector2.Zero, new FloorStyle(Grass, GrassEdge));
+        for (var i = 0; i < layout.BrickPatches.Count; i++) AddPatch(floor, layout.BrickPatches[i].Centre, layout.BrickPatches[i].Size, i);
         game.firstFloor = floor;
         BuildFences(layout.FloorSize);
 

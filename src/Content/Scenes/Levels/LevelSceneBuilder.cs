@@ -39,6 +39,14 @@ internal static class LevelSceneBuilder
     private const float FirstRivalSpeed = 7.5f;
     private const float LastRivalSpeed = 10.5f;
 
+    /// <summary>
+    /// The first levels after the tutorial are where a newcomer learns that a stair needs bricks: their rivals
+    /// walk at half the human's pace, so a player who runs straight for the stair first and then goes back for
+    /// bricks still gets there first.
+    /// </summary>
+    private const float NoviceRivalSpeed = 6f;
+    private const int NoviceRivalsUpTo = 5;
+
     /// <summary>Up to this level rivals leave the human the stair it leads on.</summary>
     private const int NoviceProtectUpTo = 10;
 
@@ -212,8 +220,9 @@ internal static class LevelSceneBuilder
         return count;
     }
 
-    private static float RivalSpeed(int scene) =>
-        Mathf.Lerp(FirstRivalSpeed, LastRivalSpeed, (scene - LevelGenerator.TutorialScene) / (float)(LevelGenerator.LastScene - LevelGenerator.TutorialScene));
+    private static float RivalSpeed(int scene) => scene <= NoviceRivalsUpTo
+        ? NoviceRivalSpeed
+        : Mathf.Lerp(FirstRivalSpeed, LastRivalSpeed, (scene - LevelGenerator.TutorialScene) / (float)(LevelGenerator.LastScene - LevelGenerator.TutorialScene));
 
     private static FreeLookCamera BuildCamera(GameObject human)
     {

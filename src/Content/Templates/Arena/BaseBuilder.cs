@@ -8,18 +8,31 @@ namespace PlinthParade.Content.Templates.Arena;
 
 /// <summary>
 /// Builds one arena base from its layout: the base body tagged "BaseArea" with its level models under "Model"
-/// (ruin from level 0, hut from 1, tower from 2, keep from 4, castle from 7), the level-up volume, the attack area with its defence, the level bar point
+/// (ruin from level 0, hut from 1, tower from 2, keep from 4, castle from 7), the level-up volume with the marked pad
+/// it covers, the attack area with its defence, the level bar point
 /// and brick counter, the defenders (barrack soldiers under "EnemyList", towers and crossbowmen under
 /// "Defenders"), and on the front side the crossbow (crossbow bases) and the giant point.
 /// </summary>
 internal static class BaseBuilder
 {
     private const float BodyHeight = 3f;
+
+    /// <summary>The pad round a fixed base: half its width, and how far it reaches behind and before the base's middle.</summary>
+    private const float PadHalfWidth = 2.1f;
+    private const float PadBack = 2.4f;
+    private const float PadFront = 3.2f;
+    private const float PadHeight = 0.04f;
+    private const float PadEdge = 0.3f;
+    private const float PadEdgeHeight = 0.03f;
+
+    /// <summary>The crossbow and the giant point stand this far to either side, clear of the pad.</summary>
+    private const float SidePointX = 3.5f;
     private static readonly Color Wall = Color.Html("#D7CCC8");
     private static readonly Color Rubble = Color.Html("#8D8D8D");
     private static readonly Color Hull = Color.Html("#795548");
     private static readonly Color Deck = Color.Html("#BCAAA4");
     private static readonly Color Pad = Color.Html("#7E57C2");
+    private static readonly Color Paving = Color.Html("#EFE6DA");
     private static readonly Color AreaTint = new(0.6f, 0.6f, 0.6f, 0.22f);
     private static readonly Color EdgeTint = new(0.6f, 0.6f, 0.6f, 0.45f);
 
@@ -53,7 +66,7 @@ internal static class BaseBuilder
         var deckHeight = ship ? 1f : 0f;
         if (ship) BuildHull(root.transform);
         controller.levelModelItem = BuildLevelModels(root.transform, deckHeight, looks[BaseLooks.Roofs], ship ? 0.7f : 1f);
-        controller.LevelUpObj = BuildLevelUp(root.transform, ship);
+        controller.LevelUpObj = BuildLevelUp(root.transform, ship, looks[BaseLooks.Roofs]);
         controller.attackArea = BuildAttackArea(root.transform);
 
         var barPos = Marker(root.transform, "BarPos", new Vector3(0f, deckHeight + 6.2f, 0f));
@@ -73,7 +86,7 @@ internal static class BaseBuilder
             case BaseController.BaseType.Arrow:
                 DefenderFigures.Crossbowman(defenders, "Crossbowman_0", new Vector3(-1f, 0f, front), controller);
                 DefenderFigures.Crossbowman(defenders, "Crossbowman_1", new Vector3(1f, 0f, front), controller);
-                controller.AttackObj = CrossbowBuilder.Build(root.transform, new Vector3(3.5f, 0f, 1.2f)).gameObject;
+                controller.AttackObj = CrossbowBuilder.Build(root.transform, new Vector3(SidePointX, 0f, 1.2f)).gameObject;
                 break;
             case BaseController.BaseType.Barrack:
                 controller.unlockEnemyList = BuildBarrackSquad(enemyList, controller, front);
@@ -82,7 +95,7 @@ internal static class BaseBuilder
                 DefenderFigures.Crossbowman(defenders, "Guard", new Vector3(0f, deckHeight, front), controller);
                 break;
         }
-        if (layout.GiantPoint) BuildGiantPoint(root.transform, ship ? new Vector3(0f, 0f, -3.6f) : new Vector3(-3.5f, 0f, 1.2f));
+        if (layout.GiantPoint) BuildGiantPoint(root.transform, ship ? new Vector3(0f, 0f, -3.6f) : new Vector3(-SidePointX, 0f, 1.2f));
         return controller;
     }
 
@@ -152,17 +165,31 @@ internal static class BaseBuilder
         SolidShapes.Box(parent, "Flag", foot + new Vector3(0.35f, height - 0.3f, 0f), new Vector3(0.7f, 0.45f, 0.05f), Color.white).sharedMaterial = roof;
     }
 
-    // A fixed base's volume reaches forward to its guards' line, so a runner walking up to the front of the
-    // base is in it before it meets the walls; the ship's covers its hull.
-    private static LevelUpTrigger BuildLevelUp(Transform root, bool ship)
+    // A fixed base takes bricks anywhere on its pad, the paved square it stands on, reaching forward past its
+    // guards' line: what looks like the base is the base. The ship's volume covers its hull, and its deck is its pad.
+    private static LevelUpTrigger BuildLevelUp(Transform root, bool ship, Material edge)
     {
-        const float back = 2.1f, front = 3f;
-        var size = ship ? new Vector3(4.4f, 3f, 6.4f) : new Vector3(4.2f, 3f, back + front);
-        var centre = ship ? Vector3.Zero : new Vector3(0f, 0f, (front - back) / 2f);
+        var size = ship ? new Vector3(4.4f, 3f, 6.4f) : new Vector3(PadHalfWidth * 2f, 3f, PadBack + PadFront);
+        var centre = ship ? Vector3.Zero : new Vector3(0f, 0f, (PadFront - PadBack) / 2f);
         var volume = TriggerVolume.Build(root, "LevelUp", centre, size);
+        if (!ship) BuildPad(volume.transform, new Vector2(size.X, size.Z), edge);
         var trigger = volume.AddComponent<LevelUpTrigger>();
         trigger.target = Marker(volume.transform, "target", new Vector3(0f, ship ? 4f : 3.2f, -centre.Z));
         return trigger;
+    }
+
+    // Paving with a border in the roofs' material, so the pad shows whose base it is as the roofs do.
+    private static void BuildPad(Transform volume, Vector2 size, Material edge)
+    {
+        var pad = Marker(volume, "Pad", Vector3.Zero);
+        SolidShapes.Box(pad, "Paving", new Vector3(0f, PadHeight / 2f, 0f), new Vector3(size.X, PadHeight, size.Y), Paving);
+        var y = PadHeight + PadEdgeHeight / 2f;
+        var hx = size.X / 2f - PadEdge / 2f;
+        var hz = size.Y / 2f - PadEdge / 2f;
+        SolidShapes.Box(pad, "Edge_F", new Vector3(0f, y, hz), new Vector3(size.X, PadEdgeHeight, PadEdge), Color.white).sharedMaterial = edge;
+        SolidShapes.Box(pad, "Edge_B", new Vector3(0f, y, -hz), new Vector3(size.X, PadEdgeHeight, PadEdge), Color.white).sharedMaterial = edge;
+        SolidShapes.Box(pad, "Edge_L", new Vector3(-hx, y, 0f), new Vector3(PadEdge, PadEdgeHeight, size.Y), Color.white).sharedMaterial = edge;
+        SolidShapes.Box(pad, "Edge_R", new Vector3(hx, y, 0f), new Vector3(PadEdge, PadEdgeHeight, size.Y), Color.white).sharedMaterial = edge;
     }
 
     private static GameObject BuildAttackArea(Transform root)

@@ -13,7 +13,7 @@ public static class JoystickTemplate
     public const string Path = "UI/Joystick";
     public const float MaxRange = 70f;
 
-    private static readonly Vector2 ReferenceResolution = new(540f, 960f);
+    private static readonly Vector2 ReferenceResolution = GameHost.DesignSize;
     private const int SortingOrder = -10;
     private const float RingSize = 180f;
     private const float KnobSize = 84f;

@@ -8,7 +8,7 @@ namespace PlinthParade.Content.Templates.Panels;
 /// <summary>The scene root "Canvases": the panel manager with the normal canvas and, above it, the top canvas.</summary>
 public static class PanelCanvases
 {
-    public static readonly Vector2 ReferenceResolution = new(540f, 960f);
+    public static readonly Vector2 ReferenceResolution = GameHost.DesignSize;
 
     /// <summary>Builds "Canvases" in the scene being built; scene builders call this once per level or map scene.</summary>
     public static UIManager Build()

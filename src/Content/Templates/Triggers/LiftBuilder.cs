@@ -63,7 +63,6 @@ public static class LiftBuilder
         lift.body = cabin.transform;
         lift.frontDoor = front;
         lift.behindDoor = back;
-        lift.boxCollider = box;
         return lift;
     }
 

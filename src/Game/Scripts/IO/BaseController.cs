@@ -103,8 +103,8 @@ public class BaseController : MonoBehaviour
         InitBase();
     }
 
-    // The bar has no floor: damage to a base at count 0 takes its bar below level 0, and the way back up from
-    // there is the first step again, not an index before the list.
+    // Changes that arrive in one frame are applied newest first, so the bar may pass below level 0 on its way
+    // (a loss applied before the gain that came first); the way back up from there is the first step again.
     private int UpRule(int oldLevel, int oldMaxExp)
     {
         if (levelBrickCount.Count == 0) return oldMaxExp;
@@ -143,7 +143,9 @@ public class BaseController : MonoBehaviour
 
     public void ChangeBrickCount(int value)
     {
-        build_bar?.ChangeExp(value);
+        // The count stops at 0; the bar is told what the count really lost, or damage to a nearly empty base
+        // would leave the bar levels below the base for the rest of the round.
+        build_bar?.ChangeExp(Math.Max(value, -brickCount));
         var before = level;
         brickCount += value;
         ProcessLevel();

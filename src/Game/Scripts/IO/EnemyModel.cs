@@ -33,9 +33,19 @@ public class EnemyModel : MonoBehaviour
         anim.SetBool(bRun, false);
     }
 
-    public void ThrowAttack() => Ability(index_throw);
+    // A model without an animator has no clip to wait for: its throw or strike ends at once, or its thrower or
+    // giant would wait for the clip's event for ever and never act again.
+    public void ThrowAttack()
+    {
+        if (!IsAlive(anim)) ExitThrow();
+        else Ability(index_throw);
+    }
 
-    public void Attack() => Ability(index_attack);
+    public void Attack()
+    {
+        if (!IsAlive(anim)) ExitAttack();
+        else Ability(index_attack);
+    }
 
     public void Dead() => Ability(index_death);
 

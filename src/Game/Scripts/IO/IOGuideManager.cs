@@ -142,8 +142,8 @@ public class IOGuideManager : MonoBehaviour
         DelayProcessor.DelayProcess(CutSeconds, () =>
         {
             enemyTowerVision?.SetActive(false);
-            // Once the result page is up the camera belongs to it: the cut to the sign is dropped.
-            if (!isStopGuide) signVision?.SetActive(true);
+            // Once the round is decided the camera belongs to its end: the cut to the sign is dropped.
+            if (!Stopped) signVision?.SetActive(true);
         });
         DelayProcessor.DelayProcess(2f * CutSeconds, () => signVision?.SetActive(false));
         ShowTxtGuide(EnemyCaption);
@@ -188,11 +188,16 @@ public class IOGuideManager : MonoBehaviour
     public void HideGuide()
     {
         HideMarks();
-        towerVision?.SetActive(false);
-        enemyTowerVision?.SetActive(false);
-        signVision?.SetActive(false);
+        HideViews();
         isShowBrickGuide = false;
         isShowTowerGuide = false;
+    }
+
+    private void HideViews()
+    {
+        if (towerVision is { activeSelf: true }) towerVision.SetActive(false);
+        if (enemyTowerVision is { activeSelf: true }) enemyTowerVision.SetActive(false);
+        if (signVision is { activeSelf: true }) signVision.SetActive(false);
     }
 
     private void HideMarks()
@@ -202,11 +207,16 @@ public class IOGuideManager : MonoBehaviour
         arrow?.SetActive(false);
     }
 
-    // Once the round is decided its end ("TIME UP!", a win or a loss) has the screen: the lesson's caption, arrow
-    // and frame go. The arrow is a flat picture in the world: it turns with the camera so it always faces the player.
+    // Once the round is decided its end ("TIME UP!", a win or a loss) has the screen: the lesson's caption, arrow,
+    // frame and camera cut go. The arrow is a flat picture in the world: it turns with the camera so it always
+    // faces the player.
     protected override void LateUpdate()
     {
-        if (_game != null && _game.levelComplete) HideMarks();
+        if (_game != null && _game.levelComplete)
+        {
+            HideMarks();
+            HideViews();
+        }
         if (!arrow || !arrow!.activeSelf) return;
         // The frame's main camera is looked up once a frame for everyone; a search by tag would scan the world again.
         var camera = Camera.main;

@@ -24,7 +24,15 @@ public abstract class TriggerBase : MonoBehaviour
 
     protected override void Start() => StartTransfer();
 
-    protected override void OnDisable() => _routineRunning = false;
+    // A hidden point gets no trigger exit: the carrier standing in it when it went is let go here, or the point,
+    // shown again, would drain that carrier wherever it has gone since, and a rival stopped in it would stand forever.
+    protected override void OnDisable()
+    {
+        _routineRunning = false;
+        if (!isPop) return;
+        isPop = false;
+        if (IsAlive(playerScript) && playerScript.gameObject.activeInHierarchy) ResumeRival(playerScript);
+    }
 
     // One routine per point: a second one would take two bricks per step from the same carrier.
     private void StartTransfer()
@@ -58,6 +66,9 @@ public abstract class TriggerBase : MonoBehaviour
                 if (!IsAlive(taken) || !taken.TryGetComponent<Collectable>(out var brick)) continue;
                 stack.PopEfx();
                 var carrier = playerScript!;
+                // A brick on its way is no pickup: the carrier it leaves, or a runner it passes, would take it
+                // back while the point still applies it.
+                if (IsAlive(brick.collider)) brick.collider.enabled = false;
                 brick.AnimMove(FlightPoint, StepSeconds, () => Landed(brick, carrier));
                 yield return Step;
             }
@@ -67,9 +78,18 @@ public abstract class TriggerBase : MonoBehaviour
         }
     }
 
+    // A brick still flying when its carrier was killed counts for nobody: it goes back to the floor, so that a
+    // dead runner neither raises a base nor takes a neutral one.
     private void Landed(Collectable brick, PlayerScript carrier)
     {
-        if (IsAlive(brick) && IsAlive(carrier)) Land(brick, carrier);
+        if (!IsAlive(brick)) return;
+        if (!IsAlive(carrier) || carrier.state == PlayerState.Dead)
+        {
+            brick.brickPos = BrickPos.None;
+            brick.ResetToParent(IsAlive(carrier) ? carrier.brickSpawner : null);
+            return;
+        }
+        Land(brick, carrier);
     }
 
     /// <summary>A rival whose stack has been emptied runs off to look for bricks again, unless it was killed meanwhile.</summary>

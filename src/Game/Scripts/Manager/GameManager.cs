@@ -137,6 +137,8 @@ public partial class GameManager : MonoSingleton<GameManager>
         isPlay = true;
         if (firstFloor != null) firstFloor.StartCoroutine(firstFloor.SpawnItemsAtStart());
         if (!IOScene) return;
+        // The start panel's tap shows the round's ranking and timer; a round started without one shows them too.
+        ShowRoundWidgets();
         cdPanel?.StartCD();
         onGameTapToStart?.Invoke();
     }

@@ -21,7 +21,6 @@ public class Elevator : MonoBehaviour
     public Transform? body;
     public PlayerScript? passenger;
     public bool isUsing;
-    public BoxCollider? boxCollider;
 
     private Animator? _liftAnimator;
 
@@ -31,15 +30,24 @@ public class Elevator : MonoBehaviour
     protected override void Awake()
     {
         body ??= transform.Find("Elevator");
-        boxCollider ??= GetComponent<BoxCollider>();
         _liftAnimator = GetComponent<Animator>();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         Debug.Log("trigger:" + other.name);
+        TryBoard(other);
+    }
+
+    // A runner that stepped into the shaft while the cabin was away is still inside when it comes back down:
+    // it boards then, rather than stand under the lift for good.
+    protected override void OnTriggerStay(Collider other) => TryBoard(other);
+
+    private void TryBoard(Collider other)
+    {
+        if (state != ElevatorState.Bottom || isUsing) return;
         if (!other.CompareTag("Player") || !other.TryGetComponent<PlayerScript>(out var runner)) return;
-        if (runner.state == PlayerState.Drop || state != ElevatorState.Bottom || isUsing) return;
+        if (runner.state is PlayerState.Drop or PlayerState.Fall) return;
         Board(runner);
     }
 
@@ -136,10 +144,6 @@ public class Elevator : MonoBehaviour
         state = ElevatorState.Bottom;
         behindDoor?.Play("ElevatorClose");
         frontDoor?.Play("ElevatorOpen");
-        if (!boxCollider) return;
-        // Off and on again, so a runner already waiting in the cabin is seen entering.
-        boxCollider!.enabled = false;
-        boxCollider.enabled = true;
     }
 
     private static void SetAgent(PlayerScript runner, bool on)

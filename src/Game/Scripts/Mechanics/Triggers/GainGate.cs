@@ -14,8 +14,11 @@ public class GainGate : MonoBehaviour
     public List<Renderer> GateObj = new();
     public Animator? anim;
 
+    /// <summary>The source of every gate's draws; a test seeds it before a level loads to replay a race.</summary>
+    public static Random Dice { get; set; } = new();
+
     /// <summary>The draw of the gate's outcome; tests replace it to pin the draws down.</summary>
-    public Func<int, int> Draw { get; set; } = Random.Shared.Next;
+    public Func<int, int> Draw { get; set; } = n => Dice.Next(n);
 
     private BoxCollider? _box;
     private PlayerScript? _passer;

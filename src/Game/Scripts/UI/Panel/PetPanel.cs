@@ -33,6 +33,9 @@ public class PetPanel : MonoBehaviour
     public bool is_init;
     public bool enterAdsUnlock;
 
+    /// <summary>The pet the running roulette will settle on; null while none runs.</summary>
+    private int? _rouletteWinner;
+
     /// <summary>Raised with the pet's index after a pet has been unlocked.</summary>
     public event Action<int>? OnUnlockPet;
 
@@ -204,9 +207,27 @@ public class PetPanel : MonoBehaviour
                 enterAdsUnlock = false;
                 return;
             default:
-                StartCoroutine(Roulette(locked, locked[Dice.Next(locked.Count)]));
+                var winner = locked[Dice.Next(locked.Count)];
+                // A reward that finds the panel hidden (or gone) is paid at once: the roulette is only a show.
+                if (!IsAlive(this) || !gameObject.activeInHierarchy)
+                {
+                    Unlock(winner);
+                    enterAdsUnlock = false;
+                    return;
+                }
+                _rouletteWinner = winner;
+                StartCoroutine(Roulette(locked, winner));
                 return;
         }
+    }
+
+    // Hiding the panel stops its roulette: the pet it was settling on is the player's all the same.
+    protected override void OnDisable()
+    {
+        if (_rouletteWinner is not { } winner) return;
+        _rouletteWinner = null;
+        Unlock(winner);
+        enterAdsUnlock = false;
     }
 
     private static List<int> LockedPets()
@@ -230,6 +251,7 @@ public class PetPanel : MonoBehaviour
             HighlightOutline(locked[Dice.Next(locked.Count)]);
             yield return new WaitForSeconds(delay);
         } while (delay < RouletteMaxDelay);
+        _rouletteWinner = null;
         HighlightOutline(winner);
         Unlock(winner);
         enterAdsUnlock = false;
@@ -240,6 +262,7 @@ public class PetPanel : MonoBehaviour
         var data = UserData.Instance;
         data.PetUnlock[pet] = true;
         data.currentPet = pet;
+        if (!IsAlive(this)) return;
         RefreshPetList();
         OnUnlockPet?.Invoke(pet);
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Assets.Scripts.UI.Base;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
@@ -26,8 +27,35 @@ public class UIIOCompleteEntrance : UIBase
     public override void AddEvent()
     {
         base.AddEvent();
-        enterNoRewardBtn?.onClick.AddListener(() => GameManager.Instance.SaveAndLoadScene(SceneNumbers.GuidedArena));
+        enterNoRewardBtn?.onClick.AddListener(PlayNow);
         closeBtn?.onClick.AddListener(() => GameManager.Instance.LoadLevel());
         areaBtn?.onClick.AddListener(() => GameManager.Instance.LoadLevel());
+    }
+
+    /// <summary>
+    /// The offer counts as taken only once the arena has come in: the save made before the scene change still
+    /// offers it, so a run that ends while the arena loads finds the offer again; the arena's first drawn frame
+    /// saves it as taken.
+    /// </summary>
+    private static void PlayNow()
+    {
+        var record = UserData.Instance.ToPlayerData();
+        record.isIOGuideCompleteUI = false;
+        PlayerDataFile.Save(record);
+
+        void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+        {
+            SceneManager.sceneLoaded -= OnSceneLoaded;
+            if (scene.buildIndex == SceneNumbers.GuidedArena) UserData.Instance.StartCoroutine(SaveTakenAfterFirstFrame());
+        }
+        SceneManager.sceneLoaded += OnSceneLoaded;
+        SceneManager.LoadScene(SceneNumbers.GuidedArena);
+    }
+
+    private static IEnumerator SaveTakenAfterFirstFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        UserData.Instance.isIOGuideCompleteUI = true;
+        PlayerDataFile.Save(UserData.Instance.ToPlayerData());
     }
 }

@@ -151,7 +151,7 @@ public class UIUnlock : UIBase
         var adText = ad_btn?.GetComponentInChildren<Text>(true);
         if (adText is not null) adText.text = "CLAIM";
         var noText = no_btn?.GetComponentInChildren<Text>(true);
-        if (noText is not null) noText.text = "LOSE REWRD";
+        if (noText is not null) noText.text = "LOSE REWARD";
     }
 
     protected override void Update()

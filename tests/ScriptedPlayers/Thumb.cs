@@ -2,7 +2,7 @@ using System.Numerics;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 /// <summary>
 /// The scripted player's only way into the game: a thumb on the screen. It taps buttons where they are drawn and

@@ -3,7 +3,7 @@ using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Panel;
 using PlinthParade.Engine;
 
-namespace PlinthParade.Game.Tests.Arena.Player;
+namespace PlinthParade.ScriptedPlayers.Arena;
 
 /// <summary>
 /// Plays an arena round as a steady player does: it runs to the nearest lying brick until it carries a load,

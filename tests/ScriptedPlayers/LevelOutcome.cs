@@ -1,4 +1,4 @@
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 /// <summary>How one attempt at a level ended.</summary>
 public enum LevelOutcome

@@ -1,4 +1,4 @@
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 /// <summary>What a newcomer's first touches did to the runner.</summary>
 /// <param name="Fell">The runner dropped off the level during the touch or the time watched after it.</param>

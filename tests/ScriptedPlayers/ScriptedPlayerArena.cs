@@ -4,7 +4,7 @@ using Assets.Scripts.UI.Panel;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 /// <summary>
 /// The scripted player in the arena mode: from the level to the castle map, into an open arena entrance and
@@ -134,8 +134,10 @@ public sealed partial class ScriptedPlayer
             var goal = delivery?.position ?? NearestLooseBrick(human);
             var to = goal is { } g ? g - human.transform.position : Vector3.Zero;
             to.Y = 0f;
-            if (to.Length() < DeliveryReach) _thumb.Lift();
-            else _thumb.Steer(move, joystick, to);
+            Vector3? wanted = to.Length() < DeliveryReach ? null : to;
+            var heading = _hand is null ? wanted : _hand.Follow(wanted);
+            if (heading is { } h) _thumb.Steer(move, joystick, h);
+            else _thumb.Lift();
             _runFrame();
         }
         _thumb.Lift();

@@ -5,7 +5,7 @@ using PlinthParade.Engine.UI;
 using PromotionUIManager = CrossPromotion.UI.UIManager;
 using UIManager = Assets.Scripts.UI.Base.UIManager;
 
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 public sealed partial class ScriptedPlayer
 {

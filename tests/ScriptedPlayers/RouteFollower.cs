@@ -2,7 +2,7 @@ using System.Numerics;
 using PlinthParade.Content.Scenes.Levels;
 using PlinthParade.Engine;
 
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 /// <summary>
 /// Steers the human along its level's route, one frame at a time, the way a player reads the level: the legs come

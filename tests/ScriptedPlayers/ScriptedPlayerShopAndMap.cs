@@ -4,7 +4,7 @@ using Assets.Scripts.UI.Panel;
 using Assets.Scripts.UI.Panel.Shop;
 using PlinthParade.Engine;
 
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 /// <summary>The scripted player's visits away from the race: the shop and the castle map, from the level's main panel.</summary>
 public sealed partial class ScriptedPlayer
@@ -55,17 +55,10 @@ public sealed partial class ScriptedPlayer
     {
         if (!Wait(() => EngineObject.FindObjectOfType<CollectCoin>() is not null, coinWaitSeconds)) return Fail("no pet threw a coin");
         var coin = EngineObject.FindObjectOfType<CollectCoin>()!;
-        // A coin is found the moment it leaves the chest: where it lands is known once it has stopped moving.
-        var last = coin.transform.position;
-        bool Landed()
-        {
-            if (!coin) return true;
-            var now = coin.transform.position;
-            var still = now == last;
-            last = now;
-            return still;
-        }
-        if (!Wait(Landed, CoinSpwan.JumpSeconds * 3)) return Fail("the thrown coin never came to rest");
+        // A coin is found the moment it leaves the chest and lands when its flight's time is up. Game time, not a
+        // still position: a wait that closes an ad runs no frame, and a coin that did not move then is still in the air.
+        var thrownAt = Time.time;
+        if (!Wait(() => !coin || Time.time - thrownAt > CoinSpwan.JumpSeconds, CoinSpwan.JumpSeconds * 3)) return Fail("the thrown coin never came to rest");
         if (!coin) return Fail("the thrown coin went before the runner set off");
         var target = coin.transform.position;
         var coins = UserData.Instance.Coin;

@@ -2,7 +2,7 @@ using System.Numerics;
 using PlinthParade.Content.Scenes.Levels;
 using PlinthParade.Engine;
 
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 /// <summary>
 /// The two moves a newcomer makes before reading the level: a press held still wherever the thumb happens to land,

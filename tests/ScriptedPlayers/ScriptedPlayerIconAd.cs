@@ -2,7 +2,7 @@ using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 using ZuboAds;
 
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 public sealed partial class ScriptedPlayer
 {

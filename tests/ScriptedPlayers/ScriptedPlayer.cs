@@ -4,7 +4,7 @@ using PlinthParade.Content.Scenes.Levels;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 /// <summary>
 /// Plays classic levels the way a person does, with nothing but the thumb: waits for the level, taps to start,

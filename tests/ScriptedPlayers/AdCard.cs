@@ -1,7 +1,7 @@
 using PlinthParade.Engine;
 using PlinthParade.Sdks.AdViews;
 
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 /// <summary>The stand-in network's full-screen ad as the player meets it: it covers everything until closed.</summary>
 public static class AdCard

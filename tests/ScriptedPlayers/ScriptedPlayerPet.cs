@@ -1,4 +1,4 @@
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 public sealed partial class ScriptedPlayer
 {

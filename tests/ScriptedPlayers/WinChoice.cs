@@ -1,4 +1,4 @@
-namespace PlinthParade.Game.Tests.EndToEnd.Player;
+namespace PlinthParade.ScriptedPlayers;
 
 /// <summary>How the player takes the coins of a win.</summary>
 public enum WinChoice
