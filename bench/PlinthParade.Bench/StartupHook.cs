@@ -12,7 +12,7 @@ internal static class StartupHook
         var marks = Environment.GetEnvironmentVariable(StartupMarks.Variable) == "1";
         var arena = ArenaSwitch.Scene is not null;
         if (!marks && !arena) return;
-        World.Reset += () => SceneManager.sceneLoaded += (_, _) =>
+        World.Created += () => SceneManager.sceneLoaded += (_, _) =>
         {
             if (marks) _ = new GameObject(nameof(StartupMarks)).AddComponent<StartupMarks>();
             if (arena) _ = new GameObject(nameof(ArenaSwitch)).AddComponent<ArenaSwitch>();

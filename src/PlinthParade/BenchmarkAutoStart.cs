@@ -15,7 +15,7 @@ internal sealed class BenchmarkAutoStart : MonoBehaviour
     private float _since;
 
     /// <summary>Listens to the scene loads of the world the host is about to create (scene events belong to a world).</summary>
-    public static void Install() => World.Reset += () => SceneManager.sceneLoaded += (_, _) =>
+    public static void Install() => World.Created += () => SceneManager.sceneLoaded += (_, _) =>
     {
         if (EngineObject.FindObjectOfType<GameManager>() is not null) _ = new GameObject("BenchmarkAutoStart").AddComponent<BenchmarkAutoStart>();
     };

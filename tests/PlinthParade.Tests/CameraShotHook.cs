@@ -11,7 +11,7 @@ internal static class CameraShotHook
     public const string Mode = "camera-shot";
     private const int FramesFirst = 30;
 
-    public static void Install() => World.Reset += () => SceneManager.sceneLoaded += (scene, _) =>
+    public static void Install() => World.Created += () => SceneManager.sceneLoaded += (scene, _) =>
     {
         if (scene.buildIndex < 1) return;
         var frames = 0;

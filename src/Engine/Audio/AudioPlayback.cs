@@ -1,35 +1,29 @@
 namespace PlinthParade.Engine;
 
-/// <summary>Moves the playing sources of the current world on by real time each frame, except while audio is paused.</summary>
-internal static class AudioPlayback
+/// <summary>
+/// Moves the playing sources of its world on by real time each frame, except while audio is paused. Each world has
+/// its own, made when its first source starts, so a new world starts with nothing playing.
+/// </summary>
+internal sealed class AudioPlayback
 {
-    private static readonly List<AudioSource> Playing = new();
-    private static readonly List<AudioSource> Buffer = new();
-    private static int _worldId;
+    private readonly List<AudioSource> _playing = new();
+    private readonly List<AudioSource> _buffer = new();
 
-    static AudioPlayback() => World.Reset += Playing.Clear;
+    private AudioPlayback(World world) => world.AddStageHandler(FrameStage.AfterLateUpdate, Advance);
 
     internal static void Started(AudioSource source)
     {
-        HookIntoWorld();
-        if (!Playing.Contains(source)) Playing.Add(source);
+        var playing = World.Current.Services.Get(static world => new AudioPlayback(world))._playing;
+        if (!playing.Contains(source)) playing.Add(source);
     }
 
-    internal static void Stopped(AudioSource source) => Playing.Remove(source);
+    internal static void Stopped(AudioSource source) => World.Current.Services.Find<AudioPlayback>()?._playing.Remove(source);
 
-    private static void HookIntoWorld()
+    private void Advance()
     {
-        var world = World.Current;
-        if (_worldId == world.Id) return;
-        _worldId = world.Id;
-        world.AddStageHandler(FrameStage.AfterLateUpdate, Advance);
-    }
-
-    private static void Advance()
-    {
-        if (AudioListener.pause || Playing.Count == 0) return;
-        Buffer.Clear();
-        Buffer.AddRange(Playing);
-        foreach (var source in Buffer) source.Advance(Time.unscaledDeltaTime);
+        if (AudioListener.pause || _playing.Count == 0) return;
+        _buffer.Clear();
+        _buffer.AddRange(_playing);
+        foreach (var source in _buffer) source.Advance(Time.unscaledDeltaTime);
     }
 }

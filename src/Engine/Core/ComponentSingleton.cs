@@ -4,15 +4,12 @@ namespace PlinthParade.Engine;
 /// The body of every package's component singleton of type T: the live one, else the first active one in the
 /// loaded scenes, else a new object named "(singleton) " plus T's full name, kept across scenes. A component placed
 /// in a scene is not registered; it is found on demand and dies with its scene. What it holds belongs to the world
-/// it was found or made in: a fresh world (whose predecessor's objects were forgotten, not destroyed) starts with
-/// none and is not quitting.
+/// it was found or made in, which keeps it: a fresh world (whose predecessor's objects were forgotten, not
+/// destroyed) starts with none and is not quitting.
 /// </summary>
 public static class ComponentSingleton<T> where T : MonoBehaviour, new()
 {
     private static readonly object Gate = new();
-    private static T? _instance;
-    private static int _instanceWorld;
-    private static int _destroyedWorld;
 
     public static T Instance
     {
@@ -20,10 +17,10 @@ public static class ComponentSingleton<T> where T : MonoBehaviour, new()
         {
             lock (Gate)
             {
-                if (Live() is { } live) return live;
-                _instance = EngineObject.FindObjectOfType<T>() ?? CreatePersistent();
-                _instanceWorld = World.Current.Id;
-                return _instance;
+                var held = Held;
+                if (Live(held) is { } live) return live;
+                held.Instance = EngineObject.FindObjectOfType<T>() ?? CreatePersistent();
+                return held.Instance;
             }
         }
     }
@@ -33,22 +30,31 @@ public static class ComponentSingleton<T> where T : MonoBehaviour, new()
     {
         get
         {
-            lock (Gate) return Live() ?? EngineObject.FindObjectOfType<T>();
+            lock (Gate) return Live(Held) ?? EngineObject.FindObjectOfType<T>();
         }
     }
 
     /// <summary>Whether an instance of T has been destroyed in this world.</summary>
-    public static bool AnyDestroyed => Volatile.Read(ref _destroyedWorld) == World.Current.Id;
+    public static bool AnyDestroyed => Volatile.Read(ref Held.Destroyed);
 
     /// <summary>Called by the singleton's own destruction.</summary>
-    public static void OnDestroyed() => Volatile.Write(ref _destroyedWorld, World.Current.Id);
+    public static void OnDestroyed() => Volatile.Write(ref Held.Destroyed, true);
 
-    private static T? Live() => _instanceWorld == World.Current.Id && EngineObject.IsAlive(_instance) ? _instance : null;
+    private static HeldSingleton Held => World.Current.Services.Get<HeldSingleton>();
+
+    private static T? Live(HeldSingleton held) => EngineObject.IsAlive(held.Instance) ? held.Instance : null;
 
     private static T CreatePersistent()
     {
         var holder = new GameObject("(singleton) " + typeof(T).FullName);
         EngineObject.DontDestroyOnLoad(holder);
         return holder.AddComponent<T>();
+    }
+
+    /// <summary>One world's instance of T, and whether one has been destroyed there.</summary>
+    private sealed class HeldSingleton
+    {
+        public T? Instance;
+        public bool Destroyed;
     }
 }

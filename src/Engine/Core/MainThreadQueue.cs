@@ -59,10 +59,4 @@ public sealed class MainThreadQueue
             _draining = false;
         }
     }
-
-    /// <summary>Drops the work that waits, for a queue that outlives the world it served.</summary>
-    public void Clear()
-    {
-        lock (_gate) _posted.Clear();
-    }
 }

@@ -29,6 +29,7 @@ public sealed class World
         Animation = new AnimationWorld();
         Effects = new EffectsWorld();
         Rendering = new RenderingWorld();
+        Services = new WorldServices(this);
         Id = ++_lastId;
     }
 
@@ -46,8 +47,14 @@ public sealed class World
     /// <summary>The id of the world the calling code works for: the one it was started under, else the current one.</summary>
     public static int IdOfCaller => FlowWorld.Value != 0 ? FlowWorld.Value : _current?.Id ?? 0;
 
-    /// <summary>Raised after a new world replaced the old one; services that keep static state clear it here.</summary>
-    public static event Action? Reset;
+    /// <summary>
+    /// Raised after a new world replaced the old one, for code that joins each new world from outside it (a benchmark's
+    /// or a test's scene hooks). State is never cleared here: what lives for a world is kept in its <see cref="Services"/>.
+    /// </summary>
+    public static event Action? Created;
+
+    /// <summary>The services that live as long as this world, so that a fresh world starts with fresh ones.</summary>
+    public WorldServices Services { get; }
 
     /// <summary>Work for this world's main thread, posted from any thread and run at the very end of each frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
@@ -77,7 +84,7 @@ public sealed class World
         Input.Reset();
         Application.Reset();
         RenderTexture.active = null;
-        Reset?.Invoke();
+        Created?.Invoke();
         return _current;
     }
 

@@ -21,28 +21,53 @@ public class BaseAdsManager : MonoBehaviour
     public const int DefaultStartAdsLv = 3;
     public const int DefaultAbOptimizeTest = 0;
 
+    // The first manager, the remote values and the reward asked for are the world's: a fresh world starts from the defaults.
+    private static AdsRun Run => World.Current.Services.Get<AdsRun>();
+
     /// <summary>The manager whose creation ran first; set once.</summary>
-    public static BaseAdsManager? INSTANCE;
+    public static BaseAdsManager? INSTANCE
+    {
+        get => Run.Instance;
+        set => Run.Instance = value;
+    }
 
     /// <summary>Seconds of game time between natural-break interstitials.</summary>
-    public static float INTER_ADS = DefaultInterAds;
+    public static float INTER_ADS
+    {
+        get => Run.InterAds;
+        set => Run.InterAds = value;
+    }
 
     /// <summary>Period in seconds of game time of the forced-interstitial cycle.</summary>
-    public static float FORCE_ADS = DefaultForceAds;
+    public static float FORCE_ADS
+    {
+        get => Run.ForceAds;
+        set => Run.ForceAds = value;
+    }
 
     /// <summary>Launch count from which the forced cycle is armed.</summary>
-    public static int START_ADS_LV = DefaultStartAdsLv;
+    public static int START_ADS_LV
+    {
+        get => Run.StartAdsLevel;
+        set => Run.StartAdsLevel = value;
+    }
 
     /// <summary>A/B switch read by the level extras, the castle and the panels.</summary>
-    public static int AB_OPTIMIZETEST = DefaultAbOptimizeTest;
+    public static int AB_OPTIMIZETEST
+    {
+        get => Run.AbOptimizeTest;
+        set => Run.AbOptimizeTest = value;
+    }
 
     /// <summary>The reward of the rewarded ad being requested or shown.</summary>
-    public static RewardType rewardType = RewardType.Null;
+    public static RewardType rewardType
+    {
+        get => Run.RewardType;
+        set => Run.RewardType = value;
+    }
 
     /// <summary>Guards the pending reward: the ad network reports it from its own thread.</summary>
     protected static readonly object RewardGate = new();
-
-    static BaseAdsManager() => World.Reset += ResetStatics;
 
     protected float originTimeScale;
     protected Action? rewardCallback;
@@ -198,15 +223,5 @@ public class BaseAdsManager : MonoBehaviour
         PlayerPrefs.SetInt(StartTimesKey, startTimes == int.MaxValue ? startTimes : startTimes + 1);
         // Written through at once: a launch that ends in a crash still counts.
         PlayerPrefs.Save();
-    }
-
-    private static void ResetStatics()
-    {
-        INSTANCE = null;
-        INTER_ADS = DefaultInterAds;
-        FORCE_ADS = DefaultForceAds;
-        START_ADS_LV = DefaultStartAdsLv;
-        AB_OPTIMIZETEST = DefaultAbOptimizeTest;
-        rewardType = RewardType.Null;
     }
 }

@@ -11,10 +11,8 @@ public abstract class RigCamera : MonoBehaviour
 {
     private static int _lastStamp;
 
-    /// <summary>Rig cameras that are live now, in no particular order.</summary>
-    internal static readonly List<RigCamera> LiveCameras = new();
-
-    static RigCamera() => World.Reset += LiveCameras.Clear;
+    /// <summary>The current world's rig cameras that are live now, in no particular order.</summary>
+    internal static List<RigCamera> LiveCameras => World.Current.Services.Get<LiveRigCameras>().Cameras;
 
     /// <summary>The transform the camera moves with.</summary>
     public Transform? Follow { get; set; }

@@ -4,20 +4,24 @@ namespace PlinthParade.Kits.Haptics;
 
 /// <summary>
 /// Vibration pulses. A desktop has no motor, so each call that the global switch lets through is logged
-/// and recorded; tests read <see cref="Record"/>. While switched off, pulses and stops do nothing.
+/// and recorded; tests read <see cref="Record"/>. While switched off, pulses and stops do nothing. The switch and the
+/// record belong to the current world.
 /// </summary>
 public static class Haptics
 {
     private const int MaxRecord = 256;
-    private static readonly List<HapticRecord> Recorded = new();
 
-    static Haptics() => World.Reset += Clear;
+    private static HapticsState State => World.Current.Services.Get<HapticsState>();
 
-    /// <summary>The global switch: off, every call is ignored. On by default.</summary>
-    public static bool HapticsEnabled { get; set; } = true;
+    /// <summary>The global switch: off, every call is ignored. On in every new world.</summary>
+    public static bool HapticsEnabled
+    {
+        get => State.Enabled;
+        set => State.Enabled = value;
+    }
 
     /// <summary>The latest calls that were let through, oldest first (at most the last 256).</summary>
-    public static IReadOnlyList<HapticRecord> Record => Recorded;
+    public static IReadOnlyList<HapticRecord> Record => State.Recorded;
 
     public static void LightImpact() => Play(HapticType.LightImpact);
 
@@ -39,7 +43,7 @@ public static class Haptics
         Add(new HapticRecord(null, Time.frameCount));
     }
 
-    public static void ClearRecord() => Recorded.Clear();
+    public static void ClearRecord() => State.Recorded.Clear();
 
     // Written out: naming an enum value the first time reads its names by reflection, which stalled the frame of
     // a race's first pickup by milliseconds, and every pulse after that built its line anew.
@@ -53,13 +57,8 @@ public static class Haptics
 
     private static void Add(HapticRecord record)
     {
-        if (Recorded.Count == MaxRecord) Recorded.RemoveAt(0);
-        Recorded.Add(record);
-    }
-
-    private static void Clear()
-    {
-        Recorded.Clear();
-        HapticsEnabled = true;
+        var recorded = State.Recorded;
+        if (recorded.Count == MaxRecord) recorded.RemoveAt(0);
+        recorded.Add(record);
     }
 }

@@ -5,16 +5,14 @@ namespace PlinthParade.Kits.Tasks;
 
 /// <summary>
 /// Once per frame, after destruction and scene switches and right before the world runs its main-thread
-/// queue, ends the waits that are over. Hooks into each new world on first use; a new world drops the old waits.
+/// queue, ends the waits that are over. Each world has its own, made on first use, so a new world starts with no waits.
 /// </summary>
-internal static class GameTaskRunner
+internal sealed class GameTaskRunner
 {
-    private static readonly ConcurrentQueue<PendingWait> Incoming = new();
-    private static readonly List<PendingWait> Waiting = new();
-    private static readonly Action EndOfFrameHandler = EndOfFrame;
-    private static int _hookedWorld;
+    private readonly ConcurrentQueue<PendingWait> _incoming = new();
+    private readonly List<PendingWait> _waiting = new();
 
-    static GameTaskRunner() => World.Reset += Clear;
+    private GameTaskRunner(World world) => world.AddStageHandler(FrameStage.EndOfFrame, EndOfFrame);
 
     /// <summary>Makes the calling thread the main thread: awaits there resume through the frame loop's queue.</summary>
     internal static void AdoptCallingThread()
@@ -28,45 +26,39 @@ internal static class GameTaskRunner
     /// Hooks into the current world on its first use. Worlds are made on the main thread and used there
     /// first, so the thread that hooks a new world is taken as its main thread until a frame says otherwise.
     /// </summary>
-    internal static void Hook()
+    internal static GameTaskRunner Hook()
     {
-        var world = World.Current;
-        if (world.Id == _hookedWorld)
+        var services = World.Current.Services;
+        if (services.Find<GameTaskRunner>() is { } runner)
         {
             if (MainThreadContext.Instance.IsMainThread) AdoptCallingThread();
-            return;
+            return runner;
         }
-        _hookedWorld = world.Id;
-        world.AddStageHandler(FrameStage.EndOfFrame, EndOfFrameHandler);
+        runner = services.Get(static world => new GameTaskRunner(world));
         AdoptCallingThread();
+        return runner;
     }
 
     internal static Task Wait(Func<bool> isDone, CancellationToken token)
     {
-        Hook();
+        var runner = Hook();
         if (token.IsCancellationRequested) return Task.FromCanceled(token);
         var wait = new PendingWait(isDone, token);
-        Incoming.Enqueue(wait);
+        runner._incoming.Enqueue(wait);
         return wait.Source.Task;
     }
 
-    private static void EndOfFrame()
+    private void EndOfFrame()
     {
         AdoptCallingThread();
-        while (Incoming.TryDequeue(out var wait)) Waiting.Add(wait);
+        while (_incoming.TryDequeue(out var wait)) _waiting.Add(wait);
         // In place and in order, so waits that end in the same frame resume in the order they began.
         var kept = 0;
-        for (var i = 0; i < Waiting.Count; i++)
+        for (var i = 0; i < _waiting.Count; i++)
         {
-            var wait = Waiting[i];
-            if (!wait.Check()) Waiting[kept++] = wait;
+            var wait = _waiting[i];
+            if (!wait.Check()) _waiting[kept++] = wait;
         }
-        Waiting.RemoveRange(kept, Waiting.Count - kept);
-    }
-
-    private static void Clear()
-    {
-        Incoming.Clear();
-        Waiting.Clear();
+        _waiting.RemoveRange(kept, _waiting.Count - kept);
     }
 }

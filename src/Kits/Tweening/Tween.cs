@@ -48,8 +48,11 @@ public abstract class Tween
     internal Action? UpdateCallback { get; set; }
     internal Action? CompleteCallback { get; set; }
 
-    /// <summary>Whether the runner's lists hold the tween; it leaves them in the frame after it ends.</summary>
-    internal bool InRunner { get; set; }
+    /// <summary>The runner whose lists hold the tween; it leaves them in the frame after it ends.</summary>
+    internal TweenRunner? Runner { get; set; }
+
+    /// <summary>Whether the current world's runner holds the tween (an earlier world's runner no longer runs).</summary>
+    internal bool InRunner => Runner is { IsCurrent: true };
 
     /// <summary>The whole time the tween takes inside a sequence: delay and every pass.</summary>
     internal float TimelineLength => StartDelay + Duration * (LoopCount < 0 ? 1 : LoopCount);

@@ -3,38 +3,46 @@ using PlinthParade.Engine;
 namespace PlinthParade.Kits.Tweening;
 
 /// <summary>
-/// Advances every playing tween once per frame, after LateUpdate. Hooks into each new world on first use;
-/// the lists are reused frame after frame so that a steady frame allocates nothing.
+/// Advances every playing tween once per frame, after LateUpdate. Each world has its own, made on first use, so a
+/// new world starts with no tweens; the lists are reused frame after frame so that a steady frame allocates nothing.
 /// </summary>
-internal static class TweenRunner
+internal sealed class TweenRunner
 {
-    private static readonly List<Tween> Playing = new();
-    private static readonly List<Tween> Added = new();
     private static readonly Predicate<Tween> IsFinished = static t =>
     {
         if (t.IsActive && !t.IsNested) return false;
-        t.InRunner = false;
+        t.Runner = null;
         return true;
     };
-    private static readonly Action UpdateHandler = Update;
-    private static int _hookedWorld;
-    private static bool _updating;
+    private readonly World _world;
+    private readonly List<Tween> _playing = new();
+    private readonly List<Tween> _added = new();
+    private bool _updating;
 
-    static TweenRunner() => World.Reset += Clear;
+    private TweenRunner(World world)
+    {
+        _world = world;
+        world.AddStageHandler(FrameStage.AfterLateUpdate, Update);
+    }
+
+    internal bool IsCurrent => ReferenceEquals(_world, World.Current);
+
+    private static TweenRunner Current => World.Current.Services.Get(static world => new TweenRunner(world));
 
     internal static void Add(Tween tween)
     {
-        Hook();
-        tween.InRunner = true;
-        (_updating ? Added : Playing).Add(tween);
+        var runner = Current;
+        tween.Runner = runner;
+        (runner._updating ? runner._added : runner._playing).Add(tween);
     }
 
     /// <summary>Runs <paramref name="action"/> on every top-level live tween of <paramref name="target"/>; says how many there were.</summary>
     internal static int ForTarget(object target, Action<Tween> action)
     {
+        var runner = Current;
         var count = 0;
-        count += ForTarget(Playing, target, action);
-        count += ForTarget(Added, target, action);
+        count += ForTarget(runner._playing, target, action);
+        count += ForTarget(runner._added, target, action);
         return count;
     }
 
@@ -53,38 +61,21 @@ internal static class TweenRunner
         return count;
     }
 
-    private static void Hook()
-    {
-        var world = World.Current;
-        if (world.Id == _hookedWorld) return;
-        Clear();
-        _hookedWorld = world.Id;
-        world.AddStageHandler(FrameStage.AfterLateUpdate, UpdateHandler);
-    }
-
-    private static void Clear()
-    {
-        foreach (var tween in Playing) tween.InRunner = false;
-        foreach (var tween in Added) tween.InRunner = false;
-        Playing.Clear();
-        Added.Clear();
-    }
-
-    private static void Update()
+    private void Update()
     {
         _updating = true;
         try
         {
-            for (var i = 0; i < Playing.Count; i++) Step(Playing[i]);
+            for (var i = 0; i < _playing.Count; i++) Step(_playing[i]);
         }
         finally
         {
             _updating = false;
         }
-        Playing.RemoveAll(IsFinished);
-        if (Added.Count == 0) return;
-        Playing.AddRange(Added);
-        Added.Clear();
+        _playing.RemoveAll(IsFinished);
+        if (_added.Count == 0) return;
+        _playing.AddRange(_added);
+        _added.Clear();
     }
 
     private static void Step(Tween tween)

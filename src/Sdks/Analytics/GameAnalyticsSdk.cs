@@ -12,19 +12,24 @@ namespace PlinthParade.Sdks.Analytics;
 /// The game-analytics service: progression and ad events are recorded to a log file in the player data folder
 /// (one JSON object per line) and kept in memory; remote-configuration values come from a local file, or the
 /// caller's defaults, and arrive a moment after initialisation with the update event. Safe to call from any thread.
+/// All of it belongs to the current world; only the log file outlives it.
 /// </summary>
 public static class GameAnalyticsSdk
 {
     private static readonly object Gate = new();
-    private static readonly List<AnalyticsEvent> Events = new();
-    private static readonly RemoteConfigStore Remote = new();
 
-    static GameAnalyticsSdk() => World.Reset += Reset;
+    private static AnalyticsState State => World.Current.Services.Get<AnalyticsState>();
 
-    public static bool IsInitialized { get; private set; }
+    private static RemoteConfigStore Remote => State.Remote;
+
+    public static bool IsInitialized => State.IsInitialized;
 
     /// <summary>Raised on the main thread each time remote values have been fetched.</summary>
-    public static event Action? RemoteConfigsUpdated;
+    public static event Action? RemoteConfigsUpdated
+    {
+        add => State.RemoteConfigsUpdated += value;
+        remove => State.RemoteConfigsUpdated -= value;
+    }
 
     public static bool IsRemoteConfigsReady => Remote.IsReady;
 
@@ -33,7 +38,8 @@ public static class GameAnalyticsSdk
     {
         get
         {
-            lock (Gate) return Events.ToArray();
+            var events = State.Events;
+            lock (Gate) return events.ToArray();
         }
     }
 
@@ -41,22 +47,24 @@ public static class GameAnalyticsSdk
     public static void Initialize()
     {
         SdkDispatcher.EnsureHooked();
-        if (IsInitialized) return;
+        var state = State;
+        if (state.IsInitialized) return;
         var settings = SdkSettings.Current.Analytics;
         if (string.IsNullOrWhiteSpace(settings.GameKey) || string.IsNullOrWhiteSpace(settings.SecretKey))
         {
             Debug.LogError("Game analytics: the game key or secret key is missing from the settings; the SDK stays uninitialised.");
             return;
         }
-        IsInitialized = true;
+        state.IsInitialized = true;
         SdkDispatcher.After(settings.RemoteConfigSeconds, RefreshRemoteConfigs);
     }
 
     /// <summary>Fetches the remote values again and raises <see cref="RemoteConfigsUpdated"/>.</summary>
     public static void RefreshRemoteConfigs()
     {
-        Remote.Fetch(Path.Combine(Application.persistentDataPath, SdkSettings.Current.Analytics.RemoteConfigFile));
-        RemoteConfigsUpdated?.Invoke();
+        var state = State;
+        state.Remote.Fetch(Path.Combine(Application.persistentDataPath, SdkSettings.Current.Analytics.RemoteConfigFile));
+        state.RaiseRemoteConfigsUpdated();
     }
 
     public static string GetRemoteConfigsValueAsString(string key, string defaultValue) => Remote.Get(key, defaultValue);
@@ -106,9 +114,10 @@ public static class GameAnalyticsSdk
     private static void Record(string kind, Dictionary<string, string> fields)
     {
         var entry = new AnalyticsEvent(kind, fields);
+        var events = State.Events;
         lock (Gate)
         {
-            Events.Add(entry);
+            events.Add(entry);
             AppendToLog(entry);
         }
     }
@@ -152,12 +161,4 @@ public static class GameAnalyticsSdk
     }
 
     private static readonly byte[] NewLine = System.Text.Encoding.UTF8.GetBytes(Environment.NewLine);
-
-    private static void Reset()
-    {
-        lock (Gate) Events.Clear();
-        IsInitialized = false;
-        RemoteConfigsUpdated = null;
-        Remote.Clear();
-    }
 }

@@ -57,15 +57,6 @@ internal sealed class RemoteConfigStore
         }
     }
 
-    internal void Clear()
-    {
-        lock (_gate)
-        {
-            _values = new Dictionary<string, string>(StringComparer.Ordinal);
-            IsReady = false;
-        }
-    }
-
     private static string TextOf(JsonValue value)
     {
         if (value.TryGetValue(out string? s)) return s;

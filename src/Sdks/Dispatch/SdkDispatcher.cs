@@ -6,17 +6,18 @@ namespace PlinthParade.Sdks.Dispatch;
 /// The stand-ins' clocks on the engine's main thread: actions due after some real seconds and per-frame
 /// tickers, run at the end of each frame. Real seconds, because a service keeps working while the game holds
 /// its time scale at 0. Work posted from another thread goes to the world's main-thread queue, which runs
-/// every frame whether or not a service has hooked in yet.
+/// every frame whether or not a service has hooked in yet. Timers belong to the world they were set in, so a new
+/// world starts with none; tickers are the services' own, registered once per process, and run in every world.
 /// </summary>
-internal static class SdkDispatcher
+internal sealed class SdkDispatcher
 {
-    private static readonly object Gate = new();
-    private static readonly List<(float Due, Action Action)> Timers = new();
+    private static readonly object TickerGate = new();
     private static readonly List<Action> Tickers = new();
-    private static readonly List<Action> Batch = new();
-    private static int _hookedWorld = -1;
+    private readonly object _gate = new();
+    private readonly List<(float Due, Action Action)> _timers = new();
+    private readonly List<Action> _batch = new();
 
-    static SdkDispatcher() => World.Reset += Clear;
+    private SdkDispatcher(World world) => world.AddStageHandler(FrameStage.EndOfFrame, RunFrame);
 
     /// <summary>Runs <paramref name="action"/> on the main thread at the end of the current or next frame.</summary>
     internal static void Post(Action action) => World.Current.MainThread.Post(action);
@@ -24,42 +25,36 @@ internal static class SdkDispatcher
     /// <summary>Runs <paramref name="action"/> on the main thread once <paramref name="realSeconds"/> have passed.</summary>
     internal static void After(float realSeconds, Action action)
     {
-        EnsureHooked();
-        lock (Gate) Timers.Add((Time.realtimeSinceStartup + realSeconds, action));
+        var dispatcher = EnsureHooked();
+        lock (dispatcher._gate) dispatcher._timers.Add((Time.realtimeSinceStartup + realSeconds, action));
     }
 
     /// <summary>Calls <paramref name="ticker"/> once per frame for the rest of the process (tickers outlive worlds).</summary>
     internal static void AddTicker(Action ticker)
     {
         EnsureHooked();
-        lock (Gate)
+        lock (TickerGate)
             if (!Tickers.Contains(ticker)) Tickers.Add(ticker);
     }
 
     /// <summary>Hooks into the current world's frame loop; called from the main thread by every service entry point.</summary>
-    internal static void EnsureHooked()
-    {
-        var world = World.Current;
-        if (_hookedWorld == world.Id) return;
-        _hookedWorld = world.Id;
-        world.AddStageHandler(FrameStage.EndOfFrame, RunFrame);
-    }
+    internal static SdkDispatcher EnsureHooked() => World.Current.Services.Get(static world => new SdkDispatcher(world));
 
-    private static void RunFrame()
+    private void RunFrame()
     {
-        Batch.Clear();
-        lock (Gate)
+        _batch.Clear();
+        lock (TickerGate) _batch.AddRange(Tickers);
+        lock (_gate)
         {
-            Batch.AddRange(Tickers);
             var now = Time.realtimeSinceStartup;
-            for (var i = 0; i < Timers.Count; i++)
+            for (var i = 0; i < _timers.Count; i++)
             {
-                if (Timers[i].Due > now) continue;
-                Batch.Add(Timers[i].Action);
-                Timers.RemoveAt(i--);
+                if (_timers[i].Due > now) continue;
+                _batch.Add(_timers[i].Action);
+                _timers.RemoveAt(i--);
             }
         }
-        foreach (var action in Batch)
+        foreach (var action in _batch)
         {
             try
             {
@@ -70,12 +65,6 @@ internal static class SdkDispatcher
                 Debug.LogException(e);
             }
         }
-        Batch.Clear();
-    }
-
-    private static void Clear()
-    {
-        lock (Gate) Timers.Clear();
-        _hookedWorld = -1;
+        _batch.Clear();
     }
 }

@@ -83,15 +83,6 @@ public sealed class BannerChannel
         });
     }
 
-    internal void Reset()
-    {
-        _banners.Clear();
-        Loaded = null;
-        LoadFailed = null;
-        Clicked = null;
-        RevenuePaid = null;
-    }
-
     /// <summary>One created banner.</summary>
     public sealed class Banner(BannerChannel channel, string adUnitId, BannerPosition position, AdInfo info) : IBannerAd
     {

@@ -95,17 +95,5 @@ public class FullScreenAdChannel
 
     private AdUnitState StateOf(string adUnitId) => _states.GetValueOrDefault(adUnitId, AdUnitState.Idle);
 
-    internal virtual void Reset()
-    {
-        _states.Clear();
-        Loaded = null;
-        LoadFailed = null;
-        Displayed = null;
-        Clicked = null;
-        Hidden = null;
-        DisplayFailed = null;
-        RevenuePaid = null;
-    }
-
     private enum AdUnitState { Idle, Loading, Ready, Showing }
 }

@@ -9,53 +9,61 @@ namespace PlinthParade.Sdks.Mediation;
 /// The ad-mediation service: started with an SDK key, it serves app-open, interstitial, rewarded and banner
 /// ads. Full-screen ads cover the game as a card that counts down in real time and then offers a close button.
 /// Every callback arrives on the main thread except the rewarded ad's reward, which comes from a background thread.
+/// All it holds belongs to the current world.
 /// </summary>
 public static class MediationSdk
 {
     private const float InitialisationSeconds = 0.5f;
-    private static bool _initialising;
 
-    static MediationSdk()
-    {
-        World.Reset += Reset;
-        SdkDispatcher.AddTicker(Tick);
-    }
+    // The ticker is the service's own, not a world's: it moves whichever ad the current world has on screen.
+    static MediationSdk() => SdkDispatcher.AddTicker(Tick);
 
-    public static FullScreenAdChannel AppOpen { get; } = new(AdFormat.AppOpen);
-    public static FullScreenAdChannel Interstitial { get; } = new(AdFormat.Interstitial);
-    public static RewardedAdChannel Rewarded { get; } = new();
-    public static BannerChannel Banner { get; } = new();
+    private static MediationState State => World.Current.Services.Get<MediationState>();
 
-    public static string SdkKey { get; private set; } = "";
-    public static bool IsInitialized { get; private set; }
+    public static FullScreenAdChannel AppOpen => State.AppOpen;
+    public static FullScreenAdChannel Interstitial => State.Interstitial;
+    public static RewardedAdChannel Rewarded => State.Rewarded;
+    public static BannerChannel Banner => State.Banner;
+
+    public static string SdkKey => State.SdkKey;
+    public static bool IsInitialized => State.IsInitialized;
 
     /// <summary>Raised on the main thread once the SDK is ready to load ads.</summary>
-    public static event Action? Initialized;
+    public static event Action? Initialized
+    {
+        add => State.Initialized += value;
+        remove => State.Initialized -= value;
+    }
 
     /// <summary>Raised for every impression of every format, for revenue reporting services.</summary>
-    public static event Action<AdInfo>? ImpressionRevenuePaid;
+    public static event Action<AdInfo>? ImpressionRevenuePaid
+    {
+        add => State.ImpressionRevenuePaid += value;
+        remove => State.ImpressionRevenuePaid -= value;
+    }
 
     /// <summary>The full-screen ad on screen, if any.</summary>
-    public static FullScreenAdSession? ShownAd { get; private set; }
+    public static FullScreenAdSession? ShownAd => State.ShownAd;
 
-    public static void SetSdkKey(string sdkKey) => SdkKey = sdkKey ?? "";
+    public static void SetSdkKey(string sdkKey) => State.SdkKey = sdkKey ?? "";
 
     /// <summary>Starts the SDK; without an SDK key it logs an error and stays uninitialised.</summary>
     public static void Initialize()
     {
         SdkDispatcher.EnsureHooked();
-        if (IsInitialized || _initialising) return;
-        if (string.IsNullOrWhiteSpace(SdkKey))
+        var state = State;
+        if (state.IsInitialized || state.Initialising) return;
+        if (string.IsNullOrWhiteSpace(state.SdkKey))
         {
             Debug.LogError("Mediation SDK: no SDK key was set; the SDK stays uninitialised.");
             return;
         }
-        _initialising = true;
+        state.Initialising = true;
         SdkDispatcher.After(InitialisationSeconds, () =>
         {
-            _initialising = false;
-            IsInitialized = true;
-            Initialized?.Invoke();
+            state.Initialising = false;
+            state.IsInitialized = true;
+            state.RaiseInitialized();
         });
     }
 
@@ -65,32 +73,19 @@ public static class MediationSdk
         return new AdInfo(adUnitId, format, settings.NetworkName, settings.ImpressionRevenueUsd, settings.RevenuePrecision);
     }
 
-    internal static void ReportImpression(AdInfo info) => ImpressionRevenuePaid?.Invoke(info);
+    internal static void ReportImpression(AdInfo info) => State.RaiseImpressionRevenuePaid(info);
 
     internal static void BeginShow(FullScreenAdSession session)
     {
-        ShownAd = session;
+        State.ShownAd = session;
         FullScreenAdView.Present(session);
     }
 
     internal static void EndShow(FullScreenAdSession session)
     {
-        if (ReferenceEquals(ShownAd, session)) ShownAd = null;
+        var state = State;
+        if (ReferenceEquals(state.ShownAd, session)) state.ShownAd = null;
     }
 
     private static void Tick() => ShownAd?.Tick(Time.unscaledDeltaTime);
-
-    private static void Reset()
-    {
-        AppOpen.Reset();
-        Interstitial.Reset();
-        Rewarded.Reset();
-        Banner.Reset();
-        SdkKey = "";
-        IsInitialized = false;
-        _initialising = false;
-        ShownAd = null;
-        Initialized = null;
-        ImpressionRevenuePaid = null;
-    }
 }

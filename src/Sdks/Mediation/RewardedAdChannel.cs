@@ -31,10 +31,4 @@ public sealed class RewardedAdChannel : FullScreenAdChannel
             }
         });
     }
-
-    internal override void Reset()
-    {
-        base.Reset();
-        RewardReceived = null;
-    }
 }

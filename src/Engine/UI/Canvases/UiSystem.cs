@@ -3,35 +3,40 @@ using System.Numerics;
 namespace PlinthParade.Engine.UI;
 
 /// <summary>
-/// The canvases of the current world and the per-frame UI work: layout and pointer routing before Update.
-/// Hooks into each new world the first time a canvas appears in it.
+/// The canvases of a world and its per-frame UI work: layout and pointer routing before Update. Each world has its
+/// own, made when the first canvas appears in it, so a new world starts with no canvases.
 /// </summary>
-internal static class UiSystem
+internal sealed class UiSystem
 {
-    private static readonly List<Canvas> Canvases = new();
-    private static readonly List<Canvas> Sorted = new();
-    private static readonly List<Canvas> HitSorted = new();
-    private static int _worldId = -1;
-    private static int _created;
-    private static bool _orderDirty;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sorted = new();
+    private readonly List<Canvas> _hitSorted = new();
+    private int _created;
+    private bool _orderDirty;
 
-    static UiSystem() => World.Reset += Clear;
+    private UiSystem(World world) => world.AddStageHandler(FrameStage.BeforeUpdate, BeforeUpdate);
+
+    private static UiSystem Current => World.Current.Services.Get(static world => new UiSystem(world));
 
     internal static void Add(Canvas canvas)
     {
-        EnsureHooked();
-        canvas.CreationIndex = _created++;
-        Canvases.Add(canvas);
-        _orderDirty = true;
+        var ui = Current;
+        canvas.CreationIndex = ui._created++;
+        ui._canvases.Add(canvas);
+        ui._orderDirty = true;
     }
 
     internal static void Remove(Canvas canvas)
     {
-        Canvases.Remove(canvas);
-        _orderDirty = true;
+        if (World.Current.Services.Find<UiSystem>() is not { } ui) return;
+        ui._canvases.Remove(canvas);
+        ui._orderDirty = true;
     }
 
-    internal static void MarkOrderDirty() => _orderDirty = true;
+    internal static void MarkOrderDirty()
+    {
+        if (World.Current.Services.Find<UiSystem>() is { } ui) ui._orderDirty = true;
+    }
 
     /// <summary>
     /// The canvases in the order the pointer meets them: highest sort order first; at one sort order an overlay
@@ -39,11 +44,13 @@ internal static class UiSystem
     /// </summary>
     internal static IReadOnlyList<Canvas> CanvasesInHitOrder()
     {
-        var drawn = RootCanvasesInDrawOrder();
-        HitSorted.Clear();
+        var ui = Current;
+        var drawn = ui.InDrawOrder();
+        var hitSorted = ui._hitSorted;
+        hitSorted.Clear();
         for (var i = 0; i < drawn.Count; i++)
-            if (IsLive(drawn[i])) HitSorted.Add(drawn[i]);
-        HitSorted.Sort(static (a, b) =>
+            if (IsLive(drawn[i])) hitSorted.Add(drawn[i]);
+        hitSorted.Sort(static (a, b) =>
         {
             if (a.sortingOrder != b.sortingOrder) return b.sortingOrder.CompareTo(a.sortingOrder);
             var camA = a.eventCamera;
@@ -56,7 +63,7 @@ internal static class UiSystem
             }
             return b.CreationIndex.CompareTo(a.CreationIndex);
         });
-        return HitSorted;
+        return hitSorted;
     }
 
     /// <summary>True for a canvas that draws and takes hits on its own this frame.</summary>
@@ -65,19 +72,20 @@ internal static class UiSystem
     private static float Distance(Canvas c, Camera cam) => Vector3.DistanceSquared(c.transform.position, cam.transform.position);
 
     /// <summary>Enabled root canvases in drawing order (lowest sort order first).</summary>
-    internal static IReadOnlyList<Canvas> RootCanvasesInDrawOrder()
+    internal static IReadOnlyList<Canvas> RootCanvasesInDrawOrder() => Current.InDrawOrder();
+
+    private List<Canvas> InDrawOrder()
     {
-        EnsureHooked();
         if (_orderDirty)
         {
-            Sorted.Clear();
-            foreach (var c in Canvases) Sorted.Add(c);
-            Sorted.Sort(static (a, b) => a.sortingOrder != b.sortingOrder
+            _sorted.Clear();
+            foreach (var c in _canvases) _sorted.Add(c);
+            _sorted.Sort(static (a, b) => a.sortingOrder != b.sortingOrder
                 ? a.sortingOrder.CompareTo(b.sortingOrder)
                 : a.CreationIndex.CompareTo(b.CreationIndex));
             _orderDirty = false;
         }
-        return Sorted;
+        return _sorted;
     }
 
     internal static void UpdateLayout()
@@ -92,28 +100,9 @@ internal static class UiSystem
         }
     }
 
-    private static void EnsureHooked()
-    {
-        var world = World.Current;
-        if (world.Id == _worldId) return;
-        Clear();
-        _worldId = world.Id;
-        world.AddStageHandler(FrameStage.BeforeUpdate, BeforeUpdate);
-    }
-
     private static void BeforeUpdate()
     {
         UpdateLayout();
         EventSystem.current.Process();
-    }
-
-    private static void Clear()
-    {
-        Canvases.Clear();
-        Sorted.Clear();
-        HitSorted.Clear();
-        _worldId = -1;
-        _orderDirty = false;
-        EventSystem.ResetCurrent();
     }
 }

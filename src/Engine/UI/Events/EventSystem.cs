@@ -12,7 +12,6 @@ namespace PlinthParade.Engine.UI;
 /// </summary>
 public sealed class EventSystem
 {
-    private static EventSystem? _current;
     private readonly PointerEventData _pointer = new();
     private readonly List<RaycastResult> _hits = new();
     private int _overUiFrame = -1;
@@ -21,7 +20,7 @@ public sealed class EventSystem
     private EventSystem() { }
 
     /// <summary>The event system of the current world.</summary>
-    public static EventSystem current => _current ??= new EventSystem();
+    public static EventSystem current => World.Current.Services.Get(static _ => new EventSystem());
 
     /// <summary>Pixels the pointer must move while held before a drag starts.</summary>
     public int pixelDragThreshold { get; set; } = 10;
@@ -150,6 +149,4 @@ public sealed class EventSystem
                 if (x == y) return x;
         return null;
     }
-
-    internal static void ResetCurrent() => _current = null;
 }

@@ -20,9 +20,11 @@ public class OverseasAdsManager : BaseAdsManager
     private const string SplashClass = "com.tavrinel.admob.overseasadsbridge.Ads.AppOpenAd";
 
     /// <summary>The most recently created overseas manager.</summary>
-    public static OverseasAdsManager? instance;
-
-    static OverseasAdsManager() => World.Reset += () => instance = null;
+    public static OverseasAdsManager? instance
+    {
+        get => WorldInstance<OverseasAdsManager>.Value;
+        private set => WorldInstance<OverseasAdsManager>.Value = value;
+    }
 
     public string appid;
     public string openScreenId;

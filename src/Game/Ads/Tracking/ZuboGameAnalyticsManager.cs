@@ -27,9 +27,11 @@ public class ZuboGameAnalyticsManager : MonoBehaviour
     private const string AdIdPermission = "com.google.android.gms.permission.AD_ID";
     private const int GaidAttempts = 3;
 
-    private static ZuboGameAnalyticsManager? _instance;
-
-    static ZuboGameAnalyticsManager() => World.Reset += () => _instance = null;
+    private static ZuboGameAnalyticsManager? Registered
+    {
+        get => WorldInstance<ZuboGameAnalyticsManager>.Value;
+        set => WorldInstance<ZuboGameAnalyticsManager>.Value = value;
+    }
 
     private string packageName = "";
     public bool enableDebugLogs = true;
@@ -41,13 +43,14 @@ public class ZuboGameAnalyticsManager : MonoBehaviour
     {
         get
         {
-            if (!IsAlive(_instance)) _instance = new GameObject("ZuboGameAnalyticsManager").AddComponent<ZuboGameAnalyticsManager>();
-            return _instance;
+            var registered = Registered;
+            if (!IsAlive(registered)) Registered = registered = new GameObject("ZuboGameAnalyticsManager").AddComponent<ZuboGameAnalyticsManager>();
+            return registered;
         }
     }
 
     /// <summary>The live manager, or null when none exists yet; never creates one.</summary>
-    public static ZuboGameAnalyticsManager? Existing => IsAlive(_instance) ? _instance : null;
+    public static ZuboGameAnalyticsManager? Existing => Registered is { } registered && IsAlive(registered) ? registered : null;
 
     public bool IsInitialized => isInitialized;
     public string PackageName => packageName;
@@ -55,12 +58,12 @@ public class ZuboGameAnalyticsManager : MonoBehaviour
 
     protected override void Awake()
     {
-        if (IsAlive(_instance) && _instance != this)
+        if (Existing is { } registered && registered != this)
         {
             Destroy(gameObject);
             return;
         }
-        _instance = this;
+        Registered = this;
         DontDestroyOnLoad(gameObject);
         Initialize();
     }

@@ -14,16 +14,18 @@ public class VelkGAManager : MonoBehaviour
 {
     private const string VelkClass = "com.morwick.velkinit.VelkSDKInit";
 
-    public static VelkGAManager? Instance;
-
-    /// <summary>Where the time stamps come from; tests put a clock of their own here.</summary>
-    public static TimeProvider Clock = TimeProvider.System;
-
-    static VelkGAManager() => World.Reset += () =>
+    public static VelkGAManager? Instance
     {
-        Instance = null;
-        Clock = TimeProvider.System;
-    };
+        get => WorldInstance<VelkGAManager>.Value;
+        private set => WorldInstance<VelkGAManager>.Value = value;
+    }
+
+    /// <summary>Where the time stamps come from in this world; tests put a clock of their own here.</summary>
+    public static TimeProvider Clock
+    {
+        get => World.Current.Services.Get<VelkClock>().Time;
+        set => World.Current.Services.Get<VelkClock>().Time = value;
+    }
 
     public long appId;
     public string appKey;
@@ -44,7 +46,8 @@ public class VelkGAManager : MonoBehaviour
 
     protected override void Awake()
     {
-        if (IsAlive(Instance) && Instance != this)
+        var kept = Instance;
+        if (IsAlive(kept) && kept != this)
         {
             Destroy(gameObject);
             return;

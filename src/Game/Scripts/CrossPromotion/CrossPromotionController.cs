@@ -18,7 +18,12 @@ public sealed class CrossPromotionController : MonoBehaviour
     public const string ObjectName = "CrossPromotionController";
     private const string Prefix = "[CrossPromotionController] ";
 
-    private static CrossPromotionController? _instance;
+    // A controller of a dropped world is forgotten, not destroyed; a fresh world gets its own.
+    private static CrossPromotionController? Registered
+    {
+        get => WorldInstance<CrossPromotionController>.Value;
+        set => WorldInstance<CrossPromotionController>.Value = value;
+    }
 
     public bool enableCrossPromotion = true;
     public readonly HashSet<string> bannerUINames = new(StringComparer.Ordinal) { "Setting", "Fail", "IOFail", "Unlock" };
@@ -28,36 +33,32 @@ public sealed class CrossPromotionController : MonoBehaviour
     };
     public string currentUIName = "";
 
-    static CrossPromotionController()
-    {
-        // A controller of a dropped world is forgotten, not destroyed; a fresh world gets its own.
-        World.Reset += () => _instance = null;
-    }
-
     /// <summary>The controller: the registered one, else the first in the loaded scenes, else a new kept one.</summary>
     public static CrossPromotionController Instance
     {
         get
         {
-            if (!_instance) _instance = FindObjectOfType<CrossPromotionController>();
-            if (!_instance)
+            var registered = Registered;
+            if (!registered) Registered = registered = FindObjectOfType<CrossPromotionController>();
+            if (!registered)
             {
                 var holder = new GameObject(ObjectName);
                 DontDestroyOnLoad(holder);
-                _instance = holder.AddComponent<CrossPromotionController>();
+                Registered = registered = holder.AddComponent<CrossPromotionController>();
             }
-            return _instance!;
+            return registered!;
         }
     }
 
     protected override void Awake()
     {
-        if (_instance && _instance != this)
+        var registered = Registered;
+        if (registered && registered != this)
         {
             Destroy(gameObject);
             return;
         }
-        _instance = this;
+        Registered = this;
         DontDestroyOnLoad(gameObject);
         EventCenter.Instance.AddEvent(EventName.ShowCurrentUI, OnUIShow);
         HideAll(PromotionUIManager.Instance);
@@ -66,9 +67,9 @@ public sealed class CrossPromotionController : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (_instance != this) return;
+        if (Registered != this) return;
         EventCenter.Instance.RemoveEvent(EventName.ShowCurrentUI, OnUIShow);
-        _instance = null;
+        Registered = null;
     }
 
     /// <summary>Every panel show reports its name here and the rule is applied at once.</summary>

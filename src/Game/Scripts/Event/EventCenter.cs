@@ -14,18 +14,10 @@ public class EventCenter : Singleton<EventCenter>
 
     public delegate void CallBack();
 
-    private readonly Dictionary<EventName, EventMethod> EventDictionary = new();
-    private readonly Dictionary<EventName, EventMethodReturn> EventReturnDictionary = new();
+    // Listeners of a dropped world never get to remove themselves, so the chains are the world's: a fresh one has none.
+    private static Dictionary<EventName, EventMethod> EventDictionary => World.Current.Services.Get<EventChains>().Handlers;
 
-    public EventCenter()
-    {
-        // Listeners of a dropped world never get to remove themselves; a fresh world starts with no handlers.
-        World.Reset += () =>
-        {
-            EventDictionary.Clear();
-            EventReturnDictionary.Clear();
-        };
-    }
+    private static Dictionary<EventName, EventMethodReturn> EventReturnDictionary => World.Current.Services.Get<EventChains>().ReturnHandlers;
 
     public void AddEvent(EventName eventName, EventMethod eventMethod) => Add(EventDictionary, eventName, eventMethod);
 

@@ -7,7 +7,11 @@ using PlinthParade.Kits.Haptics;
 /// </summary>
 public class MediaManager : MonoBehaviour
 {
-    public static MediaManager? INSTANCE;
+    public static MediaManager? INSTANCE
+    {
+        get => WorldInstance<MediaManager>.Value;
+        private set => WorldInstance<MediaManager>.Value = value;
+    }
 
     public AudioSource? voiceEfxSource;
     public AudioSource? bgmSource;
@@ -19,11 +23,10 @@ public class MediaManager : MonoBehaviour
     private float _vibraTimer;
     private float _vibraCD = 0.05f;
 
-    static MediaManager() => World.Reset += () => INSTANCE = null;
-
     protected override void Awake()
     {
-        if (INSTANCE && INSTANCE != this) Destroy(INSTANCE!.gameObject);
+        var previous = INSTANCE;
+        if (previous && previous != this) Destroy(previous!.gameObject);
         INSTANCE = this;
         voiceEfxSource = transform.Find("SoundSource")?.GetComponent<AudioSource>();
         if (!voiceEfxSource) Debug.LogWarning("MediaManager: no child \"SoundSource\" with an audio source; effects stay silent");

@@ -20,9 +20,11 @@ public class PetController : MonoBehaviour
     public static readonly Vector3 CastleOffset = new(0f, 0f, 3f);
 
     /// <summary>The offer of the scene on screen; null once its scene is gone.</summary>
-    public static PetController? Instance { get; private set; }
-
-    static PetController() => World.Reset += () => Instance = null;
+    public static PetController? Instance
+    {
+        get => WorldInstance<PetController>.Value;
+        private set => WorldInstance<PetController>.Value = value;
+    }
 
     public Transform? goal;
     public NavMeshAgent? agent;

@@ -8,40 +8,36 @@ namespace PlinthParade.Sdks.Android.OverseasAds;
 /// The overseas ads bridge library as the phone would run it: started with an activity and an app id, it reports
 /// its start through the init callback, then serves app-open, interstitial, rewarded and template ads through its
 /// ad objects. Every callback into the game comes from the library's own thread; its full-screen ads are the same
-/// kind of labelled card as the mediation stand-in's, under the library's own label.
+/// kind of labelled card as the mediation stand-in's, under the library's own label. All it holds belongs to the
+/// current world; its thread and its ticker are the library's own and serve whichever world is current.
 /// </summary>
 public static class OverseasAdsLibrary
 {
     private static readonly object Gate = new();
     private static readonly CallbackThread Callbacks = new("OverseasAdsBridge");
-    private static int _generation;
-    private static AndroidJavaProxy? _initCallback;
-    private static bool _starting;
-    private static OverseasFullScreenAd? _shownAd;
 
-    static OverseasAdsLibrary()
-    {
-        World.Reset += Reset;
-        SdkDispatcher.AddTicker(Tick);
-    }
+    static OverseasAdsLibrary() => SdkDispatcher.AddTicker(Tick);
 
-    public static OverseasAdUnit AppOpen { get; private set; } = new(OverseasAdFormat.AppOpen);
-    public static OverseasAdUnit Interstitial { get; private set; } = new(OverseasAdFormat.Interstitial);
-    public static OverseasAdUnit Rewarded { get; private set; } = new(OverseasAdFormat.Rewarded);
-    public static OverseasAdUnit Template { get; private set; } = new(OverseasAdFormat.Template);
+    private static OverseasAdsState State => World.Current.Services.Get<OverseasAdsState>();
+
+    public static OverseasAdUnit AppOpen => State.AppOpen;
+    public static OverseasAdUnit Interstitial => State.Interstitial;
+    public static OverseasAdUnit Rewarded => State.Rewarded;
+    public static OverseasAdUnit Template => State.Template;
 
     /// <summary>The library has reported its start complete and serves ads.</summary>
-    public static bool IsStarted { get; private set; }
+    public static bool IsStarted => State.IsStarted;
 
     /// <summary>The app id the library was started with.</summary>
-    public static string AppId { get; private set; } = "";
+    public static string AppId => State.AppId;
 
     /// <summary>The full-screen ad on screen, if any.</summary>
     public static OverseasFullScreenAd? ShownAd
     {
         get
         {
-            lock (Gate) return _shownAd;
+            var state = State;
+            lock (Gate) return state.ShownAd;
         }
     }
 
@@ -52,7 +48,8 @@ public static class OverseasAdsLibrary
 
     internal static void SetInitCallback(AndroidJavaProxy? callback)
     {
-        lock (Gate) _initCallback = callback;
+        var state = State;
+        lock (Gate) state.InitCallback = callback;
     }
 
     /// <summary>
@@ -65,11 +62,12 @@ public static class OverseasAdsLibrary
         if (Settings.FailStart) throw new AndroidJavaException("java.lang.IllegalStateException: the overseas ads bridge cannot start on this device");
         if (activity is null) throw new AndroidJavaException("java.lang.NullPointerException: InitSdkByActivity was given no activity");
         if (string.IsNullOrWhiteSpace(appId)) throw new AndroidJavaException("java.lang.IllegalArgumentException: InitSdkByActivity was given no app id");
+        var state = State;
         lock (Gate)
         {
-            if (IsStarted || _starting) return;
-            _starting = true;
-            AppId = appId;
+            if (state.IsStarted || state.Starting) return;
+            state.Starting = true;
+            state.AppId = appId;
         }
         Debug.Log($"Overseas ads bridge: starting app {appId} (system {systemId}, channel {channelId}).");
         SdkDispatcher.After(Settings.StartSeconds, FinishStart);
@@ -78,27 +76,28 @@ public static class OverseasAdsLibrary
     private static void FinishStart()
     {
         AndroidJavaProxy? callback;
+        var state = State;
         lock (Gate)
         {
-            _starting = false;
-            IsStarted = true;
-            callback = _initCallback;
+            state.Starting = false;
+            state.IsStarted = true;
+            callback = state.InitCallback;
         }
         Deliver(callback, "onStrategyInitComplete");
         Deliver(callback, "onMixAdInitComplete");
         Deliver(callback, "onChannelInitComplete", 0, null);
         Deliver(callback, "onInitComplete");
-        foreach (var unit in new[] { AppOpen, Interstitial, Rewarded, Template }) unit.OnLibraryStarted();
+        foreach (var unit in new[] { state.AppOpen, state.Interstitial, state.Rewarded, state.Template }) unit.OnLibraryStarted();
     }
 
     /// <summary>Calls the game's callback object on the library's thread; a callback from a world since left is dropped.</summary>
     internal static void Deliver(AndroidJavaProxy? callback, string method, params object?[] args)
     {
         if (callback is null) return;
-        var generation = Volatile.Read(ref _generation);
+        var world = World.Current;
         Callbacks.Post(() =>
         {
-            if (generation == Volatile.Read(ref _generation)) callback.Invoke(method, args);
+            if (ReferenceEquals(world, World.Current)) callback.Invoke(method, args);
         });
     }
 
@@ -112,36 +111,21 @@ public static class OverseasAdsLibrary
 
     internal static bool TryBeginShow(OverseasFullScreenAd ad)
     {
+        var state = State;
         lock (Gate)
         {
-            if (_shownAd is not null) return false;
-            _shownAd = ad;
+            if (state.ShownAd is not null) return false;
+            state.ShownAd = ad;
             return true;
         }
     }
 
     internal static void EndShow(OverseasFullScreenAd ad)
     {
+        var state = State;
         lock (Gate)
-            if (ReferenceEquals(_shownAd, ad)) _shownAd = null;
+            if (ReferenceEquals(state.ShownAd, ad)) state.ShownAd = null;
     }
 
     private static void Tick() => ShownAd?.Tick(Time.unscaledDeltaTime);
-
-    private static void Reset()
-    {
-        Interlocked.Increment(ref _generation);
-        lock (Gate)
-        {
-            _initCallback = null;
-            _starting = false;
-            _shownAd = null;
-            IsStarted = false;
-            AppId = "";
-        }
-        AppOpen = new OverseasAdUnit(OverseasAdFormat.AppOpen);
-        Interstitial = new OverseasAdUnit(OverseasAdFormat.Interstitial);
-        Rewarded = new OverseasAdUnit(OverseasAdFormat.Rewarded);
-        Template = new OverseasAdUnit(OverseasAdFormat.Template);
-    }
 }

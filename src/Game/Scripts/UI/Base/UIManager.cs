@@ -17,12 +17,11 @@ public class UIManager : MonoBehaviour
     public const string TopCanvasName = "CanvasTop";
     public const string RegistryPath = "UIInfo";
 
-    private static UIManager? instance;
-
-    static UIManager()
+    // A manager of a dropped world is forgotten, not destroyed; a fresh world looks for its own.
+    private static UIManager? Found
     {
-        // A manager of a dropped world is forgotten, not destroyed; a fresh world must look for its own.
-        World.Reset += () => instance = null;
+        get => WorldInstance<UIManager>.Value;
+        set => WorldInstance<UIManager>.Value = value;
     }
 
     private Dictionary<string, UIInfo> uiInfoList = new(StringComparer.Ordinal);
@@ -39,8 +38,9 @@ public class UIManager : MonoBehaviour
     {
         get
         {
-            if (!instance) instance = CommonTools.FindSceneRoot(RootName)?.GetComponent<UIManager>();
-            return instance ? instance : null;
+            var found = Found;
+            if (!found) Found = found = CommonTools.FindSceneRoot(RootName)?.GetComponent<UIManager>();
+            return found ? found : null;
         }
     }
 

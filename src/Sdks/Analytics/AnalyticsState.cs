@@ -1,0 +1,16 @@
+namespace PlinthParade.Sdks.Analytics;
+
+/// <summary>What the game-analytics service holds in one world: its start, its events, its remote values and their listeners.</summary>
+internal sealed class AnalyticsState
+{
+    public bool IsInitialized { get; set; }
+
+    /// <summary>Guarded by the service's gate, which also orders the writes to its log.</summary>
+    public List<AnalyticsEvent> Events { get; } = new();
+
+    public RemoteConfigStore Remote { get; } = new();
+
+    public event Action? RemoteConfigsUpdated;
+
+    public void RaiseRemoteConfigsUpdated() => RemoteConfigsUpdated?.Invoke();
+}
