@@ -300,8 +300,7 @@ public class BaseController : MonoBehaviour
         playerType = PlayerType.gray;
         ScaleAttackArea();
         enemys.Clear();
-        build_bar?.Reset(0, BarStartSize, 0);
-        if (levelBrickCount.Count > 0) build_bar?.Reset(0, levelBrickCount[0], 0);
+        build_bar?.Reset(0, levelBrickCount.Count > 0 ? levelBrickCount[0] : BarStartSize, 0);
         build_bar?.SetColor(NeutralColor);
         Crossbow?.ChangeBarColor(NeutralColor);
         ProcessEnemyList();
