@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Panel;
 using PlinthParade.Content;
+using PlinthParade.Content.Templates.Shop;
 using PlinthParade.Engine;
 using PlinthParade.Engine.UI;
 
@@ -47,6 +48,13 @@ public class FirstUseWarmUpTests : GameTestBase
 
         Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == 1, GameInit.LoadingBarSeconds + 1f));
         Assert.NotNull(GameManager.Instance.player);
+    }
+
+    // The content is registered once per process; the painters go back for the tests that follow.
+    public override void Dispose()
+    {
+        SkinIcons.Register();
+        base.Dispose();
     }
 
     private void RegisterSkinPictures(int failing)
