@@ -36,6 +36,13 @@ public class BuildBar : MonoBehaviour
 
     private bool _isChange;
 
+    // A bar slides once per brick delivered, thousands of times a round: its one slide is played anew whenever the
+    // last has left the tween runner, so a delivery makes no tween and no callback.
+    private Tweener<float>? _slide;
+    private Func<float>? _readSlider;
+    private Action<float>? _writeSlider;
+    private Action? _applied;
+
     public bool IsBusy => _isChange;
 
     protected override void Awake()
@@ -127,30 +134,32 @@ public class BuildBar : MonoBehaviour
             Applied();
             return;
         }
-        var bar = slider;
         var end = Share(exp, maxExp);
         if (steps == 0)
         {
-            SlideTo(bar, end, Math.Abs(exp - startExp) / (speed * maxExp)).OnComplete(Applied);
+            Slide(end, Math.Abs(exp - startExp) / (speed * maxExp));
         }
         else if (steps < 0)
         {
-            bar.value = 1f;
-            SlideTo(bar, end, (maxExp - exp) / (speed * maxExp)).OnComplete(Applied);
+            slider.value = 1f;
+            Slide(end, (maxExp - exp) / (speed * maxExp));
         }
         else
         {
-            var shownLevel = level - steps;
-            Tweens.Sequence()
-                .Append(SlideTo(bar, 1f, (1f - Share(startExp, startMax)) / speed).OnComplete(() =>
-                {
-                    bar.value = 0f;
-                    if (txt_level != null) txt_level.text = NumberText.Of(shownLevel + 1);
-                }))
-                .Append(SlideTo(bar, end, end / speed).OnComplete(Applied))
-                .SetTarget(this);
+            SlideUpLevels(slider, Share(startExp, startMax), level - steps, end);
         }
     }
+
+    // Apart from ExecuteChangeExp, whose every call would otherwise make this closure's captures.
+    private void SlideUpLevels(Slider bar, float start, int shownLevel, float end) =>
+        Tweens.Sequence()
+            .Append(SlideTo(bar, 1f, (1f - start) / speed).OnComplete(() =>
+            {
+                bar.value = 0f;
+                if (txt_level != null) txt_level.text = NumberText.Of(shownLevel + 1);
+            }))
+            .Append(SlideTo(bar, end, end / speed).OnComplete(Applied))
+            .SetTarget(this);
 
     // A rule that gave 0 or less would never let the steps above end; the level keeps its size instead.
     private int Positive(int ruled, int current)
@@ -158,6 +167,19 @@ public class BuildBar : MonoBehaviour
         if (ruled > 0) return ruled;
         Debug.LogWarning($"BuildBar '{name}': a level rule gave {ruled} bricks for a level; keeping {current}");
         return current > 0 ? current : 1;
+    }
+
+    /// <summary>Slides the bar's own slider to <paramref name="end"/> and applies the change when it gets there.</summary>
+    private void Slide(float end, float seconds)
+    {
+        if (_slide is not null && _slide.TryReplay(end, seconds)) return;
+        _readSlider ??= () => slider != null ? slider.value : 0f;
+        _writeSlider ??= v =>
+        {
+            if (slider != null) slider.value = v;
+        };
+        _applied ??= Applied;
+        _slide = Tweens.To(_readSlider, _writeSlider, end, seconds).SetEase(Ease.Linear).SetTarget(this).OnComplete(_applied);
     }
 
     private Tweener<float> SlideTo(Slider bar, float end, float seconds) =>
