@@ -109,7 +109,7 @@ public class BaseLevelTests : ArenaTestBase
     {
         LoadWithNeutral();
         Neutral.levelBrickCount = ArenaThresholds.Take(thresholdCount).ToList();
-        Neutral.level = thresholdCount;
+        Neutral.startLevel = thresholdCount;
         Neutral.InitBase();
         Neutral.ChangeBrickCount(3);
         Host.Run(1f);

@@ -58,7 +58,7 @@ internal static class BaseBuilder
         var controller = root.AddComponent<BaseController>();
         controller.playerType = layout.Owner;
         controller.baseType = layout.Kind;
-        controller.level = layout.StartLevel;
+        controller.startLevel = layout.StartLevel;
         controller.levelBrickCount = arena.LevelBrickCount.ToList();
         controller.attackSize = arena.AttackSize.ToList();
         controller.npcMaterials = looks;

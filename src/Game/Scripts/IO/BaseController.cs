@@ -44,8 +44,8 @@ public class BaseController : MonoBehaviour
     public Transform? shipPosList;
     public Transform? shipMoveTarget;
     public int brickCount;
-    public int level;
-    public int baseLevel;
+    /// <summary>Scene: the level the base starts at; its count starts at that level's first brick.</summary>
+    public int startLevel;
     public GameObject? attackArea;
     public List<int> attackSize = new();
     public TextMesh? brickCountText;
@@ -67,6 +67,24 @@ public class BaseController : MonoBehaviour
     public Random Dice { get; set; } = new();
 
     private int _shownCount = int.MinValue;
+
+    /// <summary>How many thresholds, added up in order, the count reaches: worked out from the count, so the two never disagree.</summary>
+    public int level
+    {
+        get
+        {
+            var sum = 0;
+            for (var i = 0; i < levelBrickCount.Count; i++)
+            {
+                sum += levelBrickCount[i];
+                if (brickCount < sum) return i;
+            }
+            return levelBrickCount.Count;
+        }
+    }
+
+    /// <summary>The level as an index into <see cref="attackSize"/>: the top size serves every level above it.</summary>
+    public int baseLevel => Math.Max(0, Math.Min(level, attackSize.Count - 1));
 
     private CrossbowTrigger? Crossbow => baseType == BaseType.Arrow && IsAlive(AttackObj) ? AttackObj.GetComponent<CrossbowTrigger>() : null;
 
@@ -127,10 +145,9 @@ public class BaseController : MonoBehaviour
 
     public void InitBase()
     {
-        level = Math.Clamp(level, 0, levelBrickCount.Count);
+        var start = Math.Clamp(startLevel, 0, levelBrickCount.Count);
         brickCount = 0;
-        for (var i = 0; i < level; i++) brickCount += levelBrickCount[i];
-        baseLevel = BaseLevelOf(level);
+        for (var i = 0; i < start; i++) brickCount += levelBrickCount[i];
         build_bar?.Reset(0, LevelSize(level), level);
         ProcessLevel();
         ProcessEnemyList();
@@ -165,28 +182,11 @@ public class BaseController : MonoBehaviour
 
     public bool AttackObjIsUnlock() => baseType != BaseType.Ship && level >= attackUnlockLevel;
 
+    /// <summary>Holds the count at 0: damage takes a base no lower than empty.</summary>
     public void ProcessLevel()
     {
-        if (brickCount < 0)
-        {
-            brickCount = 0;
-            level = 0;
-            baseLevel = 0;
-        }
-        var sum = 0;
-        for (var i = 0; i < levelBrickCount.Count; i++)
-        {
-            sum += levelBrickCount[i];
-            if (brickCount >= sum) continue;
-            level = i;
-            baseLevel = BaseLevelOf(i);
-            return;
-        }
-        level = levelBrickCount.Count;
-        baseLevel = BaseLevelOf(level);
+        if (brickCount < 0) brickCount = 0;
     }
-
-    private int BaseLevelOf(int l) => Math.Max(0, Math.Min(l, attackSize.Count - 1));
 
     public void ProcessRank()
     {
@@ -200,10 +200,11 @@ public class BaseController : MonoBehaviour
     public void ProcessModels()
     {
         ModelItem? shown = null;
+        var reached = level;
         foreach (var item in levelModelItem)
         {
             if (IsAlive(item.model)) item.model.SetActive(false);
-            if (item.level <= level) shown = item;
+            if (item.level <= reached) shown = item;
         }
         if (shown is null || !IsAlive(shown.model)) return;
         shown.model.SetActive(true);
@@ -219,9 +220,10 @@ public class BaseController : MonoBehaviour
     public void ProcessEnemyList()
     {
         if (baseType != BaseType.Barrack) return;
+        var reached = level;
         foreach (var item in unlockEnemyList)
         {
-            var stand = level >= item.level;
+            var stand = reached >= item.level;
             foreach (var enemy in item.enemyList)
                 if (IsAlive(enemy) && enemy.activeSelf != stand) enemy.SetActive(stand);
         }
@@ -294,9 +296,7 @@ public class BaseController : MonoBehaviour
     public void LostBase()
     {
         Debug.Log("Switch Gray!");
-        baseLevel = 0;
         brickCount = 0;
-        level = 0;
         playerType = PlayerType.gray;
         ScaleAttackArea();
         enemys.Clear();
