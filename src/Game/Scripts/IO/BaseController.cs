@@ -149,13 +149,9 @@ public class BaseController : MonoBehaviour
         brickCount = 0;
         for (var i = 0; i < start; i++) brickCount += levelBrickCount[i];
         build_bar?.Reset(0, LevelSize(level), level);
-        ProcessLevel();
-        ProcessEnemyList();
-        ProcessAttackObj();
+        // The starting level is shown but not ranked: the ranking gives every participant its own start.
         ProcessModels();
-        ProcessGray();
-        ScaleAttackArea();
-        ShowCount();
+        ApplyCount();
     }
 
     public void ChangeBrickCount(int value)
@@ -163,14 +159,37 @@ public class BaseController : MonoBehaviour
         // The count stops at 0; the bar is told what the count really lost, or damage to a nearly empty base
         // would leave the bar levels below the base for the rest of the round.
         build_bar?.ChangeExp(Math.Max(value, -brickCount));
+        Recount(brickCount + value);
+    }
+
+    /// <summary>
+    /// The owner was killed: the base is empty and neutral again, by the same steps as any fall to level 0, so the
+    /// owner is ranked by the bases it keeps and no runner keeps it as its home.
+    /// </summary>
+    public void LostBase()
+    {
+        Debug.Log("Switch Gray!");
+        build_bar?.Reset(0, LevelSize(0), 0);
+        Recount(0);
+    }
+
+    // A level change is ranked while the base still has its owner, so a fall to level 0 ranks the owner down
+    // before the base turns neutral.
+    private void Recount(int count)
+    {
         var before = level;
-        brickCount += value;
+        brickCount = count;
         ProcessLevel();
         if (level != before)
         {
             ProcessRank();
             ProcessModels();
         }
+        ApplyCount();
+    }
+
+    private void ApplyCount()
+    {
         ProcessGray();
         ScaleAttackArea();
         ProcessEnemyList();
@@ -291,23 +310,6 @@ public class BaseController : MonoBehaviour
     }
 
     private static Color WithAlpha(Color c, float a) => new(c.r, c.g, c.b, a);
-
-    /// <summary>The owner was killed: the base is neutral again at level 0.</summary>
-    public void LostBase()
-    {
-        Debug.Log("Switch Gray!");
-        brickCount = 0;
-        playerType = PlayerType.gray;
-        ScaleAttackArea();
-        enemys.Clear();
-        build_bar?.Reset(0, levelBrickCount.Count > 0 ? levelBrickCount[0] : BarStartSize, 0);
-        build_bar?.SetColor(NeutralColor);
-        Crossbow?.ChangeBarColor(NeutralColor);
-        ProcessEnemyList();
-        ProcessAttackObj();
-        ProcessModels();
-        ShowCount();
-    }
 
     /// <summary>The nearest active base owned by another participant; null when there is none.</summary>
     public BaseController? GetClosestEnemyBase() => BaseManager.Instance.ClosestBaseNotOwnedBy(transform.position, playerType);
