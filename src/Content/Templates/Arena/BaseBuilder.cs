@@ -62,6 +62,7 @@ internal static class BaseBuilder
         controller.levelBrickCount = arena.LevelBrickCount.ToList();
         controller.attackSize = arena.AttackSize.ToList();
         controller.npcMaterials = looks;
+        if (ship) root.AddComponent<ShipBaseMotion>();
 
         var deckHeight = ship ? 1f : 0f;
         if (ship) BuildHull(root.transform);

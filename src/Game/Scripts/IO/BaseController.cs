@@ -7,7 +7,7 @@ using PlinthParade.Kits.Tweening;
 /// One arena base. Delivered bricks raise its count; the count against its thresholds gives its level, which
 /// picks its level model, its standing defenders, its crossbow (from level 3), the size of its attack area and
 /// its owner's place in the ranking. A neutral base belongs to whoever lifts it to level 1; a base back at level
-/// 0, or whose owner dies, is neutral again.
+/// 0, or whose owner dies, is neutral again. A ship base sails by its <see cref="ShipBaseMotion"/>.
 /// </summary>
 public class BaseController : MonoBehaviour
 {
@@ -34,15 +34,10 @@ public class BaseController : MonoBehaviour
     private const float AreaTweenSeconds = 0.5f;
     private const float PulseScale = 1.3f;
     private const float PulseSeconds = 0.2f;
-    private const float WaypointReach = 5f;
-    private const float AimTurn = 10f;
     private static readonly Color NeutralColor = new(0.5f, 0.5f, 0.5f, 1f);
 
     public PlayerType playerType = PlayerType.gray;
     public BaseType baseType;
-    public NavMeshAgent? agent;
-    public Transform? shipPosList;
-    public Transform? shipMoveTarget;
     public int brickCount;
     /// <summary>Scene: the level the base starts at; its count starts at that level's first brick.</summary>
     public int startLevel;
@@ -62,9 +57,6 @@ public class BaseController : MonoBehaviour
     public List<ModelItem> levelModelItem = new();
     public List<EnemyLevelItem> unlockEnemyList = new();
     public Transform? enemyListContainer;
-
-    /// <summary>The source of the ship's waypoint draws; tests give it a seed.</summary>
-    public Random Dice { get; set; } = new();
 
     private int _shownCount = int.MinValue;
 
@@ -94,22 +86,13 @@ public class BaseController : MonoBehaviour
         enemyListContainer = transform.Find("EnemyList");
         if (IsAlive(enemyListContainer))
             for (var i = 0; i < enemyListContainer.childCount; i++) enemyListContainer.GetChild(i).gameObject.SetActive(false);
-        if (baseType == BaseType.Ship) agent = GetComponent<NavMeshAgent>();
     }
 
     protected override void Start()
     {
         var ui = IOUIManager.INSTANCE;
         var barAt = IsAlive(build_bar_pos) ? build_bar_pos : transform;
-        if (baseType == BaseType.Ship)
-        {
-            if (!IsAlive(shipPosList) && BaseManager.Instance.transform.Find(BaseManager.ShipPosListName) is { } list) shipPosList = list;
-            build_bar = ui?.LoadFollowBuildBar(barAt, BarStartSize);
-        }
-        else
-        {
-            build_bar = ui?.LoadBuildBar(barAt.position, BarStartSize);
-        }
+        build_bar = baseType == BaseType.Ship ? ui?.LoadFollowBuildBar(barAt, BarStartSize) : ui?.LoadBuildBar(barAt.position, BarStartSize);
         if (build_bar == null) Debug.LogWarning($"BaseController '{name}': no arena canvas to hang the level bar on");
         build_bar?.Show();
         if (build_bar != null)
@@ -356,38 +339,5 @@ public class BaseController : MonoBehaviour
         if (!IsAlive(brickCountText) || _shownCount == brickCount) return;
         _shownCount = brickCount;
         brickCountText.text = NumberText.Of(brickCount);
-    }
-
-    protected override void Update()
-    {
-        if (!GameManager.Instance.isPlay) return;
-        ProcessMove();
-        ProcessAim();
-    }
-
-    public void ProcessMove()
-    {
-        if (baseType != BaseType.Ship || !IsAlive(agent)) return;
-        if (level <= 0 || playerType == PlayerType.gray)
-        {
-            if (agent.enabled) agent.enabled = false;
-            return;
-        }
-        if (!agent.enabled) agent.enabled = true;
-        if (!IsAlive(shipPosList) || shipPosList.childCount == 0) return;
-        if (IsAlive(shipMoveTarget) && Vector3.Distance(transform.position, shipMoveTarget.position) < WaypointReach) shipMoveTarget = null;
-        if (IsAlive(shipMoveTarget)) return;
-        shipMoveTarget = shipPosList.GetChild(Dice.Next(shipPosList.childCount));
-        agent.SetDestination(shipMoveTarget.position);
-    }
-
-    public void ProcessAim()
-    {
-        if (baseType != BaseType.Ship || !IsAlive(shipMoveTarget)) return;
-        var p = new Vector3(shipMoveTarget.position.X, transform.position.Y, shipMoveTarget.position.Z);
-        if (p == Vector3.Zero) return;
-        var away = transform.position - p;
-        if (away.LengthSquared() < 1e-8f) return;
-        transform.rotation = Quat.Slerp(transform.rotation, Quat.LookRotation(Vector3.Normalize(away)), AimTurn * Time.deltaTime);
     }
 }
