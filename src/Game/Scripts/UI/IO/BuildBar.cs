@@ -107,30 +107,32 @@ public class BuildBar : WorldBar
             Applied();
             return;
         }
-        var bar = slider;
         var end = Share(exp, maxExp);
         if (steps == 0)
         {
-            SlideTo(bar, end, Math.Abs(exp - startExp) / (speed * maxExp)).OnComplete(Applied);
+            Slide(end, Math.Abs(exp - startExp) / (speed * maxExp));
         }
         else if (steps < 0)
         {
-            bar.value = 1f;
-            SlideTo(bar, end, (maxExp - exp) / (speed * maxExp)).OnComplete(Applied);
+            slider.value = 1f;
+            Slide(end, (maxExp - exp) / (speed * maxExp));
         }
         else
         {
-            var shownLevel = level - steps;
-            Tweens.Sequence()
-                .Append(SlideTo(bar, 1f, (1f - Share(startExp, startMax)) / speed).OnComplete(() =>
-                {
-                    bar.value = 0f;
-                    if (txt_level != null) txt_level.text = NumberText.Of(shownLevel + 1);
-                }))
-                .Append(SlideTo(bar, end, end / speed).OnComplete(Applied))
-                .SetTarget(this);
+            SlideUpLevels(slider, Share(startExp, startMax), level - steps, end);
         }
     }
+
+    // Apart from ExecuteChangeExp, whose every call would otherwise make this closure's captures.
+    private void SlideUpLevels(Slider bar, float start, int shownLevel, float end) =>
+        Tweens.Sequence()
+            .Append(SlideTo(bar, 1f, (1f - start) / speed).OnComplete(() =>
+            {
+                bar.value = 0f;
+                if (txt_level != null) txt_level.text = NumberText.Of(shownLevel + 1);
+            }))
+            .Append(SlideTo(bar, end, end / speed).OnComplete(Applied))
+            .SetTarget(this);
 
     // A rule that gave 0 or less would never let the steps above end; the level keeps its size instead.
     private int Positive(int ruled, int current)

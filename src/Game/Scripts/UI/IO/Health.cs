@@ -81,8 +81,10 @@ public class Health : WorldBar
             return;
         }
         var seconds = maxHealth > 0 ? Math.Abs(health - old) / (float)maxHealth / speed : 0f;
-        SlideTo(slider, Share(health, maxHealth), seconds).OnComplete(HealthApplied);
+        Slide(Share(health, maxHealth), seconds);
     }
+
+    protected override void SlideDone() => HealthApplied();
 
     private void HealthApplied()
     {

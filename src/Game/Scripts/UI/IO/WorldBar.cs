@@ -20,6 +20,13 @@ public abstract class WorldBar : MonoBehaviour
 
     private bool _busy;
 
+    // A bar slides once per change, thousands of times a round: its one slide is played anew whenever the last has
+    // left the tween runner, so a change makes no tween and no callback.
+    private Tweener<float>? _slide;
+    private Func<float>? _readSlider;
+    private Action<float>? _writeSlider;
+    private Action? _slideDone;
+
     /// <summary>A change is being applied.</summary>
     public bool IsBusy => _busy;
 
@@ -69,6 +76,22 @@ public abstract class WorldBar : MonoBehaviour
         _busy = true;
         Apply(delta);
     }
+
+    /// <summary>Slides the bar's own slider to <paramref name="end"/> in <paramref name="seconds"/>, then calls <see cref="SlideDone"/>.</summary>
+    protected void Slide(float end, float seconds)
+    {
+        if (_slide is not null && _slide.TryReplay(end, seconds)) return;
+        _readSlider ??= () => slider != null ? slider.value : 0f;
+        _writeSlider ??= v =>
+        {
+            if (slider != null) slider.value = v;
+        };
+        _slideDone ??= SlideDone;
+        _slide = Tweens.To(_readSlider, _writeSlider, end, seconds).SetEase(Ease.Linear).SetTarget(this).OnComplete(_slideDone);
+    }
+
+    /// <summary>Where a <see cref="Slide"/> ends: the change is applied.</summary>
+    protected virtual void SlideDone() => Applied();
 
     protected Tweener<float> SlideTo(Slider bar, float end, float seconds) =>
         Tweens.To(() => bar.value, v => bar.value = v, end, seconds).SetEase(Ease.Linear).SetTarget(this);
