@@ -36,10 +36,6 @@ internal static class LoaderScene
         NativeAds.NativeAdsSceneObjects.Build();
         Templates.CrossPromotion.CrossPromotionTemplates.PlaceInScene();
 
-        // The shop's skin pictures take milliseconds each to paint, and an arena's start panel (or the first visit to
-        // the shop) needs all of them at once: they are painted while the bar fills.
-        new GameObject("PictureWarmUp").AddComponent<ResourcePreloader>().paths = Templates.Shop.SkinIcons.Paths;
-
         var loader = new GameObject("GameInit").AddComponent<GameInit>();
         loader.slider = slider;
         loader.nativeAdsIconTemplate = NativeAds.NativeAdsSceneObjects.IconTemplate();

@@ -24,9 +24,6 @@ internal static class SkinIcons
         LeftArmSpread = 0.8f, RightArmSpread = 0.8f, LeftElbow = 0.35f, RightElbow = 0.35f, LeftLeg = 0.1f, RightLeg = -0.1f,
     };
 
-    /// <summary>Every skin's picture, in id order.</summary>
-    public static IReadOnlyList<string> Paths { get; } = Enumerable.Range(0, RunnerSkins.Count).Select(PathOf).ToArray();
-
     public static string PathOf(int skin) => Folder + "/" + skin.ToString("00", CultureInfo.InvariantCulture);
 
     internal static void Register()
