@@ -190,6 +190,10 @@ public sealed class World
                 Lifecycle.Retire(c);
                 c.gameObject.RemoveComponent(c);
                 break;
+            default:
+                // An asset (a texture, a mesh) has no hooks: it is marked, and the hosts free their copies of it.
+                obj.IsDestroyed = true;
+                break;
         }
     }
 
@@ -229,6 +233,7 @@ public sealed class World
                 DestroyTree(go);
         _pendingDestroy.Clear();
         _delayedDestroy.RemoveAll(static d => d.Target.IsDestroyed);
+        CompactObjects();
         Physics.ForgetDestroyed();
     }
 
