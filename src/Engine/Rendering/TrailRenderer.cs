@@ -6,8 +6,11 @@ namespace PlinthParade.Engine;
 public sealed class TrailRenderer : Renderer
 {
     private const int Capacity = 128;
-    private Vector3[] _points = new Vector3[Capacity];
-    private float[] _stamps = new float[Capacity];
+
+    // Made with the first point kept: most trails (the two on every brick of a pool) never emit, and the pair of
+    // buffers is 2 kB a trail.
+    private Vector3[]? _points;
+    private float[]? _stamps;
     private int _start;
     private int _count;
 
@@ -23,11 +26,11 @@ public sealed class TrailRenderer : Renderer
     public int positionCount => _count;
 
     /// <summary>Point <paramref name="index"/>, oldest first.</summary>
-    public Vector3 GetPosition(int index) => index >= 0 && index < _count ? _points[(_start + index) % Capacity] : Vector3.Zero;
+    public Vector3 GetPosition(int index) => index >= 0 && index < _count ? _points![(_start + index) % Capacity] : Vector3.Zero;
 
     /// <summary>How far along its life point <paramref name="index"/> is, 0 new to 1 about to go.</summary>
     internal float AgeOf(int index) =>
-        time <= 0f ? 1f : Mathf.Clamp01((Time.time - _stamps[(_start + index) % Capacity]) / time);
+        time <= 0f ? 1f : Mathf.Clamp01((Time.time - _stamps![(_start + index) % Capacity]) / time);
 
     public void Clear()
     {
@@ -37,7 +40,7 @@ public sealed class TrailRenderer : Renderer
 
     internal void Record(float now)
     {
-        while (_count > 0 && now - _stamps[_start] > time)
+        while (_count > 0 && now - _stamps![_start] > time)
         {
             _start = (_start + 1) % Capacity;
             _count--;
@@ -51,6 +54,8 @@ public sealed class TrailRenderer : Renderer
             _count--;
         }
         var slot = (_start + _count) % Capacity;
+        _points ??= new Vector3[Capacity];
+        _stamps ??= new float[Capacity];
         _points[slot] = p;
         _stamps[slot] = now;
         _count++;
@@ -63,6 +68,9 @@ public sealed class TrailRenderer : Renderer
     internal override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);
+        // The copy keeps points of its own, not in the original's buffers.
+        _points = null;
+        _stamps = null;
         Clear();
     }
 }
