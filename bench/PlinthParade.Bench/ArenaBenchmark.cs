@@ -9,7 +9,8 @@ namespace PlinthParade.Bench;
 
 /// <summary>
 /// The headless logic step of the busiest arena (six participants, every base kind, ships and giants) played by
-/// the scripted arena player: a whole warm-up round first, then a second round in a fresh load of the scene whose
+/// the scripted arena player: the code compiled in the background first, as the game does while its loading bar
+/// fills (an arena is never the first scene), and a whole warm-up round, then a second round in a fresh load of the scene whose
 /// every frame is timed and its main-thread allocation counted. Frames in which something was made (objects such
 /// as arrows, stones, giants and thrown bricks, animations such as a brick's flight or a bar's slide, or routines such as a strike waiting for its clip) are told
 /// apart from the quiet ones.
@@ -23,10 +24,14 @@ internal static class ArenaBenchmark
     public static int Run(BenchArgs args)
     {
         var scene = args.Int("scene", ArenaGenerator.LastScene);
+        var warmUp = args.Has("no-warm-up") ? null : CodeWarmUp.Start(typeof(GameManager).Assembly, typeof(GameObject).Assembly, typeof(PlinthParade.Kits.Tweening.Tween).Assembly);
         var host = BenchWorld.Headless();
         host.LoadScene(scene);
         host.Step(2);
         var warmUpGiants = PlayRound(host, () => host.Step());
+        var warmed = warmUp is null ? "no warm-up" : warmUp.Wait(TimeSpan.FromMinutes(1))
+            ? $"warm-up compiled {warmUp.Methods} methods in {F(warmUp.Duration.TotalMilliseconds, 0)} ms"
+            : "warm-up not done within a minute";
 
         host.LoadScene(scene);
         host.Step(2);
@@ -57,7 +62,7 @@ internal static class ArenaBenchmark
         var giants = PlayRound(host, TimedFrame) - warmUpGiants;
         var layout = ArenaGenerator.Generate(scene);
 
-        Console.WriteLine($"logic --arena: scene {scene}, {layout.Participants.Count} participants, {layout.Bases.Count} bases ({layout.Bases.Count(b => b.Kind == BaseController.BaseType.Ship)} ships), frame step {F(host.FrameDelta * 1000, 2)} ms, {giants} giants bought in the measured round, winner {Winner()}");
+        Console.WriteLine($"logic --arena: scene {scene}, {layout.Participants.Count} participants, {layout.Bases.Count} bases ({layout.Bases.Count(b => b.Kind == BaseController.BaseType.Ship)} ships), frame step {F(host.FrameDelta * 1000, 2)} ms, {giants} giants bought in the measured round, winner {Winner()}; {warmed}");
         Console.WriteLine($"logic --arena: {all.Count} frames after a warm-up round: mean {F(all.Mean)} ms, p99 {F(all.Percentile(99))} ms, worst {F(all.Max)} ms");
         Console.WriteLine($"logic --arena: {quiet.Count} frames creating nothing: p99 {F(quiet.Percentile(99))} ms; bytes per frame mean {F(quietBytes.Mean, 1)}, frames allocating {quietBytes.Above(0)}");
         Console.WriteLine($"logic --arena: {busyBytes.Count} frames creating objects, animations or routines: bytes per frame mean {F(busyBytes.Mean, 1)}, p99 {F(busyBytes.Percentile(99), 0)}");

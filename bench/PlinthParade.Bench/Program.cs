@@ -17,7 +17,7 @@ static int Usage()
     Console.WriteLine("""
         usage: PlinthParade.Bench <command> [options]
           logic  [--level N] [--seconds S] [--idle] [--no-warm-up]   headless logic step of a classic level with 3 rivals, first race and a later race: ms per frame, bytes, GCs
-          logic --arena [--scene N]          headless logic step of the busiest arena (scene 118) after a warm-up round: ms per frame, bytes, GCs
+          logic --arena [--scene N] [--no-warm-up]   headless logic step of the busiest arena (scene 118) after a warm-up round: ms per frame, bytes, GCs
           render [--level N] [--frames F] [--arena [S]] [--msaa]   the game under xvfb-run with --benchmark: rendered frame rate at 540x960, of a level or of arena scene S (101 unless given); multisampling off unless --msaa
           soak   [--levels N] [--rounds R]   N classic levels, then R arena rounds, headless: exceptions and errors logged, memory, peak working set
           startup [--level N] [--runs R]    the built game under xvfb-run: process start to the loading bar's first frame and to the saved level's first playable frame

@@ -47,6 +47,12 @@ internal sealed class Pointer
     /// <summary>A press and release of <paramref name="button"/> (1 primary, 3 secondary) sent at once, as a quick trackpad tap or a remote desktop sends them.</summary>
     public void Tap(int x, int y, int button = 1) => Expect(Run(_display, "mousemove", "--window", _window, $"{x}", $"{y}", "click", $"{button}"));
 
+    /// <summary>A key (an X key name such as "F1") pressed and let go at once, as a tool or a remote desktop sends it.</summary>
+    public void Key(string key) => Expect(Run(_display, "key", "--window", _window, key));
+
+    /// <summary>Text typed into the window, each key pressed and let go at once.</summary>
+    public void Type(string text) => Expect(Run(_display, "type", "--window", _window, text));
+
     private static void Expect((int Status, string Output) result) => Assert.True(result.Status == 0, "xdotool failed: " + result.Output);
 
     private static (int Status, string Output) Run(string display, params string[] args)

@@ -13,6 +13,8 @@ public class WindowTests : ProcessTestBase
     // Where the game draws them, in its own pixels from the top left.
     private static readonly (int X, int Y) TapToStart = (270, 580);
     private static readonly (int X, int Y) GamesButton = (480, 420);
+    private static readonly (int X, int Y) DevArenaField = (150, 322);
+    private static readonly (int X, int Y) DevGoToArena = (380, 322);
 
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_its_own_status()
@@ -79,6 +81,27 @@ public class WindowTests : ProcessTestBase
             var picture = StbImageSharp.ImageInfo.FromStream(stream);
             Assert.Equal((540, 960), (picture!.Value.Width, picture.Value.Height));
         }
+    }
+
+    [NeedsPointerFact]
+    public void Keys_sent_faster_than_the_frames_open_the_developer_panel_and_take_its_arena_number()
+    {
+        File.WriteAllText(SavePath, """{"Level":4}""");
+        using var display = VirtualDisplay.Start("600x1000x24");
+        using var game = GameProcess.Start(DataFolder, display.Name, "--no-msaa", "--dev");
+        var pointer = Pointer.ForWindow(display.Name, Title, Wait);
+        Assert.True(pointer is not null, "No game window came up. The game said:\n" + game.StandardError);
+        Assert.True(game.WaitUntil(() => ReadLog().Contains("Before Async Load Level"), Wait), "The level never came in. The game said:\n" + game.StandardError);
+        Thread.Sleep(2500);
+
+        pointer.Key("F1");
+        Thread.Sleep(500);
+        pointer.Click(DevArenaField.X, DevArenaField.Y);
+        pointer.Type("2");
+        Thread.Sleep(300);
+        pointer.Click(DevGoToArena.X, DevGoToArena.Y);
+        Assert.True(game.WaitUntil(() => ReadLog().Contains("Icon Scene Name :Arena2"), TimeSpan.FromSeconds(15)),
+            "F1 and 2, each sent as one press and release, did not lead to arena 2 through the developer panel.");
     }
 
     /// <summary>Where a game pixel is drawn in a window of the size: the picture as large as fits, centred.</summary>

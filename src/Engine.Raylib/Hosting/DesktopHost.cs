@@ -113,8 +113,7 @@ public sealed class DesktopHost : GameHost
         var (primary, secondary) = MouseButtons.NextFrame();
         Input.Feed(new Vector2(mouse.X, Screen.height - mouse.Y), primary);
         Input.FeedSecondaryButton(secondary);
-        FeedTyping();
-        FeedFunctionKeys();
+        FeedKeys();
     }
 
     protected override float AdvanceClock()
@@ -127,22 +126,26 @@ public sealed class DesktopHost : GameHost
     private FramePresenter? _presenter;
     private readonly System.Text.StringBuilder _typed = new();
 
-    /// <summary>The characters typed since the last frame, with backspace and Enter (held keys repeat) as '\b' and '\n'.</summary>
-    private void FeedTyping()
+    /// <summary>
+    /// The characters typed since the last frame, with backspace and Enter (held backspace repeats) as '\b' and
+    /// '\n', and the function keys. Keys are taken from Raylib's queue of the poll's presses, not from its per-key
+    /// state: a key pressed and let go between two frames (a quick hand, a remote desktop, a tool that sends both at
+    /// once) leaves the state as it was, but stays in the queue.
+    /// </summary>
+    private void FeedKeys()
     {
         _typed.Clear();
         Span<char> units = stackalloc char[2];
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (System.Text.Rune.TryCreate(c, out var rune)) _typed.Append(units[..rune.EncodeToUtf16(units)]);
-        if (RL.IsKeyPressed(KeyboardKey.Backspace) || RL.IsKeyPressedRepeat(KeyboardKey.Backspace)) _typed.Append('\b');
-        if (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)) _typed.Append('\n');
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            if (key == KeyboardKey.Backspace) _typed.Append('\b');
+            else if (key is KeyboardKey.Enter or KeyboardKey.KpEnter) _typed.Append('\n');
+            else if (key is >= KeyboardKey.F1 and <= KeyboardKey.F12) Input.FeedKey(KeyCode.F1 + (key - KeyboardKey.F1));
+        }
+        if (RL.IsKeyPressedRepeat(KeyboardKey.Backspace)) _typed.Append('\b');
         if (_typed.Length > 0) Input.FeedText(_typed.ToString());
-    }
-
-    private static void FeedFunctionKeys()
-    {
-        for (var key = KeyCode.F1; key <= KeyCode.F12; key++)
-            if (RL.IsKeyPressed(KeyboardKey.F1 + (key - KeyCode.F1))) Input.FeedKey(key);
     }
 
     private bool _screenshotWritten;

@@ -27,7 +27,7 @@ public class ArenaRivalTests : ArenaTestBase
         TapToStart();
         var rival = Manager.aiList[0];
         foreach (var b in Bases.Where(b => b.playerType == rival.playerType).ToList()) b.LostBase();
-        rival.baseController = null;
+        Assert.Null(rival.baseController);
         Host.Run(1f);
         var agent = rival.GetComponent<NavMeshAgent>()!;
         Assert.False(agent.enabled);

@@ -44,7 +44,7 @@ public abstract class ArenaTestBase : GameTestBase
         foreach (var rival in Manager.aiList) rival.GetComponent<AIController>()!.Dice = new Random(scene * 31 + (int)rival.playerType);
         Manager.Dice = new Random(scene);
         Collectable.Dice = new Random(scene);
-        foreach (var b in Bases) b.Dice = new Random(scene + b.name.Length);
+        foreach (var b in Bases) if (b.TryGetComponent<ShipBaseMotion>(out var ship)) ship.Dice = new Random(scene + b.name.Length);
     }
 
     /// <summary>Starts the round with the human standing in its own base, away from the bricks that appear at the tap.</summary>

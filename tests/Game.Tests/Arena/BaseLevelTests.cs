@@ -71,6 +71,30 @@ public class BaseLevelTests : ArenaTestBase
     }
 
     [Fact]
+    public void A_base_lost_by_a_living_owner_leaves_it_no_home_there_and_ranks_it_by_the_bases_it_keeps()
+    {
+        LoadWithNeutral();
+        var home = HumanBase;
+        home.ChangeBrickCount(30);
+        Assert.Same(home, Human.baseController);
+        Assert.Equal(home.level, Manager.ranking!.StatusOf(Human.transform)!.level);
+
+        home.LostBase();
+        Assert.Equal(PlayerType.gray, home.playerType);
+        Assert.Null(Human.baseController);
+        var kept = Bases.Where(b => b.playerType == PlayerType.player).Select(b => b.level).DefaultIfEmpty(0).Max();
+        Assert.True(kept < 3, $"the human still owns a base at level {kept}");
+        Assert.Equal(kept, Manager.ranking.StatusOf(Human.transform)!.level);
+
+        // Taken by a rival, the lost base is the rival's home and never the human's.
+        var rival = Manager.aiList[0];
+        home.ChangeBrickCount(5);
+        home.ChangeOwner(rival);
+        Assert.NotSame(home, Human.baseController);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
     public void A_runner_walking_away_from_a_neutral_base_keeps_the_bricks_it_still_carries()
     {
         LoadWithNeutral();
@@ -109,7 +133,7 @@ public class BaseLevelTests : ArenaTestBase
     {
         LoadWithNeutral();
         Neutral.levelBrickCount = ArenaThresholds.Take(thresholdCount).ToList();
-        Neutral.level = thresholdCount;
+        Neutral.startLevel = thresholdCount;
         Neutral.InitBase();
         Neutral.ChangeBrickCount(3);
         Host.Run(1f);

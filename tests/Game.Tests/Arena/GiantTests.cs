@@ -102,10 +102,11 @@ public class GiantTests : ArenaTestBase
         var ship = Bases.First(b => b.baseType == BaseController.BaseType.Ship && b.playerType != PlayerType.gray);
         var owner = BrickPool.Instance.GetPlayer(ship.playerType)!;
         // Anchored while its owner stands on it to buy: a ship sailing off would take the giant point away.
-        ship.enabled = false;
-        ship.agent!.enabled = false;
+        var sailing = ship.GetComponent<ShipBaseMotion>()!;
+        sailing.enabled = false;
+        sailing.agent!.enabled = false;
         var giant = BuyGiant(ship, owner);
-        ship.enabled = true;
+        sailing.enabled = true;
         Host.Run(3f);
         Assert.Null(giant.transform.parent);
         Assert.Same(ship, giant.selfBase);

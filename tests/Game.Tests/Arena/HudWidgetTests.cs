@@ -109,6 +109,40 @@ public class HudWidgetTests : ArenaTestBase
     }
 
     [Fact]
+    public void A_bar_fed_brick_after_brick_shows_each_share_and_allocates_nothing_for_it_after_its_first_slide()
+    {
+        Load(100);
+        const int size = 20;
+        var bar = NewBuildBar(0, size, 0);
+        bar.ChangeExp(1);
+        Host.Run(0.5f);
+        var idle = AllocatedOver(() => Host.Step(100));
+
+        var shown = new float[10];
+        var fed = AllocatedOver(() =>
+        {
+            for (var i = 0; i < shown.Length; i++)
+            {
+                bar.ChangeExp(1);
+                Host.Step(10);
+                shown[i] = bar.slider!.value;
+            }
+        });
+
+        Assert.Equal(Enumerable.Range(2, 10).Select(n => (float)n / size), shown);
+        Assert.Equal(11, bar.exp);
+        Assert.False(bar.IsBusy);
+        Assert.True(fed <= idle, $"frames feeding the bar allocated {fed} bytes, idle frames {idle}");
+    }
+
+    private static long AllocatedOver(Action frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        frames();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
     public void A_level_rule_that_gives_no_size_cannot_hang_the_bar()
     {
         Load(100);

@@ -39,7 +39,7 @@ public class ForgivingArenaTests : EndToEndTestBase
             foreach (var rival in previous.aiList) rival.GetComponent<AIController>()!.Dice = new Random(seed * 31 + (int)rival.playerType);
             previous.Dice = new Random(seed);
             Collectable.Dice = new Random(seed);
-            foreach (var b in BaseManager.Instance.controllerList) b.Dice = new Random(seed + b.name.Length);
+            foreach (var b in BaseManager.Instance.controllerList) if (b.TryGetComponent<ShipBaseMotion>(out var ship)) ship.Dice = new Random(seed + b.name.Length);
 
             Assert.True(player.PlayArenaRound(), $"scene {scene}, seed {seed}: {player.LastProblem}");
             var won = UIManager.Instance!.OpenPanels.Values.Contains(UIConstName.IOWin);

@@ -58,10 +58,11 @@ internal static class BaseBuilder
         var controller = root.AddComponent<BaseController>();
         controller.playerType = layout.Owner;
         controller.baseType = layout.Kind;
-        controller.level = layout.StartLevel;
+        controller.startLevel = layout.StartLevel;
         controller.levelBrickCount = arena.LevelBrickCount.ToList();
         controller.attackSize = arena.AttackSize.ToList();
         controller.npcMaterials = looks;
+        if (ship) root.AddComponent<ShipBaseMotion>();
 
         var deckHeight = ship ? 1f : 0f;
         if (ship) BuildHull(root.transform);

@@ -7,7 +7,7 @@ using PlinthParade.Kits.Tweening;
 /// One arena base. Delivered bricks raise its count; the count against its thresholds gives its level, which
 /// picks its level model, its standing defenders, its crossbow (from level 3), the size of its attack area and
 /// its owner's place in the ranking. A neutral base belongs to whoever lifts it to level 1; a base back at level
-/// 0, or whose owner dies, is neutral again.
+/// 0, or whose owner dies, is neutral again. A ship base sails by its <see cref="ShipBaseMotion"/>.
 /// </summary>
 public class BaseController : MonoBehaviour
 {
@@ -34,18 +34,13 @@ public class BaseController : MonoBehaviour
     private const float AreaTweenSeconds = 0.5f;
     private const float PulseScale = 1.3f;
     private const float PulseSeconds = 0.2f;
-    private const float WaypointReach = 5f;
-    private const float AimTurn = 10f;
     private static readonly Color NeutralColor = new(0.5f, 0.5f, 0.5f, 1f);
 
     public PlayerType playerType = PlayerType.gray;
     public BaseType baseType;
-    public NavMeshAgent? agent;
-    public Transform? shipPosList;
-    public Transform? shipMoveTarget;
     public int brickCount;
-    public int level;
-    public int baseLevel;
+    /// <summary>Scene: the level the base starts at; its count starts at that level's first brick.</summary>
+    public int startLevel;
     public GameObject? attackArea;
     public List<int> attackSize = new();
     public TextMesh? brickCountText;
@@ -63,10 +58,25 @@ public class BaseController : MonoBehaviour
     public List<EnemyLevelItem> unlockEnemyList = new();
     public Transform? enemyListContainer;
 
-    /// <summary>The source of the ship's waypoint draws; tests give it a seed.</summary>
-    public Random Dice { get; set; } = new();
-
     private int _shownCount = int.MinValue;
+
+    /// <summary>How many thresholds, added up in order, the count reaches: worked out from the count, so the two never disagree.</summary>
+    public int level
+    {
+        get
+        {
+            var sum = 0;
+            for (var i = 0; i < levelBrickCount.Count; i++)
+            {
+                sum += levelBrickCount[i];
+                if (brickCount < sum) return i;
+            }
+            return levelBrickCount.Count;
+        }
+    }
+
+    /// <summary>The level as an index into <see cref="attackSize"/>: the top size serves every level above it.</summary>
+    public int baseLevel => Math.Max(0, Math.Min(level, attackSize.Count - 1));
 
     private CrossbowTrigger? Crossbow => baseType == BaseType.Arrow && IsAlive(AttackObj) ? AttackObj.GetComponent<CrossbowTrigger>() : null;
 
@@ -76,22 +86,13 @@ public class BaseController : MonoBehaviour
         enemyListContainer = transform.Find("EnemyList");
         if (IsAlive(enemyListContainer))
             for (var i = 0; i < enemyListContainer.childCount; i++) enemyListContainer.GetChild(i).gameObject.SetActive(false);
-        if (baseType == BaseType.Ship) agent = GetComponent<NavMeshAgent>();
     }
 
     protected override void Start()
     {
         var ui = IOUIManager.INSTANCE;
         var barAt = IsAlive(build_bar_pos) ? build_bar_pos : transform;
-        if (baseType == BaseType.Ship)
-        {
-            if (!IsAlive(shipPosList) && BaseManager.Instance.transform.Find(BaseManager.ShipPosListName) is { } list) shipPosList = list;
-            build_bar = ui?.LoadFollowBuildBar(barAt, BarStartSize);
-        }
-        else
-        {
-            build_bar = ui?.LoadBuildBar(barAt.position, BarStartSize);
-        }
+        build_bar = baseType == BaseType.Ship ? ui?.LoadFollowBuildBar(barAt, BarStartSize) : ui?.LoadBuildBar(barAt.position, BarStartSize);
         if (build_bar == null) Debug.LogWarning($"BaseController '{name}': no arena canvas to hang the level bar on");
         build_bar?.Show();
         if (build_bar != null)
@@ -127,18 +128,13 @@ public class BaseController : MonoBehaviour
 
     public void InitBase()
     {
-        level = Math.Clamp(level, 0, levelBrickCount.Count);
+        var start = Math.Clamp(startLevel, 0, levelBrickCount.Count);
         brickCount = 0;
-        for (var i = 0; i < level; i++) brickCount += levelBrickCount[i];
-        baseLevel = BaseLevelOf(level);
+        for (var i = 0; i < start; i++) brickCount += levelBrickCount[i];
         build_bar?.Reset(0, LevelSize(level), level);
-        ProcessLevel();
-        ProcessEnemyList();
-        ProcessAttackObj();
+        // The starting level is shown but not ranked: the ranking gives every participant its own start.
         ProcessModels();
-        ProcessGray();
-        ScaleAttackArea();
-        ShowCount();
+        ApplyCount();
     }
 
     public void ChangeBrickCount(int value)
@@ -146,14 +142,37 @@ public class BaseController : MonoBehaviour
         // The count stops at 0; the bar is told what the count really lost, or damage to a nearly empty base
         // would leave the bar levels below the base for the rest of the round.
         build_bar?.ChangeExp(Math.Max(value, -brickCount));
+        Recount(brickCount + value);
+    }
+
+    /// <summary>
+    /// The owner was killed: the base is empty and neutral again, by the same steps as any fall to level 0, so the
+    /// owner is ranked by the bases it keeps and no runner keeps it as its home.
+    /// </summary>
+    public void LostBase()
+    {
+        Debug.Log("Switch Gray!");
+        build_bar?.Reset(0, LevelSize(0), 0);
+        Recount(0);
+    }
+
+    // A level change is ranked while the base still has its owner, so a fall to level 0 ranks the owner down
+    // before the base turns neutral.
+    private void Recount(int count)
+    {
         var before = level;
-        brickCount += value;
+        brickCount = count;
         ProcessLevel();
         if (level != before)
         {
             ProcessRank();
             ProcessModels();
         }
+        ApplyCount();
+    }
+
+    private void ApplyCount()
+    {
         ProcessGray();
         ScaleAttackArea();
         ProcessEnemyList();
@@ -165,28 +184,11 @@ public class BaseController : MonoBehaviour
 
     public bool AttackObjIsUnlock() => baseType != BaseType.Ship && level >= attackUnlockLevel;
 
+    /// <summary>Holds the count at 0: damage takes a base no lower than empty.</summary>
     public void ProcessLevel()
     {
-        if (brickCount < 0)
-        {
-            brickCount = 0;
-            level = 0;
-            baseLevel = 0;
-        }
-        var sum = 0;
-        for (var i = 0; i < levelBrickCount.Count; i++)
-        {
-            sum += levelBrickCount[i];
-            if (brickCount >= sum) continue;
-            level = i;
-            baseLevel = BaseLevelOf(i);
-            return;
-        }
-        level = levelBrickCount.Count;
-        baseLevel = BaseLevelOf(level);
+        if (brickCount < 0) brickCount = 0;
     }
-
-    private int BaseLevelOf(int l) => Math.Max(0, Math.Min(l, attackSize.Count - 1));
 
     public void ProcessRank()
     {
@@ -200,10 +202,11 @@ public class BaseController : MonoBehaviour
     public void ProcessModels()
     {
         ModelItem? shown = null;
+        var reached = level;
         foreach (var item in levelModelItem)
         {
             if (IsAlive(item.model)) item.model.SetActive(false);
-            if (item.level <= level) shown = item;
+            if (item.level <= reached) shown = item;
         }
         if (shown is null || !IsAlive(shown.model)) return;
         shown.model.SetActive(true);
@@ -219,9 +222,10 @@ public class BaseController : MonoBehaviour
     public void ProcessEnemyList()
     {
         if (baseType != BaseType.Barrack) return;
+        var reached = level;
         foreach (var item in unlockEnemyList)
         {
-            var stand = level >= item.level;
+            var stand = reached >= item.level;
             foreach (var enemy in item.enemyList)
                 if (IsAlive(enemy) && enemy.activeSelf != stand) enemy.SetActive(stand);
         }
@@ -290,25 +294,6 @@ public class BaseController : MonoBehaviour
 
     private static Color WithAlpha(Color c, float a) => new(c.r, c.g, c.b, a);
 
-    /// <summary>The owner was killed: the base is neutral again at level 0.</summary>
-    public void LostBase()
-    {
-        Debug.Log("Switch Gray!");
-        baseLevel = 0;
-        brickCount = 0;
-        level = 0;
-        playerType = PlayerType.gray;
-        ScaleAttackArea();
-        enemys.Clear();
-        build_bar?.Reset(0, levelBrickCount.Count > 0 ? levelBrickCount[0] : BarStartSize, 0);
-        build_bar?.SetColor(NeutralColor);
-        Crossbow?.ChangeBarColor(NeutralColor);
-        ProcessEnemyList();
-        ProcessAttackObj();
-        ProcessModels();
-        ShowCount();
-    }
-
     /// <summary>The nearest active base owned by another participant; null when there is none.</summary>
     public BaseController? GetClosestEnemyBase() => BaseManager.Instance.ClosestBaseNotOwnedBy(transform.position, playerType);
 
@@ -354,38 +339,5 @@ public class BaseController : MonoBehaviour
         if (!IsAlive(brickCountText) || _shownCount == brickCount) return;
         _shownCount = brickCount;
         brickCountText.text = NumberText.Of(brickCount);
-    }
-
-    protected override void Update()
-    {
-        if (!GameManager.Instance.isPlay) return;
-        ProcessMove();
-        ProcessAim();
-    }
-
-    public void ProcessMove()
-    {
-        if (baseType != BaseType.Ship || !IsAlive(agent)) return;
-        if (level <= 0 || playerType == PlayerType.gray)
-        {
-            if (agent.enabled) agent.enabled = false;
-            return;
-        }
-        if (!agent.enabled) agent.enabled = true;
-        if (!IsAlive(shipPosList) || shipPosList.childCount == 0) return;
-        if (IsAlive(shipMoveTarget) && Vector3.Distance(transform.position, shipMoveTarget.position) < WaypointReach) shipMoveTarget = null;
-        if (IsAlive(shipMoveTarget)) return;
-        shipMoveTarget = shipPosList.GetChild(Dice.Next(shipPosList.childCount));
-        agent.SetDestination(shipMoveTarget.position);
-    }
-
-    public void ProcessAim()
-    {
-        if (baseType != BaseType.Ship || !IsAlive(shipMoveTarget)) return;
-        var p = new Vector3(shipMoveTarget.position.X, transform.position.Y, shipMoveTarget.position.Z);
-        if (p == Vector3.Zero) return;
-        var away = transform.position - p;
-        if (away.LengthSquared() < 1e-8f) return;
-        transform.rotation = Quat.Slerp(transform.rotation, Quat.LookRotation(Vector3.Normalize(away)), AimTurn * Time.deltaTime);
     }
 }

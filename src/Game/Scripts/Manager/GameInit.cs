@@ -7,7 +7,8 @@ using PlinthParade.Kits.Tasks;
 
 /// <summary>
 /// The loader of scene 0: reads the save into <see cref="UserData"/>, fills a two-second loading bar while the
-/// scene of the saved level loads in the background, and lets that scene in once both are done.
+/// scene of the saved level loads in the background and the skin pictures are painted ahead
+/// (<see cref="FirstUseWarmUp"/>), and lets that scene in once both are done.
 /// </summary>
 public class GameInit : MonoSingleton<GameInit>
 {
@@ -41,6 +42,7 @@ public class GameInit : MonoSingleton<GameInit>
         CreateNativeAdsIcon();
         StartCoroutine(FillLoadingBar(LoadingBarSeconds));
         StartCoroutine(LoadLevelScene());
+        FirstUseWarmUp.Start();
         CommonTools.FindSceneRoot("LoadingCanvas")?.SetActive(true);
     }
 

@@ -29,6 +29,7 @@ public class Collectable : MonoBehaviour
     public Tween? tempTween;
 
     private Flight? _flight;
+    private Flight? _pointFlight;
 
     /// <summary>The draws of a throw off a stack; a test seeds it to replay a race.</summary>
     public static Random Dice { get; set; } = new();
@@ -42,7 +43,7 @@ public class Collectable : MonoBehaviour
         for (var i = FirstModelChild; i < transform.childCount; i++) BrickList.Add(transform.GetChild(i).gameObject);
         // The flight into a stack is made while the level loads and stopped before it ever moves the brick:
         // the first pickup plays it again instead of making one mid-race.
-        var flight = OwnFlight();
+        var flight = OwnFlight(ref _flight);
         flight.Tween = transform.TweenLocalMove(transform.localPosition, StackMoveSeconds).OnComplete(flight.Done);
         flight.Tween.Kill();
     }
@@ -206,7 +207,7 @@ public class Collectable : MonoBehaviour
         // A brick flies into stacks again and again: its one flight is played anew whenever the last has left
         // the tween runner, so a pickup makes no tween and no callback.
         var slot = new Vector3(x, y, z);
-        var flight = OwnFlight();
+        var flight = OwnFlight(ref _flight);
         flight.Landed = callback;
         if (flight.Tween is null || !flight.Tween.TryReplay(slot, StackMoveSeconds))
             flight.Tween = transform.TweenLocalMove(slot, StackMoveSeconds).OnComplete(flight.Done);
@@ -216,19 +217,19 @@ public class Collectable : MonoBehaviour
     /// <summary>Flies into slot <paramref name="slot"/> of <paramref name="stack"/>, where it then lies as a stack brick.</summary>
     public void FlyIntoStack(Vector3 slot, StackManager stack)
     {
-        var flight = OwnFlight();
+        var flight = OwnFlight(ref _flight);
         flight.Stack = stack;
         LocalMove(slot.X, slot.Y, slot.Z, flight.LandOnStack);
     }
 
-    /// <summary>This brick's flight; a copy of a brick (a pool refill) starts with its original's and makes its own.</summary>
-    private Flight OwnFlight()
+    /// <summary>One of this brick's flights; a copy of a brick (a pool refill) starts with its original's and makes its own.</summary>
+    private Flight OwnFlight(ref Flight? flight)
     {
-        if (_flight is null || !ReferenceEquals(_flight.Brick, this)) _flight = new Flight(this);
-        return _flight;
+        if (flight is null || !ReferenceEquals(flight.Brick, this)) flight = new Flight(this);
+        return flight;
     }
 
-    /// <summary>The reused flight into a stack slot and the callbacks it ends with, made once per brick.</summary>
+    /// <summary>A reused flight (into a stack slot, or to a point in the world) and the callbacks it ends with, made once per brick.</summary>
     private sealed class Flight
     {
         public readonly Collectable Brick;
@@ -261,14 +262,19 @@ public class Collectable : MonoBehaviour
         SetTrails(false);
     }
 
+    /// <summary>
+    /// Flies to <paramref name="target"/> in the world and then calls <paramref name="callback"/>. A brick handed
+    /// to a base flies there again each time it is carried back, so this flight too is played anew rather than
+    /// made; one still in the air is stopped first, as the stack flight is, and its callback dropped.
+    /// </summary>
     public void AnimMove(Vector3 target, float time, Action? callback)
     {
         SetTrails(true);
-        transform.TweenMove(target, time).OnComplete(() =>
-        {
-            SetTrails(false);
-            callback?.Invoke();
-        });
+        var flight = OwnFlight(ref _pointFlight);
+        flight.Tween?.Kill();
+        flight.Landed = callback;
+        if (flight.Tween is null || !flight.Tween.TryReplay(target, time))
+            flight.Tween = transform.TweenMove(target, time).OnComplete(flight.Done);
     }
 
     /// <summary>

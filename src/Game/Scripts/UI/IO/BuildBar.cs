@@ -5,11 +5,10 @@ using PlinthParade.Kits.Tweening;
 namespace Assets.Scripts.UI.IO;
 
 /// <summary>
-/// A base's level bar in the world: the level number and the progress inside the level. Changes arrive as
-/// deltas pushed on a stack and are applied newest first, one tween at a time; the base gives the rules for
-/// the size of the next level up and down.
+/// A base's level bar in the world: the level number and the progress inside the level. A change that passes a
+/// level's end steps the level, and the base gives the rules for the size of the next level up and down.
 /// </summary>
-public class BuildBar : MonoBehaviour
+public class BuildBar : WorldBar
 {
     /// <summary>The size of the level after a step from <paramref name="level"/> whose size was <paramref name="maxExp"/>.</summary>
     public delegate int LevelRule(int level, int maxExp);
@@ -20,30 +19,22 @@ public class BuildBar : MonoBehaviour
     }
 
     public Text? txt_level;
-    public Slider? slider;
-    public Image? fill;
-    public bool isShow;
     public bool isFollow;
     public Transform? followPos;
     public int level;
     public int exp;
     public int maxExp = 100;
-    public float speed = 2f;
     public LevelRule upRule = (_, maxExp) => maxExp;
     public LevelRule downRule = (_, maxExp) => maxExp;
     // Room for a burst of deliveries before the bar's tweens catch up, made with the bar rather than mid-round.
     public Stack<ChangeDelta> cmdList = new(16);
 
-    private bool _isChange;
-
-    public bool IsBusy => _isChange;
+    protected override string Frame => "BuildBar";
 
     protected override void Awake()
     {
-        txt_level = transform.Find("BuildBar/img_level/Text")?.GetComponent<Text>();
-        slider = transform.Find("BuildBar/Slider")?.GetComponent<Slider>();
-        fill = slider?.transform.Find("Fill Area/Fill")?.GetComponent<Image>();
-        if (slider == null) Debug.LogWarning($"BuildBar '{name}': no \"BuildBar/Slider\"; the bar shows no fill");
+        base.Awake();
+        txt_level = FindInFrame<Text>("img_level/Text");
     }
 
     public void ChangeExp(int delta) => cmdList.Push(new ChangeDelta { delta = delta });
@@ -58,10 +49,7 @@ public class BuildBar : MonoBehaviour
         RefreshStatus();
     }
 
-    public void SetColor(Color color)
-    {
-        if (fill != null) fill.color = color;
-    }
+    public void SetColor(Color color) => PaintFill(color);
 
     public void Init(int maxExp, Color color)
     {
@@ -72,20 +60,7 @@ public class BuildBar : MonoBehaviour
 
     public void SetMaxExp(int maxExp) => this.maxExp = maxExp;
 
-    public void Show()
-    {
-        gameObject.SetActive(true);
-        isShow = true;
-        RefreshStatus();
-    }
-
-    public void Hide()
-    {
-        gameObject.SetActive(false);
-        isShow = false;
-    }
-
-    public void RefreshStatus()
+    public override void RefreshStatus()
     {
         if (txt_level != null) txt_level.text = NumberText.Of(level);
         if (slider != null) slider.value = Share(exp, maxExp);
@@ -93,13 +68,18 @@ public class BuildBar : MonoBehaviour
 
     protected override void LateUpdate()
     {
-        if (!isShow) return;
-        CameraFacing.Face(transform);
-        if (isFollow && followPos != null) transform.position = followPos.position;
-        if (_isChange || cmdList.Count == 0) return;
-        _isChange = true;
-        ExecuteChangeExp(cmdList.Pop().delta);
+        if (isShow && isFollow && followPos != null) transform.position = followPos.position;
+        base.LateUpdate();
     }
+
+    protected override bool TakeChange(out int delta)
+    {
+        var taken = cmdList.TryPop(out var change);
+        delta = change.delta;
+        return taken;
+    }
+
+    protected override void Apply(int delta) => ExecuteChangeExp(delta);
 
     public void ExecuteChangeExp(int delta)
     {
@@ -127,30 +107,32 @@ public class BuildBar : MonoBehaviour
             Applied();
             return;
         }
-        var bar = slider;
         var end = Share(exp, maxExp);
         if (steps == 0)
         {
-            SlideTo(bar, end, Math.Abs(exp - startExp) / (speed * maxExp)).OnComplete(Applied);
+            Slide(end, Math.Abs(exp - startExp) / (speed * maxExp));
         }
         else if (steps < 0)
         {
-            bar.value = 1f;
-            SlideTo(bar, end, (maxExp - exp) / (speed * maxExp)).OnComplete(Applied);
+            slider.value = 1f;
+            Slide(end, (maxExp - exp) / (speed * maxExp));
         }
         else
         {
-            var shownLevel = level - steps;
-            Tweens.Sequence()
-                .Append(SlideTo(bar, 1f, (1f - Share(startExp, startMax)) / speed).OnComplete(() =>
-                {
-                    bar.value = 0f;
-                    if (txt_level != null) txt_level.text = NumberText.Of(shownLevel + 1);
-                }))
-                .Append(SlideTo(bar, end, end / speed).OnComplete(Applied))
-                .SetTarget(this);
+            SlideUpLevels(slider, Share(startExp, startMax), level - steps, end);
         }
     }
+
+    // Apart from ExecuteChangeExp, whose every call would otherwise make this closure's captures.
+    private void SlideUpLevels(Slider bar, float start, int shownLevel, float end) =>
+        Tweens.Sequence()
+            .Append(SlideTo(bar, 1f, (1f - start) / speed).OnComplete(() =>
+            {
+                bar.value = 0f;
+                if (txt_level != null) txt_level.text = NumberText.Of(shownLevel + 1);
+            }))
+            .Append(SlideTo(bar, end, end / speed).OnComplete(Applied))
+            .SetTarget(this);
 
     // A rule that gave 0 or less would never let the steps above end; the level keeps its size instead.
     private int Positive(int ruled, int current)
@@ -159,17 +141,4 @@ public class BuildBar : MonoBehaviour
         Debug.LogWarning($"BuildBar '{name}': a level rule gave {ruled} bricks for a level; keeping {current}");
         return current > 0 ? current : 1;
     }
-
-    private Tweener<float> SlideTo(Slider bar, float end, float seconds) =>
-        Tweens.To(() => bar.value, v => bar.value = v, end, seconds).SetEase(Ease.Linear).SetTarget(this);
-
-    private void Applied()
-    {
-        RefreshStatus();
-        _isChange = false;
-    }
-
-    private static float Share(int part, int whole) => whole > 0 ? (float)part / whole : 0f;
-
-    protected override void OnDestroy() => Tweens.Kill(this);
 }
