@@ -5,12 +5,15 @@ namespace PlinthParade.Engine;
 /// <summary>A fading ribbon behind a moving object: a point is kept every <see cref="minVertexDistance"/> and dropped after <see cref="time"/> seconds.</summary>
 public sealed class TrailRenderer : Renderer
 {
-    private const int Capacity = 128;
+    /// <summary>
+    /// Half a second of points at 120 frames a second, the fastest the game runs: longer than any trail it draws
+    /// lives. Every brick of a pool carries two trails, so their buffers are kept to what a trail can use (and made
+    /// with the trail, never mid-race).
+    /// </summary>
+    private const int Capacity = 64;
 
-    // Made with the first point kept: most trails (the two on every brick of a pool) never emit, and the pair of
-    // buffers is 2 kB a trail.
-    private Vector3[]? _points;
-    private float[]? _stamps;
+    private Vector3[] _points = new Vector3[Capacity];
+    private float[] _stamps = new float[Capacity];
     private int _start;
     private int _count;
 
@@ -26,11 +29,11 @@ public sealed class TrailRenderer : Renderer
     public int positionCount => _count;
 
     /// <summary>Point <paramref name="index"/>, oldest first.</summary>
-    public Vector3 GetPosition(int index) => index >= 0 && index < _count ? _points![(_start + index) % Capacity] : Vector3.Zero;
+    public Vector3 GetPosition(int index) => index >= 0 && index < _count ? _points[(_start + index) % Capacity] : Vector3.Zero;
 
     /// <summary>How far along its life point <paramref name="index"/> is, 0 new to 1 about to go.</summary>
     internal float AgeOf(int index) =>
-        time <= 0f ? 1f : Mathf.Clamp01((Time.time - _stamps![(_start + index) % Capacity]) / time);
+        time <= 0f ? 1f : Mathf.Clamp01((Time.time - _stamps[(_start + index) % Capacity]) / time);
 
     public void Clear()
     {
@@ -40,7 +43,7 @@ public sealed class TrailRenderer : Renderer
 
     internal void Record(float now)
     {
-        while (_count > 0 && now - _stamps![_start] > time)
+        while (_count > 0 && now - _stamps[_start] > time)
         {
             _start = (_start + 1) % Capacity;
             _count--;
@@ -54,8 +57,6 @@ public sealed class TrailRenderer : Renderer
             _count--;
         }
         var slot = (_start + _count) % Capacity;
-        _points ??= new Vector3[Capacity];
-        _stamps ??= new float[Capacity];
         _points[slot] = p;
         _stamps[slot] = now;
         _count++;
@@ -69,8 +70,8 @@ public sealed class TrailRenderer : Renderer
     {
         base.OnCloned(map);
         // The copy keeps points of its own, not in the original's buffers.
-        _points = null;
-        _stamps = null;
+        _points = new Vector3[Capacity];
+        _stamps = new float[Capacity];
         Clear();
     }
 }
