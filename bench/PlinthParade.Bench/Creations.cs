@@ -1,13 +1,16 @@
 using PlinthParade.Engine;
+using PlinthParade.Kits.Tasks;
 using PlinthParade.Kits.Tweening;
 
 namespace PlinthParade.Bench;
 
 /// <summary>
-/// How many objects, animations and routines the world had made at one moment: two readings around a frame tell
-/// a steady frame, which creates none, from one where something started.
+/// How many objects, animations and routines the world had made, and how many callbacks it had run (work posted to
+/// its main thread, such as a service's answer or a timer, and awaits resumed as their waits ended), at one moment:
+/// two readings around a frame tell a steady frame, which does none of these, from one where something happened.
 /// </summary>
-internal readonly record struct Creations(int Objects, long Tweens, long Routines)
+internal readonly record struct Creations(int Objects, long Tweens, long Routines, long Callbacks)
 {
-    public static Creations Of(HeadlessHost host) => new(host.World.ObjectCount, Tween.CreatedCount, Coroutine.CreatedCount);
+    public static Creations Of(HeadlessHost host) =>
+        new(host.World.ObjectCount, Tween.CreatedCount, Coroutine.CreatedCount, host.World.MainThread.RunCount + GameTask.EndedCount);
 }

@@ -11,7 +11,9 @@ namespace PlinthParade.Bench;
 /// process: the first race, which a player judges and which runs code the runtime meets for the first time, and a
 /// later race of the same level in a freshly loaded scene. Every frame of <c>--seconds</c> of game time from the
 /// tap to start is timed and its main-thread allocation counted; the race frames (play on, level undecided) are
-/// reported apart, and among them the steady ones, which create no object, animation or routine; with the
+/// reported apart, and among them the steady ones, which create no object, animation or routine and run no
+/// callback (work posted to the main thread, such as a service's answer or a timer, or an await resumed), and the
+/// callback frames apart; with the
 /// collections of each generation over each run.
 /// </summary>
 internal static class LogicBenchmark
@@ -69,6 +71,8 @@ internal static class LogicBenchmark
         private readonly FrameFigures _racingBytes = new(FrameCapacity);
         private readonly FrameFigures _steady = new(FrameCapacity);
         private readonly FrameFigures _steadyBytes = new(FrameCapacity);
+        private readonly FrameFigures _callbacks = new(FrameCapacity);
+        private readonly FrameFigures _callbackBytes = new(FrameCapacity);
         private bool _measuring;
 
         public TimedFrames(HeadlessHost host) => _host = host;
@@ -92,14 +96,20 @@ internal static class LogicBenchmark
             if (!game.isPlay || game.levelComplete) return;
             _racing.Add(elapsed);
             _racingBytes.Add(allocated);
-            if (Creations.Of(_host) != before) return;
+            var after = Creations.Of(_host);
+            if (after.Callbacks != before.Callbacks)
+            {
+                _callbacks.Add(elapsed);
+                _callbackBytes.Add(allocated);
+            }
+            if (after != before) return;
             _steady.Add(elapsed);
             _steadyBytes.Add(allocated);
         }
 
         public void Measure(string name, ScriptedPlayer player, float seconds, bool idle)
         {
-            foreach (var figures in new[] { _milliseconds, _bytes, _racing, _racingBytes, _steady, _steadyBytes }) figures.Clear();
+            foreach (var figures in new[] { _milliseconds, _bytes, _racing, _racingBytes, _steady, _steadyBytes, _callbacks, _callbackBytes }) figures.Clear();
             GC.Collect();
             GC.WaitForPendingFinalizers();
             var collections = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
@@ -113,8 +123,10 @@ internal static class LogicBenchmark
             Console.WriteLine($"logic: {name}, human {human}");
             Console.WriteLine($"logic:   race frames {_racing.Count}: mean {F(_racing.Mean)} ms, p99 {F(_racing.Percentile(99))} ms, worst {F(_racing.Max)} ms, over 0.5 ms {_racing.Above(0.5)}; " +
                               $"bytes per frame mean {F(_racingBytes.Mean, 1)}, p99 {F(_racingBytes.Percentile(99), 0)}, frames allocating {_racingBytes.Above(0)}");
-            Console.WriteLine($"logic:   steady race frames {_steady.Count} (creating no object, animation or routine): p99 {F(_steady.Percentile(99))} ms; " +
+            Console.WriteLine($"logic:   steady race frames {_steady.Count} (creating no object, animation or routine, running no posted callback or resumed await): p99 {F(_steady.Percentile(99))} ms; " +
                               $"bytes per frame mean {F(_steadyBytes.Mean, 1)}, frames allocating {_steadyBytes.Above(0)}");
+            Console.WriteLine($"logic:   race frames running posted callbacks or resumed awaits {_callbacks.Count}: worst {F(_callbacks.Max)} ms; " +
+                              $"bytes per frame mean {F(_callbackBytes.Mean, 0)}, worst {F(_callbackBytes.Max, 0)}");
             Console.WriteLine($"logic:   all frames {_milliseconds.Count}: mean {F(_milliseconds.Mean)} ms, p99 {F(_milliseconds.Percentile(99))} ms, worst {F(_milliseconds.Max)} ms; " +
                               $"bytes per frame mean {F(_bytes.Mean, 1)}, frames allocating {_bytes.Above(0)}; " +
                               $"collections gen0 {GC.CollectionCount(0) - collections[0]}, gen1 {GC.CollectionCount(1) - collections[1]}, gen2 {GC.CollectionCount(2) - collections[2]}");

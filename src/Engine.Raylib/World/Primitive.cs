@@ -14,4 +14,10 @@ internal enum Primitive
 
     /// <summary>A ball of fewer triangles still, for a <see cref="Sphere"/> only a few pixels across.</summary>
     SmallSphere,
+
+    /// <summary>A cylinder of fewer sides, drawn for a <see cref="Cylinder"/> that is thin on screen (a limb, a trail).</summary>
+    MediumCylinder,
+
+    /// <summary>A cylinder of fewer sides still, for a <see cref="Cylinder"/> only a few pixels thick.</summary>
+    SmallCylinder,
 }

@@ -12,9 +12,14 @@ internal sealed unsafe class PrimitiveMeshes
     /// <summary>How far a ball's many-sided outline may fall inside a true circle, in pixels: too little to see.</summary>
     private const float OutlineTolerance = 0.25f;
 
+    private const float PlaneSize = 10f;
+
     private static readonly SphereDetail Small = new(Primitive.SmallSphere, 4, 8);
     private static readonly SphereDetail Medium = new(Primitive.MediumSphere, 6, 12);
     private static readonly SphereDetail Full = new(Primitive.Sphere, 14, 18);
+    private static readonly CylinderDetail SmallTube = new(Primitive.SmallCylinder, 6);
+    private static readonly CylinderDetail MediumTube = new(Primitive.MediumCylinder, 10);
+    private static readonly CylinderDetail FullTube = new(Primitive.Cylinder, 16);
 
     public Raylib_cs.Mesh Cube { get; private set; }
     public Raylib_cs.Mesh Sphere { get; private set; }
@@ -29,6 +34,8 @@ internal sealed unsafe class PrimitiveMeshes
 
     public Raylib_cs.Mesh MediumSphere { get; private set; }
     public Raylib_cs.Mesh SmallSphere { get; private set; }
+    public Raylib_cs.Mesh MediumCylinder { get; private set; }
+    public Raylib_cs.Mesh SmallCylinder { get; private set; }
 
     public void Load()
     {
@@ -36,9 +43,11 @@ internal sealed unsafe class PrimitiveMeshes
         Sphere = Upload(Full.Build());
         MediumSphere = Upload(Medium.Build());
         SmallSphere = Upload(Small.Build());
-        Cylinder = Upload(ShapeGeometry.Cylinder(16));
+        Cylinder = Upload(FullTube.Build());
+        MediumCylinder = Upload(MediumTube.Build());
+        SmallCylinder = Upload(SmallTube.Build());
         Cone = Upload(ShapeGeometry.Cone(16));
-        Plane = RL.GenMeshPlane(10f, 10f, 1, 1);
+        Plane = RL.GenMeshPlane(PlaneSize, PlaneSize, 1, 1);
     }
 
     public Raylib_cs.Mesh Get(Primitive shape) => shape switch
@@ -49,6 +58,8 @@ internal sealed unsafe class PrimitiveMeshes
         Primitive.Cone => Cone,
         Primitive.MediumSphere => MediumSphere,
         Primitive.SmallSphere => SmallSphere,
+        Primitive.MediumCylinder => MediumCylinder,
+        Primitive.SmallCylinder => SmallCylinder,
         _ => Plane,
     };
 
@@ -61,7 +72,17 @@ internal sealed unsafe class PrimitiveMeshes
         RL.UnloadMesh(Plane);
         RL.UnloadMesh(MediumSphere);
         RL.UnloadMesh(SmallSphere);
+        RL.UnloadMesh(MediumCylinder);
+        RL.UnloadMesh(SmallCylinder);
     }
+
+    /// <summary>The centre and half size of the box that holds <paramref name="shape"/>'s mesh.</summary>
+    public static (Vector3 Centre, Vector3 HalfSize) Bounds(Primitive shape) => shape switch
+    {
+        Primitive.Cylinder or Primitive.MediumCylinder or Primitive.SmallCylinder or Primitive.Cone => (new Vector3(0f, 0.5f, 0f), new Vector3(0.5f)),
+        Primitive.Plane => (Vector3.Zero, new Vector3(PlaneSize * 0.5f, 0f, PlaneSize * 0.5f)),
+        _ => (Vector3.Zero, new Vector3(0.5f)),
+    };
 
     /// <summary>
     /// The ball to draw for one of <paramref name="radiusInPixels"/> on screen: the one of fewest triangles whose
@@ -69,6 +90,10 @@ internal sealed unsafe class PrimitiveMeshes
     /// </summary>
     public static Primitive SphereFor(float radiusInPixels) =>
         radiusInPixels <= Small.LargestRadius ? Small.Shape : radiusInPixels <= Medium.LargestRadius ? Medium.Shape : Full.Shape;
+
+    /// <summary>The cylinder to draw for one of <paramref name="radiusInPixels"/> on screen, chosen as <see cref="SphereFor"/> chooses a ball.</summary>
+    public static Primitive CylinderFor(float radiusInPixels) =>
+        radiusInPixels <= SmallTube.LargestRadius ? SmallTube.Shape : radiusInPixels <= MediumTube.LargestRadius ? MediumTube.Shape : FullTube.Shape;
 
     private static Raylib_cs.Mesh Upload(ShapeGeometry shape)
     {
@@ -110,5 +135,13 @@ internal sealed unsafe class PrimitiveMeshes
         public float LargestRadius { get; } = OutlineTolerance / (1f - MathF.Cos(MathF.PI / Math.Min(Slices, 2 * Rings)));
 
         public ShapeGeometry Build() => ShapeGeometry.Sphere(Rings, Slices);
+    }
+
+    /// <summary>A cylinder's sides and the largest on-screen radius its outline is good for.</summary>
+    private sealed record CylinderDetail(Primitive Shape, int Slices)
+    {
+        public float LargestRadius { get; } = OutlineTolerance / (1f - MathF.Cos(MathF.PI / Slices));
+
+        public ShapeGeometry Build() => ShapeGeometry.Cylinder(Slices);
     }
 }

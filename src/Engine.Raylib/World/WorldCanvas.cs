@@ -15,8 +15,9 @@ namespace PlinthParade.Engine.Raylib.WorldDrawing;
 /// each run of one shape in one call. The back faces of an opaque closed shape are always hidden behind its front,
 /// so they are culled, which spares a software rasteriser half its triangles; a plane is open, a transform that
 /// turns a shape inside out shows its inside, and see-through shapes show their back, so those are drawn two-sided.
-/// A ball costs a software rasteriser by its triangles whatever its size, so one a few pixels across is drawn with
-/// as few as still keep its outline round (see <see cref="PrimitiveMeshes.SphereFor"/>).
+/// A ball or a cylinder costs a software rasteriser by its triangles whatever its size, so one a few pixels across is
+/// drawn with as few as still keep its outline round (see <see cref="PrimitiveMeshes.SphereFor"/>), and what lies
+/// wholly outside the view is not queued at all (see <see cref="ViewFrustum"/>).
 /// </remarks>
 internal sealed class WorldCanvas
 {
@@ -33,6 +34,7 @@ internal sealed class WorldCanvas
     private readonly InstanceList _translucent = new();
     private readonly List<(Primitive Shape, int Start, int Count)> _translucentRuns = new();
 
+    private ViewFrustum _frustum;
     private Vector3 _eye;
     private Vector3 _forward = Vector3.UnitZ;
     private float _pixelsAtUnitDepth;
@@ -54,9 +56,13 @@ internal sealed class WorldCanvas
 
     public static Vector3 Mirrored(Vector3 v) => new(-v.X, v.Y, v.Z);
 
-    /// <summary>Where the picture is seen from, which sets how finely a ball is drawn; the engine's world space.</summary>
+    /// <summary>
+    /// Where the picture is seen from, which sets how finely a ball is drawn and what is out of sight; call inside
+    /// the camera's 3D mode.
+    /// </summary>
     public void SetView(Camera cam)
     {
+        _frustum = ViewFrustum.OfCurrentView();
         _eye = cam.transform.position;
         _forward = cam.transform.forward;
         _pixelsAtUnitDepth = cam.pixelHeight / (2f * MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad));
@@ -65,8 +71,12 @@ internal sealed class WorldCanvas
     public void Draw(Primitive shape, Matrix4x4 world, Color color)
     {
         if (color.a <= InvisibleAlpha) return;
+        var mirrored = world * Mirror;
+        var (centre, halfSize) = PrimitiveMeshes.Bounds(shape);
+        if (!_frustum.Sees(mirrored, centre, halfSize)) return;
         if (shape == Primitive.Sphere) shape = SphereOnScreen(world);
-        var instance = LitShader.Instance(world * Mirror, color);
+        else if (shape == Primitive.Cylinder) shape = CylinderOnScreen(world);
+        var instance = LitShader.Instance(mirrored, color);
         if (color.a >= OpaqueAlpha)
         {
             var closed = shape != Primitive.Plane && world.GetDeterminant() > 0f;
@@ -94,6 +104,22 @@ internal sealed class WorldCanvas
         var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
         return PrimitiveMeshes.SphereFor(0.5f * MathF.Sqrt(scale) * _pixelsAtUnitDepth / depth);
+    }
+
+    /// <summary>
+    /// The cylinder for the unit one under <paramref name="world"/> as thick as it stands on screen, measured at its
+    /// end nearest the eye so that a long one running towards the eye keeps its finest sides there.
+    /// </summary>
+    private Primitive CylinderOnScreen(in Matrix4x4 world)
+    {
+        var across = new Vector3(world.M11, world.M12, world.M13);
+        var along = new Vector3(world.M21, world.M22, world.M23);
+        var round = new Vector3(world.M31, world.M32, world.M33);
+        var radius = 0.5f * MathF.Sqrt(MathF.Max(across.LengthSquared(), round.LengthSquared()));
+        var middle = world.Translation + 0.5f * along;
+        var nearest = Vector3.Dot(middle - _eye, _forward) - 0.5f * MathF.Abs(Vector3.Dot(along, _forward)) - radius;
+        if (nearest <= 1e-3f) return Primitive.Cylinder;
+        return PrimitiveMeshes.CylinderFor(radius * _pixelsAtUnitDepth / nearest);
     }
 
     /// <summary>Draws one mesh of the game's own at once, two-sided (its winding is the game's to choose).</summary>

@@ -24,6 +24,7 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
     private readonly CustomMeshes _customMeshes = new();
     private StickFigureDrawer? _figures;
     private EffectsDrawer? _effects;
+    private FirstDrawWarmUp? _warmUp;
     private Camera? _canvasCamera;
     private int _canvasCameraFrame = -1;
 
@@ -42,6 +43,7 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
         _text.Load();
         _figures = new StickFigureDrawer(_canvas);
         _effects = new EffectsDrawer(_canvas);
+        _warmUp = new FirstDrawWarmUp(_canvas);
     }
 
     public void Unload()
@@ -54,6 +56,7 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
 
     public void Draw()
     {
+        _warmUp?.Step();
         var cam = Camera.main;
         if (cam is null) return;
         if (Time.frameCount % 300 == 0) _customMeshes.Collect();
@@ -84,10 +87,10 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
         DrawSky(cam.backgroundColor);
         var view = CameraView.Of(cam);
         _canvas.Shader.SetLight(WorldCanvas.Mirrored(Engine.World.Current.Rendering.Sun?.transform.forward ?? DefaultLight));
-        _canvas.SetView(cam);
         _texts.Clear();
 
         RL.BeginMode3D(view);
+        _canvas.SetView(cam);
         Rlgl.DisableBackfaceCulling();
         foreach (var renderable in Engine.World.Current.Rendering.Renderables)
         {
@@ -123,12 +126,26 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The background as a sky: the camera's colour overhead, paling towards the bottom of the view.</summary>
+    /// <summary>
+    /// The background as a sky: the camera's colour overhead, paling towards the bottom of the view. An opaque sky
+    /// covers the whole frame and is written without blending, which would read every pixel back only to give the
+    /// same result (on a software rasteriser about a third of the sky's cost); a see-through one is blended over the
+    /// cleared frame.
+    /// </summary>
     private static void DrawSky(Color overhead)
     {
         RL.ClearBackground(ToRaylib(overhead));
         var horizon = Color.Lerp(overhead, Color.white, SkyPaling) with { a = overhead.a };
+        var opaque = overhead.a >= 1f;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         RL.DrawRectangleGradientV(0, 0, Screen.width, Screen.height, ToRaylib(overhead), ToRaylib(horizon));
+        if (!opaque) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawFigure(StickFigure figure)

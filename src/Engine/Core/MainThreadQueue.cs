@@ -14,6 +14,10 @@ public sealed class MainThreadQueue
     private List<(SendOrPostCallback Callback, object? State)> _posted = new();
     private List<(SendOrPostCallback Callback, object? State)> _running = new();
     private bool _draining;
+    private long _runCount;
+
+    /// <summary>How many posted actions have run so far: two readings around a frame tell whether it ran any.</summary>
+    public long RunCount => Interlocked.Read(ref _runCount);
 
     /// <summary>Queues <paramref name="action"/> for the next drain; safe from any thread.</summary>
     public void Post(Action action)
@@ -43,6 +47,7 @@ public sealed class MainThreadQueue
         {
             foreach (var (callback, state) in _running)
             {
+                Interlocked.Increment(ref _runCount);
                 try
                 {
                     callback(state);

@@ -9,6 +9,9 @@ namespace PlinthParade.Kits.Tasks;
 /// </summary>
 public static class GameTask
 {
+    /// <summary>How many waits have ended so far (each resumes the code awaiting it): two readings around a frame tell whether it resumed any.</summary>
+    public static long EndedCount => GameTaskRunner.EndedCount;
+
     /// <summary>Makes the calling thread the main thread of the current world, so awaits there resume on it.</summary>
     public static void AttachToMainThread()
     {

@@ -11,6 +11,9 @@ internal sealed class GameTaskRunner
 {
     private readonly ConcurrentQueue<PendingWait> _incoming = new();
     private readonly List<PendingWait> _waiting = new();
+    private static long _endedCount;
+
+    internal static long EndedCount => Interlocked.Read(ref _endedCount);
 
     private GameTaskRunner(World world) => world.AddStageHandler(FrameStage.EndOfFrame, EndOfFrame);
 
@@ -58,6 +61,7 @@ internal sealed class GameTaskRunner
         {
             var wait = _waiting[i];
             if (!wait.Check()) _waiting[kept++] = wait;
+            else Interlocked.Increment(ref _endedCount);
         }
         _waiting.RemoveRange(kept, _waiting.Count - kept);
     }

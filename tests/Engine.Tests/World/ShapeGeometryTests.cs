@@ -9,7 +9,7 @@ namespace PlinthParade.Engine.Tests.World;
 /// </summary>
 public class ShapeGeometryTests
 {
-    public static TheoryData<string> Shapes => new() { "sphere 14x18", "sphere 6x12", "sphere 4x8", "cylinder", "cone" };
+    public static TheoryData<string> Shapes => new() { "sphere 14x18", "sphere 6x12", "sphere 4x8", "cylinder", "cylinder 10", "cylinder 6", "cone" };
 
     private static ShapeGeometry Build(string name) => name switch
     {
@@ -17,6 +17,8 @@ public class ShapeGeometryTests
         "sphere 6x12" => ShapeGeometry.Sphere(6, 12),
         "sphere 4x8" => ShapeGeometry.Sphere(4, 8),
         "cylinder" => ShapeGeometry.Cylinder(16),
+        "cylinder 10" => ShapeGeometry.Cylinder(10),
+        "cylinder 6" => ShapeGeometry.Cylinder(6),
         _ => ShapeGeometry.Cone(16),
     };
 

@@ -6,7 +6,7 @@ namespace PlinthParade.Content.Templates.Bricks;
 
 /// <summary>
 /// The brick of each runner colour: a pickup trigger on a kinematic body, two trails (children 0 and 1) and
-/// every brick model of the shop from child 2 on, each with its own material.
+/// every brick model of the shop from child 2 on, each with its own material, the first alone shown.
 /// </summary>
 public static class BrickTemplates
 {
@@ -34,7 +34,7 @@ public static class BrickTemplates
         body.useGravity = false;
         AddTrail(root.transform, "TrailLeft", new Vector3(-0.25f, 0f, 0f));
         AddTrail(root.transform, "TrailRight", new Vector3(0.25f, 0f, 0f));
-        foreach (var model in BrickModels.All) AddModel(root.transform, model);
+        foreach (var model in BrickModels.All) AddModel(root.transform, model, model == BrickModels.All[0]);
         root.AddComponent<Collectable>().colorType = colour;
         return root;
     }
@@ -49,9 +49,15 @@ public static class BrickTemplates
         trail.emitting = false;
     }
 
-    private static void AddModel(Transform parent, BrickModel model)
+    /// <summary>
+    /// Only the first model is shown until the brick's own start picks the player's: a brick is drawn in the frame
+    /// it appears in, before that start, and would otherwise show all the models at once (the level's opening
+    /// spawn drew every brick eighteen times over in one frame).
+    /// </summary>
+    private static void AddModel(Transform parent, BrickModel model, bool shown)
     {
         var go = new GameObject(model.Name);
+        go.SetActive(shown);
         go.transform.SetParent(parent, false);
         go.transform.localScale = model.Size;
         SolidShapes.Draw(go, ShapeOf(model.Shape), Color.white);

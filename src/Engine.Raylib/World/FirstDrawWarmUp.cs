@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace PlinthParade.Engine.Raylib.WorldDrawing;
+
+/// <summary>
+/// A software renderer compiles code for each combination of shader, vertex layout and depth and blend state the
+/// first time a draw uses it, which costs milliseconds each. The world's first frame (a level's, an arena's) met
+/// all of them at once, so they are met here instead, one combination a frame from the second frame drawn on,
+/// while the loading bar runs: every vertex layout of the built-in shapes under the lit shader in each state the
+/// world draws in (culled, two-sided, see-through), and the opaque sky. The instances are squashed to a point, so
+/// no pixel of the frame changes.
+/// </summary>
+internal sealed class FirstDrawWarmUp
+{
+    /// <summary>The loading bar's first frame is drawn before any of this, so start-up shows it as soon as before.</summary>
+    private const int FirstFrame = 2;
+
+    private static readonly Matrix4x4 Point = LitShader.Instance(Matrix4x4.CreateScale(0f), Color.white);
+    private static readonly Matrix4x4 SeeThroughPoint = LitShader.Instance(Matrix4x4.CreateScale(0f), new Color(1f, 1f, 1f, 0.5f));
+
+    private readonly WorldCanvas _canvas;
+    private readonly Action[] _steps;
+    private int _framesDrawn;
+    private int _next;
+
+    public FirstDrawWarmUp(WorldCanvas canvas)
+    {
+        _canvas = canvas;
+        _steps =
+        [
+            () => Lit(Primitive.Cube, culled: true, Point),
+            () => Lit(Primitive.Sphere, culled: true, Point),
+            () => Lit(Primitive.Cube, culled: false, Point),
+            () => Lit(Primitive.Sphere, culled: false, Point),
+            () => Lit(Primitive.Cube, culled: false, SeeThroughPoint),
+            () => Lit(Primitive.Sphere, culled: false, SeeThroughPoint),
+            OpaqueSky,
+        ];
+    }
+
+    public bool Done => _next >= _steps.Length;
+
+    /// <summary>Meets the next combination, if this frame is one to; call before the frame's own drawing.</summary>
+    public void Step()
+    {
+        if (Done || ++_framesDrawn < FirstFrame) return;
+        _steps[_next++]();
+    }
+
+    private unsafe void Lit(Primitive shape, bool culled, Matrix4x4 instance)
+    {
+        RL.BeginMode3D(new Camera3D { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
+        if (culled) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+        var seeThrough = instance.M44 < 1f;
+        if (seeThrough) Rlgl.DisableDepthMask();
+        RL.DrawMeshInstanced(_canvas.Meshes.Get(shape), _canvas.Shader.Material, &instance, 1);
+        if (seeThrough) Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        RL.EndMode3D();
+    }
+
+    /// <summary>The sky's draw (see <see cref="WorldPass"/>) over no pixel at all.</summary>
+    private static void OpaqueSky()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        RL.DrawRectangleGradientV(0, 0, 0, 0, Raylib_cs.Color.White, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+}
