@@ -48,16 +48,20 @@ public sealed class IconAdTests : NativeAdsTestBase
     });
 
     [Fact]
-    public void The_icon_loads_a_new_ad_every_sixty_seconds() => OnGameThread(() =>
+    public void The_icon_loads_a_new_ad_every_sixty_seconds_and_frees_the_picture_it_replaces() => OnGameThread(() =>
     {
         var ads = OpenLevelWithIcon();
         Assert.True(PumpUntil(() => ads.isLoaded));
+        var first = ads.icon!.sprite!;
 
         Host.Run(58f);
         Assert.Single(Exchange.Bids);
         Host.Run(3f);
 
-        Assert.True(PumpUntil(() => Exchange.Bids.Count == 2));
+        Assert.True(PumpUntil(() => Exchange.Bids.Count == 2 && !ReferenceEquals(ads.icon.sprite, first)));
+        Host.Step();
+        Assert.True(first.texture.IsDestroyed);
+        Assert.False(ads.icon.sprite!.texture.IsDestroyed);
     });
 
     [Fact]

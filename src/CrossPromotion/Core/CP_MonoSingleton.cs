@@ -16,5 +16,5 @@ public abstract class CP_MonoSingleton<T> : MonoBehaviour where T : MonoBehaviou
 
     public static bool IsDestroy() => ComponentSingleton<T>.AnyDestroyed;
 
-    protected override void OnDestroy() => ComponentSingleton<T>.OnDestroyed();
+    protected override void OnDestroy() => ComponentSingleton<T>.OnDestroyed(this as T);
 }

@@ -37,8 +37,16 @@ public static class ComponentSingleton<T> where T : MonoBehaviour, new()
     /// <summary>Whether an instance of T has been destroyed in this world.</summary>
     public static bool AnyDestroyed => Volatile.Read(ref Held.Destroyed);
 
-    /// <summary>Called by the singleton's own destruction.</summary>
-    public static void OnDestroyed() => Volatile.Write(ref Held.Destroyed, true);
+    /// <summary>Called by the singleton's own destruction; the world lets go of it, so it cannot keep its scene alive.</summary>
+    public static void OnDestroyed(T? dying)
+    {
+        lock (Gate)
+        {
+            var held = Held;
+            Volatile.Write(ref held.Destroyed, true);
+            if (ReferenceEquals(held.Instance, dying)) held.Instance = null;
+        }
+    }
 
     private static HeldSingleton Held => World.Current.Services.Get<HeldSingleton>();
 

@@ -222,6 +222,13 @@ public sealed class GameObject : EngineObject
             if (c is MonoBehaviour mb) BehaviourHooks |= mb.Hooks;
     }
 
+    /// <summary>Drops a destroyed object's components but its transform; every one of them has been retired.</summary>
+    internal void ReleaseComponentsForDestroy()
+    {
+        _components.Clear();
+        _components.Add(transform);
+    }
+
     internal void AttachClonedComponent(Component component)
     {
         component.Bind(this);

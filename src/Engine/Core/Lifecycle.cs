@@ -184,6 +184,7 @@ internal sealed class Lifecycle
                 Guard(mb, static m => m.CallStart());
             }
         }
+        _startBuffer.Clear();
     }
 
     internal void RunUpdate() => ForEachStarted(_updaters, static m => m.CallUpdate());
@@ -213,6 +214,7 @@ internal sealed class Lifecycle
         _buffer.AddRange(_behaviours);
         foreach (var mb in _buffer)
             if (!mb.IsDestroyed && mb.isActiveAndEnabled) Guard(mb, call);
+        _buffer.Clear();
     }
 
     private void ForEachStarted(List<MonoBehaviour> callees, Action<MonoBehaviour> call)
@@ -221,6 +223,8 @@ internal sealed class Lifecycle
         _buffer.AddRange(callees);
         foreach (var mb in _buffer)
             if (mb.StartCalled && !mb.IsDestroyed && mb.EnabledNotified && mb.enabled) Guard(mb, call);
+        // Emptied after each use: the last pass of a scene would otherwise keep its behaviours past the scene's end.
+        _buffer.Clear();
     }
 
     /// <summary>Runs the leaving hooks of one component and takes it out of the live lists.</summary>

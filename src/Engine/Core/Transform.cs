@@ -320,6 +320,13 @@ public class Transform : Component
         MarkChanged();
     }
 
+    /// <summary>Cuts a destroyed transform from its children, which are destroyed with it.</summary>
+    internal void ReleaseChildrenForDestroy()
+    {
+        foreach (var child in _children) child._parent = null;
+        _children.Clear();
+    }
+
     internal override void OnCloned(CloneMap map)
     {
         // The copy starts detached; the cloner rebuilds the child list in order.

@@ -190,6 +190,10 @@ public sealed class World
                 Lifecycle.Retire(c);
                 c.gameObject.RemoveComponent(c);
                 break;
+            default:
+                // An asset (a texture, a mesh) has no hooks: it is marked, and the hosts free their copies of it.
+                obj.IsDestroyed = true;
+                break;
         }
     }
 
@@ -199,6 +203,17 @@ public sealed class World
         // Leaving hooks run children first, after the tree has been taken out of its parent.
         root.transform.DetachFromParentForDestroy();
         RetireRecursive(root);
+        // Once every leaving hook has run, the dead tree lets go of itself: a reference some code still keeps to one
+        // of its objects (a floor last stood on, a cached hit) then holds that object alone, not its whole scene.
+        ReleaseRecursive(root);
+    }
+
+    private static void ReleaseRecursive(GameObject go)
+    {
+        var t = go.transform;
+        for (var i = 0; i < t.childCount; i++) ReleaseRecursive(t.GetChild(i).gameObject);
+        t.ReleaseChildrenForDestroy();
+        go.ReleaseComponentsForDestroy();
     }
 
     private void RetireRecursive(GameObject go)
@@ -218,6 +233,8 @@ public sealed class World
                 DestroyTree(go);
         _pendingDestroy.Clear();
         _delayedDestroy.RemoveAll(static d => d.Target.IsDestroyed);
+        CompactObjects();
+        Physics.ForgetDestroyed();
     }
 
     private void ProcessDestroys()

@@ -156,36 +156,70 @@ internal sealed class PhysicsWorld
         Report();
     }
 
+    /// <summary>
+    /// Lets go of every destroyed collider at once, as a scene is destroyed. Their slots in the sweep's buffers and
+    /// their pairs would otherwise keep them, and through them the old scene, alive until the next step, and a start
+    /// panel that holds game time takes none.
+    /// </summary>
+    internal void ForgetDestroyed()
+    {
+        RefreshOrder();
+        _dirty.RemoveAll(static c => c.IsDestroyed);
+        foreach (var (key, contact) in _current)
+        {
+            if (!HasDestroyedSide(contact)) continue;
+            _current.Remove(key);
+            // A pair carried over from the last pass shares its records with it; those go back once, below.
+            if (!_previous.TryGetValue(key, out var earlier) || !ReferenceEquals(earlier.ToA, contact.ToA)) ReturnCollisions(contact);
+        }
+        foreach (var (key, contact) in _previous)
+        {
+            if (!HasDestroyedSide(contact)) continue;
+            _previous.Remove(key);
+            ReturnCollisions(contact);
+        }
+        _reports.Clear();
+        _exits.Clear();
+    }
+
+    private static bool HasDestroyedSide(in Contact contact) => contact.A.IsDestroyed || contact.B.IsDestroyed;
+
+    /// <summary>After colliders came or went: the sweep's list is the colliders again, its buffers sized for them.</summary>
+    private void RefreshOrder()
+    {
+        if (!_orderDirty) return;
+        if (_sizedFor < _colliders.Count)
+        {
+            var size = _colliders.Count * 2;
+            _sizedFor = size;
+            if (_sorted.Length < size)
+            {
+                _sorted = new Collider[size];
+                _keys = new float[size];
+                _entries = new SweepEntry[size];
+                _nextDynamic = new int[size + 1];
+                _nextUnsettled = new int[size + 1];
+                _nextUnsettledDynamic = new int[size + 1];
+            }
+            // Room for as many contacts as the sweep has room for colliders, made with the sweep's buffers
+            // (a scene loading, a floor filling) rather than when the pairs first appear mid-race.
+            _current.EnsureCapacity(size);
+            _previous.EnsureCapacity(size);
+            _reports.EnsureCapacity(size);
+            _exits.EnsureCapacity(size);
+            StockCollisions(size / 4);
+        }
+        _colliders.CopyTo(_sorted);
+        // Slots past the new count would keep removed colliders alive.
+        if (_sortedCount > _colliders.Count) Array.Clear(_sorted, _colliders.Count, _sortedCount - _colliders.Count);
+        _sortedCount = _colliders.Count;
+        _orderDirty = false;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SortByX()
     {
-        if (_orderDirty)
-        {
-            if (_sizedFor < _colliders.Count)
-            {
-                var size = _colliders.Count * 2;
-                _sizedFor = size;
-                if (_sorted.Length < size)
-                {
-                    _sorted = new Collider[size];
-                    _keys = new float[size];
-                    _entries = new SweepEntry[size];
-                    _nextDynamic = new int[size + 1];
-                    _nextUnsettled = new int[size + 1];
-                    _nextUnsettledDynamic = new int[size + 1];
-                }
-                // Room for as many contacts as the sweep has room for colliders, made with the sweep's buffers
-                // (a scene loading, a floor filling) rather than when the pairs first appear mid-race.
-                _current.EnsureCapacity(size);
-                _previous.EnsureCapacity(size);
-                _reports.EnsureCapacity(size);
-                _exits.EnsureCapacity(size);
-                StockCollisions(size / 4);
-            }
-            _colliders.CopyTo(_sorted);
-            _sortedCount = _colliders.Count;
-            _orderDirty = false;
-        }
+        RefreshOrder();
         for (var i = 0; i < _sortedCount; i++)
         {
             var c = _sorted[i];
@@ -401,8 +435,11 @@ internal sealed class PhysicsWorld
     private void ReturnCollisions(in Contact contact)
     {
         if (contact.ToA is null) return;
+        // A spare record must not keep its last collider, and with it that collider's scene, alive.
+        contact.ToA.collider = null!;
+        contact.ToB!.collider = null!;
         _spareCollisions.Push(contact.ToA);
-        _spareCollisions.Push(contact.ToB!);
+        _spareCollisions.Push(contact.ToB);
     }
 
     private static long Key(Collider a, Collider b)
@@ -483,7 +520,9 @@ internal sealed class PhysicsWorld
     internal RaycastHit[] RaycastAll(Ray ray, float maxDistance, int layerMask, QueryTriggerInteraction q)
     {
         CollectHits(ray, maxDistance, layerMask, q);
-        return _hits.Count == 0 ? Array.Empty<RaycastHit>() : _hits.ToArray();
+        var hits = _hits.Count == 0 ? Array.Empty<RaycastHit>() : _hits.ToArray();
+        _hits.Clear();
+        return hits;
     }
 
     internal int RaycastInto(Ray ray, RaycastHit[] results, float maxDistance, int layerMask, QueryTriggerInteraction q)
@@ -491,6 +530,8 @@ internal sealed class PhysicsWorld
         CollectHits(ray, maxDistance, layerMask, q);
         var n = Math.Min(results.Length, _hits.Count);
         for (var i = 0; i < n; i++) results[i] = _hits[i];
+        // The world outlives its scenes: hits left here would keep the last ray's colliders alive after a switch.
+        _hits.Clear();
         return n;
     }
 

@@ -8,8 +8,12 @@ namespace PlinthParade.Engine;
 /// </summary>
 public sealed class Material : EngineObject
 {
-    private readonly Dictionary<string, Color> _colors = new();
-    private readonly Dictionary<string, float> _floats = new();
+    // Nearly every material is a colour alone (one on each model of every brick), so the named values get their
+    // tables when the first is set; until then the shared empty ones stand in for reading.
+    private static readonly Dictionary<string, Color> NoColors = new();
+    private static readonly Dictionary<string, float> NoFloats = new();
+    private Dictionary<string, Color>? _colors;
+    private Dictionary<string, float>? _floats;
 
     public Material(string name = "Material") => this.name = name;
 
@@ -24,10 +28,10 @@ public sealed class Material : EngineObject
     public Shader? shader { get; set; }
 
     /// <summary>The named colours set on this material, besides the main colour (hosts hand them to the shader).</summary>
-    internal Dictionary<string, Color> Colors => _colors;
+    internal Dictionary<string, Color> Colors => _colors ?? NoColors;
 
     /// <summary>The named numbers set on this material.</summary>
-    internal Dictionary<string, float> Floats => _floats;
+    internal Dictionary<string, float> Floats => _floats ?? NoFloats;
 
     /// <summary>A copy of <paramref name="source"/> (same name, colour and values).</summary>
     public Material(Material source)
@@ -37,8 +41,8 @@ public sealed class Material : EngineObject
         color = source.color;
         mainTextureOffset = source.mainTextureOffset;
         mainTextureScale = source.mainTextureScale;
-        foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
-        foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
+        if (source._colors is not null) _colors = new Dictionary<string, Color>(source._colors);
+        if (source._floats is not null) _floats = new Dictionary<string, float>(source._floats);
     }
 
     public Color color { get; set; } = Color.white;
@@ -51,18 +55,18 @@ public sealed class Material : EngineObject
     public void SetColor(string propertyName, Color value)
     {
         if (propertyName is "_Color" or "_BaseColor") color = value;
-        else _colors[propertyName] = value;
+        else (_colors ??= new Dictionary<string, Color>())[propertyName] = value;
     }
 
     public Color GetColor(string propertyName) =>
-        propertyName is "_Color" or "_BaseColor" ? color : _colors.TryGetValue(propertyName, out var c) ? c : Color.black;
+        propertyName is "_Color" or "_BaseColor" ? color : Colors.TryGetValue(propertyName, out var c) ? c : Color.black;
 
-    public void SetFloat(string propertyName, float value) => _floats[propertyName] = value;
+    public void SetFloat(string propertyName, float value) => (_floats ??= new Dictionary<string, float>())[propertyName] = value;
 
-    public float GetFloat(string propertyName) => _floats.TryGetValue(propertyName, out var v) ? v : 0f;
+    public float GetFloat(string propertyName) => Floats.TryGetValue(propertyName, out var v) ? v : 0f;
 
     public bool HasProperty(string propertyName) =>
-        propertyName is "_Color" or "_BaseColor" || _colors.ContainsKey(propertyName) || _floats.ContainsKey(propertyName);
+        propertyName is "_Color" or "_BaseColor" || Colors.ContainsKey(propertyName) || Floats.ContainsKey(propertyName);
 
     public void SetTextureOffset(string propertyName, Vector2 offset)
     {

@@ -5,7 +5,13 @@ namespace PlinthParade.Engine;
 /// <summary>A fading ribbon behind a moving object: a point is kept every <see cref="minVertexDistance"/> and dropped after <see cref="time"/> seconds.</summary>
 public sealed class TrailRenderer : Renderer
 {
-    private const int Capacity = 128;
+    /// <summary>
+    /// Half a second of points at 120 frames a second, the fastest the game runs: longer than any trail it draws
+    /// lives. Every brick of a pool carries two trails, so their buffers are kept to what a trail can use (and made
+    /// with the trail, never mid-race).
+    /// </summary>
+    private const int Capacity = 64;
+
     private Vector3[] _points = new Vector3[Capacity];
     private float[] _stamps = new float[Capacity];
     private int _start;
@@ -63,6 +69,9 @@ public sealed class TrailRenderer : Renderer
     internal override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);
+        // The copy keeps points of its own, not in the original's buffers.
+        _points = new Vector3[Capacity];
+        _stamps = new float[Capacity];
         Clear();
     }
 }

@@ -40,6 +40,9 @@ public sealed class IconAds : MonoSingleton<IconAds>
 
     /// <summary>The markup of the loaded ad while its impression is still to be counted.</summary>
     private JsonNode? _unseenAd;
+
+    /// <summary>The downloaded picture the icon shows: its own, freed when the next ad's replaces it.</summary>
+    private Sprite? _picture;
     private CancellationTokenSource _cts = new();
     private ButtonCooldown _cooldown = new(1f);
     private readonly RetryBackOff _backOff = new();
@@ -66,6 +69,7 @@ public sealed class IconAds : MonoSingleton<IconAds>
     {
         SceneManager.sceneLoaded -= OnSceneChanged;
         _cts.Cancel();
+        ReleasePicture();
         base.OnDestroy();
     }
 
@@ -116,6 +120,10 @@ public sealed class IconAds : MonoSingleton<IconAds>
         }
         isLoaded = true;
         icon.sprite = picture;
+        // A refresh every minute for as long as the game runs: each picture it replaces is freed, with its copy on
+        // the graphics card, or the icon would keep every ad it ever showed.
+        if (!ReferenceEquals(_picture, picture)) ReleasePicture();
+        _picture = picture;
         Fit(icon.rectTransform, picture.rect.width, picture.rect.height);
         targetUrl = url;
         adm = markup;
@@ -228,6 +236,14 @@ public sealed class IconAds : MonoSingleton<IconAds>
         if (_unseenAd is not { } markup) return;
         _unseenAd = null;
         FireImpressionTrackers(markup).Forget();
+    }
+
+    private void ReleasePicture()
+    {
+        if (_picture is null) return;
+        Destroy(_picture.texture);
+        Destroy(_picture);
+        _picture = null;
     }
 
     private static bool IsLevelScene(Scene scene) => scene.name.Contains("Lv", StringComparison.Ordinal);

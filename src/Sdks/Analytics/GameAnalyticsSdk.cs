@@ -33,7 +33,7 @@ public static class GameAnalyticsSdk
 
     public static bool IsRemoteConfigsReady => Remote.IsReady;
 
-    /// <summary>The events recorded so far, oldest first.</summary>
+    /// <summary>The latest events recorded (at most the last <see cref="AnalyticsState.KeptEvents"/>), oldest first.</summary>
     public static IReadOnlyList<AnalyticsEvent> RecordedEvents
     {
         get
@@ -117,7 +117,8 @@ public static class GameAnalyticsSdk
         var events = State.Events;
         lock (Gate)
         {
-            events.Add(entry);
+            if (events.Count == AnalyticsState.KeptEvents) events.Dequeue();
+            events.Enqueue(entry);
             AppendToLog(entry);
         }
     }

@@ -16,7 +16,7 @@ public static class AndroidBridge
 
     private static JavaCallRecord Calls => World.Current.Services.Get<JavaCallRecord>();
 
-    /// <summary>Every call made through the bridge in this world, oldest first.</summary>
+    /// <summary>The latest calls made through the bridge in this world (at most the last <see cref="JavaCallRecord.KeptCalls"/>), oldest first.</summary>
     public static IReadOnlyList<JavaCall> RecordedCalls => Calls.ToArray();
 
     /// <summary>The recorded calls to one class.</summary>

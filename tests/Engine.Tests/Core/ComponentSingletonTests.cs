@@ -21,7 +21,7 @@ public class ComponentSingletonTests : EngineTestBase
     [Fact]
     public void A_destroyed_instance_marks_its_world_only()
     {
-        ComponentSingleton<Service>.OnDestroyed();
+        ComponentSingleton<Service>.OnDestroyed(ComponentSingleton<Service>.Instance);
         Assert.True(ComponentSingleton<Service>.AnyDestroyed);
 
         HeadlessHost.Create(DataDirectory);

@@ -78,6 +78,29 @@ public class LifecycleTests : EngineTestBase
         Assert.Null(go.GetComponent<Probe>());
     }
 
+    public static TheoryData<string> AssetKinds => new() { "texture", "sprite", "mesh", "material" };
+
+    [Theory]
+    [MemberData(nameof(AssetKinds))]
+    public void A_destroyed_asset_is_gone_at_the_end_of_the_frame_so_the_hosts_free_their_copies(string kind)
+    {
+        var texture = new PlinthParade.Engine.UI.Texture2D(4, 4);
+        EngineObject asset = kind switch
+        {
+            "texture" => texture,
+            "sprite" => PlinthParade.Engine.UI.Sprite.Create(texture, new PlinthParade.Engine.UI.Rect(0f, 0f, 4f, 4f), System.Numerics.Vector2.Zero),
+            "mesh" => new Mesh(),
+            _ => new Material(),
+        };
+
+        EngineObject.Destroy(asset);
+        Assert.True(asset);
+        Host.Step();
+
+        Assert.True(asset.IsDestroyed);
+        Assert.True(asset == null);
+    }
+
     [Fact]
     public void A_hook_that_throws_is_logged_and_the_frame_goes_on()
     {

@@ -152,6 +152,29 @@ public class RenderingDataTests : EngineTestBase
     }
 
     [Fact]
+    public void A_copy_of_a_trail_that_has_points_keeps_its_own()
+    {
+        var trail = new GameObject("Brick").AddComponent<TrailRenderer>();
+        trail.time = 5f;
+        for (var i = 0; i < 5; i++)
+        {
+            trail.transform.position = new Vector3(i, 0f, 0f);
+            Host.Step();
+        }
+        var copy = EngineObject.Instantiate(trail);
+        for (var i = 0; i < 5; i++)
+        {
+            trail.transform.position = new Vector3(10f + i, 0f, 0f);
+            copy.transform.position = new Vector3(0f, 10f + i, 0f);
+            Host.Step();
+        }
+
+        Assert.Equal(10, trail.positionCount);
+        Assert.All(Enumerable.Range(0, 10), i => Assert.Equal(0f, trail.GetPosition(i).Y));
+        Assert.All(Enumerable.Range(0, copy.positionCount), i => Assert.Equal(0f, copy.GetPosition(i).X));
+    }
+
+    [Fact]
     public void A_line_keeps_its_points_and_refuses_ones_past_its_count()
     {
         var line = new GameObject("Guide").AddComponent<LineRenderer>();

@@ -67,6 +67,19 @@ public class GameAnalyticsSdkTests : SdkTestBase
     }
 
     [Fact]
+    public void A_long_session_keeps_the_newest_events_in_memory_and_every_one_in_the_log()
+    {
+        const int Recorded = AnalyticsState.KeptEvents + 10;
+        for (var i = 0; i < Recorded; i++) GameAnalyticsSdk.AddProgressionEvent(ProgressionStatus.Start, "Level_" + i);
+
+        var events = GameAnalyticsSdk.RecordedEvents;
+        Assert.Equal(AnalyticsState.KeptEvents, events.Count);
+        Assert.Equal("Level_10", events[0]["progression01"]);
+        Assert.Equal("Level_" + (Recorded - 1), events[^1]["progression01"]);
+        Assert.Equal(Recorded, File.ReadAllLines(Path.Combine(DataDirectory, "analytics-events.log")).Length);
+    }
+
+    [Fact]
     public void A_logged_event_is_one_json_object_with_its_time_kind_and_fields_escaped()
     {
         var before = DateTime.UtcNow;

@@ -11,5 +11,5 @@ public abstract class MonoSingleton<T> : MonoBehaviour where T : MonoBehaviour, 
 
     public static bool IsDestroy() => ComponentSingleton<T>.AnyDestroyed;
 
-    protected override void OnDestroy() => ComponentSingleton<T>.OnDestroyed();
+    protected override void OnDestroy() => ComponentSingleton<T>.OnDestroyed(this as T);
 }

@@ -64,7 +64,8 @@ public partial class PlayerScript : MonoBehaviour
     private bool IsHuman => !isAI;
 
     // Every runner looks down every frame; one buffer for all keeps those looks from allocating. Hits come
-    // nearest first, so a full buffer only drops the farthest.
+    // nearest first, so a full buffer only drops the farthest. Each look clears what it read: the buffer outlives
+    // the scene, and a hit left in it would keep the floor it names, and that floor's whole scene, alive.
     private static readonly RaycastHit[] DownHits = new RaycastHit[16];
 
     private Vector3 RayOrigin => transform.position + transform.up * FeetClearance;
@@ -128,6 +129,7 @@ public partial class PlayerScript : MonoBehaviour
             nearest = spawner;
             nearestDistance = hit.distance;
         }
+        Array.Clear(DownHits, 0, count);
         if (nearest is null || nearest.gameObject == currentlyStandingFloor) return;
         currentlyStandingFloor = nearest.gameObject;
         brickSpawner = nearest;
@@ -191,9 +193,10 @@ public partial class PlayerScript : MonoBehaviour
     {
         var groundLayer = LayerMask.NameToLayer(GroundLayer);
         var count = Physics.RaycastNonAlloc(new Ray(origin, down), DownHits, FallRayLength);
-        for (var i = 0; i < count; i++)
-            if (DownHits[i].gameObject.layer == groundLayer) return true;
-        return false;
+        var found = false;
+        for (var i = 0; i < count && !found; i++) found = DownHits[i].gameObject.layer == groundLayer;
+        Array.Clear(DownHits, 0, count);
+        return found;
     }
 
     /// <summary>Walkable surface within reach of the feet.</summary>
@@ -203,9 +206,10 @@ public partial class PlayerScript : MonoBehaviour
     {
         if (state != PlayerState.Normal) return false;
         var count = Physics.RaycastNonAlloc(new Ray(RayOrigin, -transform.up), DownHits, FallRayLength);
-        for (var i = 0; i < count; i++)
-            if (DownHits[i].gameObject.CompareTag(BridgeTileTag)) return true;
-        return false;
+        var found = false;
+        for (var i = 0; i < count && !found; i++) found = DownHits[i].gameObject.CompareTag(BridgeTileTag);
+        Array.Clear(DownHits, 0, count);
+        return found;
     }
 
     public Color GetColor() =>
