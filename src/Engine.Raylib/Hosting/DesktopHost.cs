@@ -29,7 +29,14 @@ public sealed class DesktopHost : GameHost
 
     private static readonly Lazy<WindowLibraryFunctions?> WindowLibrary = new(WindowLibraryFunctions.Find);
 
-    public DesktopHost(DesktopOptions options) : base(ThisPlatform) => _options = options;
+    // Made once: a method group handed over each frame would be a new delegate every frame.
+    private readonly Action _drawPasses;
+
+    public DesktopHost(DesktopOptions options) : base(ThisPlatform)
+    {
+        _options = options;
+        _drawPasses = DrawPasses;
+    }
 
     private static RuntimePlatform ThisPlatform => OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
         : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
@@ -152,7 +159,7 @@ public sealed class DesktopHost : GameHost
 
     protected override void Draw()
     {
-        _presenter!.Present(DrawPasses);
+        _presenter!.Present(_drawPasses);
         if (_takeScreenshot) _screenshotWritten = WriteScreenshot(_options.ScreenshotPath!);
         ScreenCapture.WritePending();
     }
