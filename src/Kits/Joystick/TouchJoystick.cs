@@ -78,6 +78,19 @@ public class TouchJoystick : MonoBehaviour, IPointerDownHandler, IDragHandler, I
         ResetJoystick();
     }
 
+    /// <summary>
+    /// A hidden stick lets go: the release of a press it had comes while it is hidden (a panel put over the play, say)
+    /// and never reaches it, and it must not steer with that old press once it is shown again. Its listeners hear
+    /// the zero at once, before anything else moves.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (!IsPressed && RawValue == Vector2.Zero) return;
+        IsPressed = false;
+        ResetJoystick();
+        ValueEvent.Invoke(RawValue);
+    }
+
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
 
     /// <summary>The value back to zero and the knob back to neutral.</summary>
