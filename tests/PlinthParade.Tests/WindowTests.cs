@@ -40,9 +40,7 @@ public class WindowTests : ProcessTestBase
         File.WriteAllText(SavePath, """{"Level":2}""");
         using var display = VirtualDisplay.Start("1366x768x24");
         using var game = GameProcess.Start(DataFolder, display.Name, "--no-msaa");
-        var pointer = Pointer.ForWindow(display.Name, Title, Wait);
-        Assert.True(pointer is not null, "No game window came up. The game said:\n" + game.StandardError);
-        Assert.True(game.WaitUntil(() => ReadLog().Contains("Before Async Load Level"), Wait), "The level never came in. The game said:\n" + game.StandardError);
+        var pointer = WindowWithLevelIn(display, game);
         Thread.Sleep(2500);
 
         Assert.Equal((432, 768), pointer.Size());
@@ -64,9 +62,7 @@ public class WindowTests : ProcessTestBase
         File.WriteAllText(SavePath, """{"Level":2}""");
         using var display = VirtualDisplay.Start("1366x768x24");
         using var game = GameProcess.Start(DataFolder, display.Name, "--no-msaa", "--dev");
-        var pointer = Pointer.ForWindow(display.Name, Title, Wait);
-        Assert.True(pointer is not null, "No game window came up. The game said:\n" + game.StandardError);
-        Assert.True(game.WaitUntil(() => ReadLog().Contains("Before Async Load Level"), Wait), "The level never came in. The game said:\n" + game.StandardError);
+        var pointer = WindowWithLevelIn(display, game);
         Thread.Sleep(1500);
 
         pointer.Tap(200, 300, button: 3);
@@ -89,9 +85,7 @@ public class WindowTests : ProcessTestBase
         File.WriteAllText(SavePath, """{"Level":4}""");
         using var display = VirtualDisplay.Start("600x1000x24");
         using var game = GameProcess.Start(DataFolder, display.Name, "--no-msaa", "--dev");
-        var pointer = Pointer.ForWindow(display.Name, Title, Wait);
-        Assert.True(pointer is not null, "No game window came up. The game said:\n" + game.StandardError);
-        Assert.True(game.WaitUntil(() => ReadLog().Contains("Before Async Load Level"), Wait), "The level never came in. The game said:\n" + game.StandardError);
+        var pointer = WindowWithLevelIn(display, game);
         Thread.Sleep(2500);
 
         pointer.Key("F1");
@@ -102,6 +96,15 @@ public class WindowTests : ProcessTestBase
         pointer.Click(DevGoToArena.X, DevGoToArena.Y);
         Assert.True(game.WaitUntil(() => ReadLog().Contains("Icon Scene Name :Arena2"), TimeSpan.FromSeconds(15)),
             "F1 and 2, each sent as one press and release, did not lead to arena 2 through the developer panel.");
+    }
+
+    /// <summary>The game's window, once it has come up and the saved level has come in behind the loading bar.</summary>
+    private Pointer WindowWithLevelIn(VirtualDisplay display, GameProcess game)
+    {
+        var pointer = Pointer.ForWindow(display.Name, Title, Wait);
+        Assert.True(pointer is not null, "No game window came up. The game said:\n" + game.StandardError);
+        Assert.True(game.WaitUntil(() => ReadLog().Contains("Before Async Load Level"), Wait), "The level never came in. The game said:\n" + game.StandardError);
+        return pointer;
     }
 
     /// <summary>Where a game pixel is drawn in a window of the size: the picture as large as fits, centred.</summary>

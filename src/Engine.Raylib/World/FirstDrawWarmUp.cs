@@ -63,12 +63,5 @@ internal sealed class FirstDrawWarmUp
     }
 
     /// <summary>The sky's draw (see <see cref="WorldPass"/>) over no pixel at all.</summary>
-    private static void OpaqueSky()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        RL.DrawRectangleGradientV(0, 0, 0, 0, Raylib_cs.Color.White, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
+    private static void OpaqueSky() => WorldPass.DrawSkyGradient(0, 0, Raylib_cs.Color.White, Raylib_cs.Color.White, opaque: true);
 }

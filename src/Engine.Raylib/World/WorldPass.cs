@@ -136,13 +136,18 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
     {
         RL.ClearBackground(ToRaylib(overhead));
         var horizon = Color.Lerp(overhead, Color.white, SkyPaling) with { a = overhead.a };
-        var opaque = overhead.a >= 1f;
+        DrawSkyGradient(Screen.width, Screen.height, ToRaylib(overhead), ToRaylib(horizon), opaque: overhead.a >= 1f);
+    }
+
+    /// <summary>The sky's gradient over the top left <paramref name="width"/> × <paramref name="height"/>, unblended when opaque.</summary>
+    internal static void DrawSkyGradient(int width, int height, Raylib_cs.Color overhead, Raylib_cs.Color horizon, bool opaque)
+    {
         if (opaque)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
         }
-        RL.DrawRectangleGradientV(0, 0, Screen.width, Screen.height, ToRaylib(overhead), ToRaylib(horizon));
+        RL.DrawRectangleGradientV(0, 0, width, height, overhead, horizon);
         if (!opaque) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
