@@ -161,6 +161,16 @@ public sealed class World
         _objectsDirty = false;
     }
 
+    /// <summary>
+    /// Whether every scene change ends with a full collection that hands emptied memory back to the system: a
+    /// windowed game's resident size then follows the scene it shows, not the largest it has built.
+    /// </summary>
+    public bool ReleaseMemoryAfterSceneChange
+    {
+        get => Scenes.ReleasesMemory;
+        set => Scenes.ReleasesMemory = value;
+    }
+
     /// <summary>Loads a scene immediately (hosts use it for the first scene, tests for setup).</summary>
     public void LoadSceneNow(int buildIndex) => Scenes.LoadNow(buildIndex);
 
