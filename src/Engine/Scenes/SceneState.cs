@@ -150,7 +150,8 @@ internal sealed class SceneState
             }
         // The old scene's objects have just become garbage and building the new one left more; the collector,
         // left to itself, would keep the memory they took committed for the rest of the run. A frame that changes
-        // the whole picture is the one where its pause (some 10 ms) goes unseen.
-        if (ReleasesMemory) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // the whole picture is the one where its pause (some 10 ms) goes unseen. The first scene has none before it,
+        // and start-up is kept as short as it is.
+        if (ReleasesMemory && old is not null) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }
