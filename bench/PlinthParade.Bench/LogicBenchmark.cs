@@ -123,9 +123,9 @@ internal static class LogicBenchmark
             Console.WriteLine($"logic: {name}, human {human}");
             Console.WriteLine($"logic:   race frames {_racing.Count}: mean {F(_racing.Mean)} ms, p99 {F(_racing.Percentile(99))} ms, worst {F(_racing.Max)} ms, over 0.5 ms {_racing.Above(0.5)}; " +
                               $"bytes per frame mean {F(_racingBytes.Mean, 1)}, p99 {F(_racingBytes.Percentile(99), 0)}, frames allocating {_racingBytes.Above(0)}");
-            Console.WriteLine($"logic:   steady race frames {_steady.Count} (creating no object, animation or routine, running no posted callback or resumed await): p99 {F(_steady.Percentile(99))} ms; " +
+            Console.WriteLine($"logic:   steady race frames {_steady.Count} (creating no object, animation or routine, running no posted callback, service timer or resumed await): p99 {F(_steady.Percentile(99))} ms; " +
                               $"bytes per frame mean {F(_steadyBytes.Mean, 1)}, frames allocating {_steadyBytes.Above(0)}");
-            Console.WriteLine($"logic:   race frames running posted callbacks or resumed awaits {_callbacks.Count}: worst {F(_callbacks.Max)} ms; " +
+            Console.WriteLine($"logic:   race frames running posted callbacks, service timers or resumed awaits {_callbacks.Count}: worst {F(_callbacks.Max)} ms; " +
                               $"bytes per frame mean {F(_callbackBytes.Mean, 0)}, worst {F(_callbackBytes.Max, 0)}");
             Console.WriteLine($"logic:   all frames {_milliseconds.Count}: mean {F(_milliseconds.Mean)} ms, p99 {F(_milliseconds.Percentile(99))} ms, worst {F(_milliseconds.Max)} ms; " +
                               $"bytes per frame mean {F(_bytes.Mean, 1)}, frames allocating {_bytes.Above(0)}; " +
