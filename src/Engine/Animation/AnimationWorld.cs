@@ -28,6 +28,7 @@ internal sealed class AnimationWorld
                 a.Rebind();
             }
             if (a.enabled) a.Update(dt);
+            else a.PrepareEvents();
         }
     }
 }

@@ -67,6 +67,63 @@ public class LifecycleTests : EngineTestBase
         Assert.DoesNotContain(Of("a").SkipWhile(e => e != "OnDestroy"), e => e == "Update");
     }
 
+    /// <summary>On its destruction, destroys another object too, as a gate takes its label with it.</summary>
+    private sealed class TakesAnother : MonoBehaviour
+    {
+        public GameObject? Other;
+
+        protected override void OnDestroy() => Destroy(Other);
+    }
+
+    /// <summary>Counts the leaving hooks it gets, without a journal line: the frame under test must allocate nothing of its own.</summary>
+    private sealed class LeavingCounter : MonoBehaviour
+    {
+        public int Disabled;
+        public int Destroyed;
+
+        protected override void OnDisable() => Disabled++;
+        protected override void OnDestroy() => Destroyed++;
+    }
+
+    private static (GameObject Root, GameObject Taken) TreeThatTakesAnother(string name)
+    {
+        var root = new GameObject(name);
+        for (var i = 0; i < 3; i++)
+        {
+            var part = new GameObject(name + "Part" + i);
+            part.transform.SetParent(root.transform, false);
+            part.AddComponent<BoxCollider>();
+            part.AddComponent<LeavingCounter>();
+        }
+        var taken = new GameObject(name + "Taken");
+        taken.AddComponent<LeavingCounter>();
+        root.AddComponent<TakesAnother>().Other = taken;
+        return (root, taken);
+    }
+
+    [Fact]
+    public void A_destroy_asked_for_by_a_leaving_hook_happens_in_the_same_frame_and_allocates_nothing()
+    {
+        var (first, firstTaken) = TreeThatTakesAnother("First");
+        var (second, secondTaken) = TreeThatTakesAnother("Second");
+        var counter = secondTaken.GetComponent<LeavingCounter>()!;
+        Host.Step();
+        EngineObject.Destroy(first);
+        Host.Step();
+        Assert.True(first == null);
+        Assert.True(firstTaken == null);
+
+        EngineObject.Destroy(second);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(second == null);
+        Assert.True(secondTaken == null);
+        Assert.Equal((1, 1), (counter.Disabled, counter.Destroyed));
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Destroying_a_component_leaves_its_object()
     {
