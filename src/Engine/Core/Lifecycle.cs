@@ -28,6 +28,7 @@ internal sealed class Lifecycle
     private static readonly Action<MonoBehaviour> LateUpdateHook = static m => m.CallLateUpdate();
     private static readonly Action<MonoBehaviour> FixedUpdateHook = static m => m.CallFixedUpdate();
     private static readonly Action<MonoBehaviour> DestroyHook = static m => m.CallOnDestroy();
+    private static readonly Predicate<MonoBehaviour> IsGone = static mb => mb.IsDestroyed;
     private static readonly Action<Lifecycle, MonoBehaviour> ActivateInTree = static (owner, mb) => owner.Activate(mb);
     private static readonly Action<Lifecycle, MonoBehaviour> DeactivateInTree = static (owner, mb) =>
     {
@@ -46,6 +47,8 @@ internal sealed class Lifecycle
     private readonly List<Component> _pendingAwake = new();
     private readonly Stack<List<Component>> _subtreeSnapshots = new();
     private int _suspendDepth;
+    private int _releaseDepth;
+    private bool _sweepPending;
 
     internal Lifecycle(World world)
     {
@@ -216,9 +219,30 @@ internal sealed class Lifecycle
 
     private void Discharge(MonoBehaviour mb)
     {
+        // Marked by its destruction, and swept out with the rest of its scene.
+        if (_releaseDepth > 0)
+        {
+            _sweepPending = true;
+            return;
+        }
         _behaviours.Remove(mb);
         foreach (var (hook, callees) in _perFrameLists)
             if (mb.Overrides(hook)) callees.Remove(mb);
+    }
+
+    /// <summary>
+    /// While a whole scene leaves, the lists let go of its behaviours in one sweep at the end rather than one
+    /// search and shift each, which for thousands leaving front first costs the square of the scene's size. Until
+    /// then a destroyed behaviour stays listed, and every pass over the lists skips it as it skips any destroyed one.
+    /// </summary>
+    internal void BeginRelease() => _releaseDepth++;
+
+    internal void EndRelease()
+    {
+        if (--_releaseDepth > 0 || !_sweepPending) return;
+        _sweepPending = false;
+        _behaviours.RemoveAll(IsGone);
+        foreach (var (_, callees) in _perFrameLists) callees.RemoveAll(IsGone);
     }
 
     internal void Broadcast(Action<MonoBehaviour> call)

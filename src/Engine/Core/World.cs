@@ -245,9 +245,19 @@ public sealed class World
 
     internal void DestroyScene(SceneHandle scene)
     {
-        foreach (var go in _objects.ToArray())
-            if (!go.IsDestroyed && ReferenceEquals(go.SceneOwner, scene) && go.transform.parent is null)
-                DestroyTree(go);
+        Lifecycle.BeginRelease();
+        Effects.BeginRelease();
+        try
+        {
+            foreach (var go in _objects.ToArray())
+                if (!go.IsDestroyed && ReferenceEquals(go.SceneOwner, scene) && go.transform.parent is null)
+                    DestroyTree(go);
+        }
+        finally
+        {
+            Lifecycle.EndRelease();
+            Effects.EndRelease();
+        }
         _pendingDestroy.Clear();
         _delayedDestroy.RemoveAll(static d => d.Target.IsDestroyed);
         CompactObjects();

@@ -192,6 +192,53 @@ public class LifecycleTests : EngineTestBase
         Assert.Equal(new[] { "inB" }, SceneManager.GetActiveScene().GetRootGameObjects().Select(g => g.name));
     }
 
+    /// <summary>Counts its updates; on its destruction leaves behind a kept object that updates too, as a leaving effect would.</summary>
+    private sealed class Ticker : MonoBehaviour
+    {
+        public int Updates;
+        public Ticker? LeftBehind;
+        public bool LeavesOneBehind;
+
+        protected override void Update() => Updates++;
+
+        protected override void OnDestroy()
+        {
+            if (!LeavesOneBehind) return;
+            var go = new GameObject("leftBehind");
+            DontDestroyOnLoad(go);
+            LeftBehind = go.AddComponent<Ticker>();
+        }
+    }
+
+    [Fact]
+    public void After_a_scene_change_only_kept_objects_and_the_new_scene_update()
+    {
+        var inA = new List<Ticker>();
+        SceneRegistry.Register(905, "A", () =>
+        {
+            for (var i = 0; i < 50; i++) inA.Add(new GameObject("inA" + i).AddComponent<Ticker>());
+            inA[0].LeavesOneBehind = true;
+        });
+        SceneRegistry.Register(906, "B", () => new GameObject("inB").AddComponent<Ticker>());
+        Host.LoadScene(905);
+        var kept = new GameObject("kept").AddComponent<Ticker>();
+        EngineObject.DontDestroyOnLoad(kept.gameObject);
+        Host.Step(2);
+        var leaving = inA[0];
+
+        SceneManager.LoadScene(906);
+        Host.Step();
+        var counts = inA.Select(t => t.Updates).ToList();
+        var inB = GameObject.Find("inB")!.GetComponent<Ticker>()!;
+        var (keptBefore, leftBefore, inBBefore) = (kept.Updates, leaving.LeftBehind!.Updates, inB.Updates);
+        Host.Step(3);
+
+        Assert.Equal(counts, inA.Select(t => t.Updates));
+        Assert.Equal(keptBefore + 3, kept.Updates);
+        Assert.Equal(leftBefore + 3, leaving.LeftBehind.Updates);
+        Assert.Equal(inBBefore + 3, inB.Updates);
+    }
+
     [Fact]
     public void Background_loading_holds_at_ninety_percent_until_activation_is_allowed()
     {
