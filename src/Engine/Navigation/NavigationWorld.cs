@@ -95,8 +95,8 @@ internal sealed class NavigationWorld
 
     /// <summary>
     /// The route search's buffers, sized for the whole graph each time it is built or a lift moves in it, so that
-    /// the first long route, planned mid-race, finds room in them. The open queue takes at most one entry per link
-    /// and the start.
+    /// the first long route, planned mid-race, finds room in them: the open queue gets room for an entry per link
+    /// and the start, what a search that expands each patch once can queue.
     /// </summary>
     private void SizeSearchFor(NavGraph graph)
     {
