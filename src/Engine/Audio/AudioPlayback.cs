@@ -14,23 +14,12 @@ internal sealed class AudioPlayback
     internal static void Started(AudioSource source)
     {
         var playing = World.Current.Services.Get(static world => new AudioPlayback(world))._playing;
-        if (IndexOf(playing, source) < 0) playing.Add(source);
+        if (playing.IndexOfSame(source) < 0) playing.Add(source);
     }
 
     internal static void Stopped(AudioSource source)
     {
-        if (World.Current.Services.Find<AudioPlayback>() is not { } playback) return;
-        var index = IndexOf(playback._playing, source);
-        if (index >= 0) playback._playing.RemoveAt(index);
-    }
-
-    // By reference: the list's own search makes the type's equality comparer on first use, and the first sound
-    // to end comes mid-race.
-    private static int IndexOf(List<AudioSource> playing, AudioSource source)
-    {
-        for (var i = 0; i < playing.Count; i++)
-            if (ReferenceEquals(playing[i], source)) return i;
-        return -1;
+        World.Current.Services.Find<AudioPlayback>()?._playing.RemoveSame(source);
     }
 
     private void Advance()

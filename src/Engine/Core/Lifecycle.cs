@@ -225,9 +225,9 @@ internal sealed class Lifecycle
             _sweepPending = true;
             return;
         }
-        _behaviours.Remove(mb);
+        _behaviours.RemoveSame(mb);
         foreach (var (hook, callees) in _perFrameLists)
-            if (mb.Overrides(hook)) callees.Remove(mb);
+            if (mb.Overrides(hook)) callees.RemoveSame(mb);
     }
 
     /// <summary>

@@ -30,7 +30,7 @@ internal sealed class NavigationWorld
 
     internal void Add(NavMeshAgent agent) => _agents.Add(agent);
 
-    internal void Remove(NavMeshAgent agent) => _agents.Remove(agent);
+    internal void Remove(NavMeshAgent agent) => _agents.RemoveSame(agent);
 
     internal void Add(NavWalkable walkable)
     {
@@ -40,7 +40,7 @@ internal sealed class NavigationWorld
 
     internal void Remove(NavWalkable walkable)
     {
-        _walkables.Remove(walkable);
+        _walkables.RemoveSame(walkable);
         _dirty = true;
     }
 

@@ -15,7 +15,7 @@ internal sealed class EffectsWorld
     internal void Add(ParticleSystem system) => _particles.Add(system);
     internal void Remove(ParticleSystem system) => Remove(_particles, system);
 
-    private void Remove<T>(List<T> list, T item)
+    private void Remove<T>(List<T> list, T item) where T : class
     {
         // A scene leaving at once (every brick's trails) is swept out in one pass when it has gone.
         if (_releaseDepth > 0)
@@ -23,7 +23,7 @@ internal sealed class EffectsWorld
             _sweepPending = true;
             return;
         }
-        list.Remove(item);
+        list.RemoveSame(item);
     }
 
     /// <summary>While a whole scene leaves, its trails and particles stay listed (destroyed, so never advanced) until one sweep at the end.</summary>
