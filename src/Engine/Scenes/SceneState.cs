@@ -16,7 +16,7 @@ internal sealed class SceneState
 
     internal SceneHandle? Active { get; private set; }
 
-    /// <summary>Whether each switch ends with a full collection that gives emptied memory back to the system.</summary>
+    /// <summary>Whether each switch ends with a full collection that gives emptied memory back (see <see cref="SceneChangeMemory"/>).</summary>
     internal bool ReleasesMemory { get; set; }
     internal SceneHandle Kept { get; }
     internal event Action<Scene, LoadSceneMode>? SceneLoaded;
@@ -125,6 +125,9 @@ internal sealed class SceneState
         }
         var scene = new SceneHandle(buildIndex, entry.Name);
         Active = scene;
+        // The first scene has none before it to release, and start-up is kept as short as it is.
+        var releasing = ReleasesMemory && old is not null;
+        var held = releasing && SceneChangeMemory.HoldCollections();
         using (_world.Lifecycle.SuspendAwake())
         {
             try
@@ -148,10 +151,6 @@ internal sealed class SceneState
                     Debug.LogException(e);
                 }
             }
-        // The old scene's objects have just become garbage and building the new one left more; the collector,
-        // left to itself, would keep the memory they took committed for the rest of the run. A frame that changes
-        // the whole picture is the one where its pause (some 10 ms) goes unseen. The first scene has none before it,
-        // and start-up is kept as short as it is.
-        if (ReleasesMemory && old is not null) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (releasing) SceneChangeMemory.Release(held);
     }
 }
