@@ -49,7 +49,7 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
     public void Unload()
     {
         _text.Unload();
-        _customMeshes.Unload();
+        _customMeshes.Clear();
         _canvas.Unload();
         Painter.Unload();
     }
@@ -186,7 +186,7 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
                 _canvas.Draw(Primitive.Plane, world, color);
                 break;
             default:
-                if (_customMeshes.TryGet(mesh, out var gpu)) _canvas.DrawNow(gpu, world, color);
+                if (_customMeshes.TryGet(mesh, out var geometry)) _canvas.Draw(geometry, world, color);
                 break;
         }
     }
