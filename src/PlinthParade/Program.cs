@@ -30,8 +30,12 @@ if (!DesktopHost.DisplayAnswers())
     return DesktopHost.NoDisplayStatus;
 }
 
-// While the loading bar fills, the game's code compiles in the background, ready for the first race.
-CodeWarmUp.Start(typeof(GameManager).Assembly, typeof(GameObject).Assembly, typeof(PlinthParade.Kits.Tweening.Tween).Assembly);
+// While the loading bar fills, the game's code compiles in the background, ready for the first race. The embedded
+// server's runs on threads of its own, the window's library lookup once before the bar, the picture writer for
+// screenshots and the server's icons: no frame waits for them.
+CodeWarmUp.Start(
+    [typeof(GameManager).Assembly, typeof(GameObject).Assembly, typeof(PlinthParade.Kits.Tweening.Tween).Assembly],
+    [typeof(PlinthParade.Services.Hosting.ServicesServer).Assembly, typeof(ELFSharp.ELF.ELFReader).Assembly, typeof(StbImageWriteSharp.ImageWriter).Assembly]);
 DeveloperTools.Enabled = options.DeveloperTools;
 ContentRegistry.RegisterAll();
 var services = EmbeddedServices.StartUnlessConfigured();

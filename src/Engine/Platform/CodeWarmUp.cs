@@ -18,10 +18,16 @@ public static class CodeWarmUp
     /// Starts compiling every assembly the entry assembly references, directly or not, that ships beside it:
     /// <paramref name="first"/> (the code a race runs) before the others.
     /// </summary>
-    public static CodeWarmUpRun Start(params Assembly[] first)
+    public static CodeWarmUpRun Start(params Assembly[] first) => Start(first, []);
+
+    /// <summary>
+    /// As <see cref="Start(Assembly[])"/>, leaving out <paramref name="leftOut"/>: code that runs only on threads of its
+    /// own (a server's) or once before the loading bar, which no frame waits for; compiling it ahead would only cost memory.
+    /// </summary>
+    public static CodeWarmUpRun Start(Assembly[] first, Assembly[] leftOut)
     {
         var run = new CodeWarmUpRun();
-        var starter = new Thread(() => Compile(first.Concat(ShippedAssemblies()).Distinct().ToList(), run))
+        var starter = new Thread(() => Compile(first.Concat(ShippedAssemblies()).Distinct().Except(leftOut).ToList(), run))
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
@@ -124,6 +130,10 @@ public static class CodeWarmUp
             workers[i].Start();
         }
         foreach (var worker in workers) worker.Join();
+        // Reading every method's body and reflecting over every type leave the collector holding some 10 MB it has
+        // emptied and would keep committed for the rest of the run. While the loading bar is still up, one
+        // collection that hands that back to the system costs a pause of a few milliseconds no one sees.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         run.Finish(work.Prepared);
     }
 

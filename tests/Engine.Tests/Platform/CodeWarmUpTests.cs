@@ -55,6 +55,18 @@ public class CodeWarmUpTests
         Assert.True(run.Methods > 1000, $"only {run.Methods} methods compiled");
     }
 
+    [Fact]
+    public void An_assembly_left_out_is_not_compiled()
+    {
+        var engine = typeof(GameObject).Assembly;
+        var whole = CodeWarmUp.Start(engine);
+        Assert.True(whole.Wait(TimeSpan.FromMinutes(3)), "the warm-up never finished");
+        var withoutEngine = CodeWarmUp.Start([engine], [engine]);
+        Assert.True(withoutEngine.Wait(TimeSpan.FromMinutes(3)), "the warm-up never finished");
+        // The engine alone has well over a thousand methods; its generic code named from elsewhere still compiles.
+        Assert.True(withoutEngine.Methods < whole.Methods - 1000, $"{withoutEngine.Methods} methods without the engine, {whole.Methods} with it");
+    }
+
     public class Steering
     {
         public float Heading;
