@@ -18,6 +18,7 @@ internal sealed class FirstDrawWarmUp
     private const int FirstFrame = 2;
 
     private static readonly Color SeeThrough = new(1f, 1f, 1f, 0.5f);
+    private static readonly Camera3D View = new() { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
 
     private readonly WorldCanvas _canvas;
     private readonly Action[] _steps;
@@ -49,11 +50,16 @@ internal sealed class FirstDrawWarmUp
 
     private void Lit(bool flat, bool culled, Color color)
     {
-        RL.BeginMode3D(new Camera3D { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
+        RL.BeginMode3D(View);
         _canvas.DrawPointNow(flat, culled, color);
         RL.EndMode3D();
     }
 
-    /// <summary>The sky's draw (see <see cref="WorldPass"/>) over no pixel at all.</summary>
-    private static void OpaqueSky() => WorldPass.DrawSkyGradient(0, 0, Raylib_cs.Color.White, Raylib_cs.Color.White, opaque: true);
+    /// <summary>The opaque sky's draw (see <see cref="SkyGradient"/>) over no pixel at all.</summary>
+    private static void OpaqueSky()
+    {
+        RL.BeginMode3D(View);
+        new SkyGradient(Raylib_cs.Color.White, Raylib_cs.Color.White).DrawBehind(extent: 0f);
+        RL.EndMode3D();
+    }
 }

@@ -146,8 +146,11 @@ internal sealed class WorldCanvas
         _batch.Clear();
     }
 
-    /// <summary>Draws what was queued since the last flush, inside the 3D mode of the camera; leaves culling off.</summary>
-    public void Flush()
+    /// <summary>
+    /// Draws what was queued since the last flush, and <paramref name="sky"/> behind the opaque part, inside the 3D
+    /// mode of the camera; leaves culling off.
+    /// </summary>
+    public void Flush(SkyGradient? sky)
     {
         var eye = Mirrored(_eye);
         var light = Shader.Light;
@@ -165,7 +168,11 @@ internal sealed class WorldCanvas
         var translucent = _batch.Position;
         _translucent.MoveInto(_batch);
         var end = _batch.Position;
-        if (end == start) return;
+        if (end == start)
+        {
+            sky?.DrawBehind();
+            return;
+        }
         _batch.Upload();
 
         Rlgl.DisableBackfaceCulling();
@@ -178,6 +185,7 @@ internal sealed class WorldCanvas
         Rlgl.DisableBackfaceCulling();
         Draw(flat: true, flatTwoSided, litTwoSided);
         Draw(flat: false, litTwoSided, translucent);
+        sky?.DrawBehind();
         Rlgl.DisableDepthMask();
         Draw(flat: false, translucent, end);
         Rlgl.EnableDepthMask();
