@@ -51,7 +51,7 @@ internal static class LogicBenchmark
         run.Measure("first race", player, seconds, idle);
         UserData.Instance.Level = level;
         var previous = GameManager.Instance;
-        host.LoadScene(UserData.Instance.LevelScene(level));
+        LevelChange(host, previous);
         if (!player.WaitForLevel(previous))
         {
             Console.WriteLine("logic: " + player.LastProblem);
@@ -59,6 +59,32 @@ internal static class LogicBenchmark
         }
         run.Measure("later race", player, seconds, idle);
         return 0;
+    }
+
+    /// <summary>
+    /// Leaves the raced level for the next as the game does, with no loading bar between: the frame that asks for
+    /// it destroys the race's scene and builds the next at its end, and the frame after it starts the new scene's
+    /// components. Both are timed, with what they allocate and the collections they meet (how many, how long the
+    /// threads were stopped).
+    /// </summary>
+    private static void LevelChange(HeadlessHost host, GameManager raced)
+    {
+        // The collector is left as the race left it, as a player meets it.
+        raced.LoadLevel();
+        var parts = new string[2];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var collections = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
+            var pause = GC.GetTotalPauseDuration();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var started = Stopwatch.GetTimestamp();
+            host.Step();
+            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            parts[i] = $"{F(elapsed, 1)} ms, {F(allocated / 1048576.0, 2)} MB allocated, collections gen0 {GC.CollectionCount(0) - collections[0]}, " +
+                       $"gen1 {GC.CollectionCount(1) - collections[1]}, gen2 {GC.CollectionCount(2) - collections[2]} ({F((GC.GetTotalPauseDuration() - pause).TotalMilliseconds, 1)} ms paused)";
+        }
+        Console.WriteLine($"logic: level change: the switching frame {parts[0]}; the frame after it {parts[1]}; {host.World.ObjectCount} objects in the new scene");
     }
 
     /// <summary>The timed frames of one race and their report.</summary>
@@ -123,9 +149,9 @@ internal static class LogicBenchmark
             Console.WriteLine($"logic: {name}, human {human}");
             Console.WriteLine($"logic:   race frames {_racing.Count}: mean {F(_racing.Mean)} ms, p99 {F(_racing.Percentile(99))} ms, worst {F(_racing.Max)} ms, over 0.5 ms {_racing.Above(0.5)}; " +
                               $"bytes per frame mean {F(_racingBytes.Mean, 1)}, p99 {F(_racingBytes.Percentile(99), 0)}, frames allocating {_racingBytes.Above(0)}");
-            Console.WriteLine($"logic:   steady race frames {_steady.Count} (creating no object, animation or routine, running no posted callback or resumed await): p99 {F(_steady.Percentile(99))} ms; " +
+            Console.WriteLine($"logic:   steady race frames {_steady.Count} (creating no object, animation or routine, running no posted callback, service timer or resumed await): p99 {F(_steady.Percentile(99))} ms; " +
                               $"bytes per frame mean {F(_steadyBytes.Mean, 1)}, frames allocating {_steadyBytes.Above(0)}");
-            Console.WriteLine($"logic:   race frames running posted callbacks or resumed awaits {_callbacks.Count}: worst {F(_callbacks.Max)} ms; " +
+            Console.WriteLine($"logic:   race frames running posted callbacks, service timers or resumed awaits {_callbacks.Count}: worst {F(_callbacks.Max)} ms; " +
                               $"bytes per frame mean {F(_callbackBytes.Mean, 0)}, worst {F(_callbackBytes.Max, 0)}");
             Console.WriteLine($"logic:   all frames {_milliseconds.Count}: mean {F(_milliseconds.Mean)} ms, p99 {F(_milliseconds.Percentile(99))} ms, worst {F(_milliseconds.Max)} ms; " +
                               $"bytes per frame mean {F(_bytes.Mean, 1)}, frames allocating {_bytes.Above(0)}; " +

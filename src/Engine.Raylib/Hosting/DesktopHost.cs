@@ -36,6 +36,8 @@ public sealed class DesktopHost : GameHost
     {
         _options = options;
         _drawPasses = DrawPasses;
+        // Headless runs (tests, benchmarks) change scenes by the thousand and care for no one's memory but their own.
+        World.ReleaseMemoryAfterSceneChange = true;
     }
 
     private static RuntimePlatform ThisPlatform => OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer

@@ -8,7 +8,7 @@ internal sealed class AnimationWorld
 
     internal void Add(Animator animator) => _animators.Add(animator);
 
-    internal void Remove(Animator animator) => _animators.Remove(animator);
+    internal void Remove(Animator animator) => _animators.RemoveSame(animator);
 
     internal void Step(float dt)
     {
@@ -28,6 +28,7 @@ internal sealed class AnimationWorld
                 a.Rebind();
             }
             if (a.enabled) a.Update(dt);
+            else a.PrepareEvents();
         }
     }
 }

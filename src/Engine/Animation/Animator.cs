@@ -164,11 +164,7 @@ public sealed class Animator : Behaviour
     {
         EnsureStarted();
         if (_state is null) return;
-        if (!ReferenceEquals(_prepared, _controller))
-        {
-            _prepared = _controller;
-            AnimationEvents.Prepare(this, _controller!);
-        }
+        PrepareEvents();
         var state = _state;
         var before = _freshState ? _time - 1e-6f : _time;
         _freshState = false;
@@ -176,6 +172,18 @@ public sealed class Animator : Behaviour
         if (state.events.Count > 0) AnimationEvents.Fire(this, state, before, _time);
         if (ReferenceEquals(state, _state)) TakeTransition();
         _state?.motion?.Sample(this, _time / _state.length);
+    }
+
+    /// <summary>
+    /// Looks up the receivers of the machine's events once per controller. An animator switched off until it is
+    /// needed (a gate that vanishes when passed) is prepared all the same, while its scene settles, so that its
+    /// first update mid-race does not pay for the lookup.
+    /// </summary>
+    internal void PrepareEvents()
+    {
+        if (_controller is null || ReferenceEquals(_prepared, _controller)) return;
+        _prepared = _controller;
+        AnimationEvents.Prepare(this, _controller);
     }
 
     /// <summary>

@@ -14,10 +14,13 @@ internal sealed class AudioPlayback
     internal static void Started(AudioSource source)
     {
         var playing = World.Current.Services.Get(static world => new AudioPlayback(world))._playing;
-        if (!playing.Contains(source)) playing.Add(source);
+        if (playing.IndexOfSame(source) < 0) playing.Add(source);
     }
 
-    internal static void Stopped(AudioSource source) => World.Current.Services.Find<AudioPlayback>()?._playing.Remove(source);
+    internal static void Stopped(AudioSource source)
+    {
+        World.Current.Services.Find<AudioPlayback>()?._playing.RemoveSame(source);
+    }
 
     private void Advance()
     {

@@ -207,7 +207,7 @@ public sealed class GameObject : EngineObject
 
     internal IReadOnlyList<Component> Components => _components;
 
-    internal int IndexOfComponent(Component component) => _components.IndexOf(component);
+    internal int IndexOfComponent(Component component) => _components.IndexOfSame(component);
 
     internal Component ComponentAt(int index) => _components[index];
 
@@ -216,7 +216,7 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component component)
     {
-        if (!_components.Remove(component) || component is not MonoBehaviour) return;
+        if (!_components.RemoveSame(component) || component is not MonoBehaviour) return;
         BehaviourHooks = OverriddenHooks.None;
         foreach (var c in _components)
             if (c is MonoBehaviour mb) BehaviourHooks |= mb.Hooks;

@@ -17,6 +17,24 @@ namespace PlinthParade.Engine;
 /// </summary>
 internal sealed class Lifecycle
 {
+    // The hooks are delegates made together, as the first object of the process is created. A lambda written at
+    // its call site is made the first time that line runs, which for a hook first met mid-race (a behaviour
+    // switched back on, say) would be an allocation in an otherwise steady frame.
+    private static readonly Action<MonoBehaviour> AwakeHook = static m => m.CallAwake();
+    private static readonly Action<MonoBehaviour> EnableHook = static m => m.CallOnEnable();
+    private static readonly Action<MonoBehaviour> DisableHook = static m => m.CallOnDisable();
+    private static readonly Action<MonoBehaviour> StartHook = static m => m.CallStart();
+    private static readonly Action<MonoBehaviour> UpdateHook = static m => m.CallUpdate();
+    private static readonly Action<MonoBehaviour> LateUpdateHook = static m => m.CallLateUpdate();
+    private static readonly Action<MonoBehaviour> FixedUpdateHook = static m => m.CallFixedUpdate();
+    private static readonly Action<MonoBehaviour> DestroyHook = static m => m.CallOnDestroy();
+    private static readonly Predicate<MonoBehaviour> IsGone = static mb => mb.IsDestroyed;
+    private static readonly Action<Lifecycle, MonoBehaviour> ActivateInTree = static (owner, mb) => owner.Activate(mb);
+    private static readonly Action<Lifecycle, MonoBehaviour> DeactivateInTree = static (owner, mb) =>
+    {
+        owner.Deactivate(mb);
+        owner._world.Routines.StopAllOf(mb);
+    };
     private readonly World _world;
     private readonly List<MonoBehaviour> _behaviours = new();
     private readonly List<MonoBehaviour> _updaters = new();
@@ -29,6 +47,8 @@ internal sealed class Lifecycle
     private readonly List<Component> _pendingAwake = new();
     private readonly Stack<List<Component>> _subtreeSnapshots = new();
     private int _suspendDepth;
+    private int _releaseDepth;
+    private bool _sweepPending;
 
     internal Lifecycle(World world)
     {
@@ -87,13 +107,13 @@ internal sealed class Lifecycle
             mb.AwakeCalled = true;
             Enlist(mb);
             mb.gameObject.Awakened = true;
-            Guard(mb, static m => m.CallAwake());
+            Guard(mb, AwakeHook);
             if (mb.IsDestroyed || mb.DestroyRequested) return;
         }
         if (mb.enabled && !mb.EnabledNotified && mb.gameObject.activeInHierarchy)
         {
             mb.EnabledNotified = true;
-            Guard(mb, static m => m.CallOnEnable());
+            Guard(mb, EnableHook);
         }
         QueueStart(mb);
     }
@@ -110,7 +130,7 @@ internal sealed class Lifecycle
         if (mb.EnabledNotified)
         {
             mb.EnabledNotified = false;
-            Guard(mb, static m => m.CallOnDisable());
+            Guard(mb, DisableHook);
         }
     }
 
@@ -121,15 +141,11 @@ internal sealed class Lifecycle
         if (active)
         {
             if (_suspendDepth > 0) return;
-            ForEachInSubtree(go, static (owner, mb) => owner.Activate(mb), onlyActive: true);
+            ForEachInSubtree(go, ActivateInTree, onlyActive: true);
         }
         else
         {
-            ForEachInSubtree(go, static (owner, mb) =>
-            {
-                owner.Deactivate(mb);
-                owner._world.Routines.StopAllOf(mb);
-            }, onlyActive: false);
+            ForEachInSubtree(go, DeactivateInTree, onlyActive: false);
         }
     }
 
@@ -159,7 +175,7 @@ internal sealed class Lifecycle
         if (value)
         {
             mb.EnabledNotified = true;
-            Guard(mb, static m => m.CallOnEnable());
+            Guard(mb, EnableHook);
             QueueStart(mb);
         }
         else
@@ -181,17 +197,17 @@ internal sealed class Lifecycle
                 if (mb.IsDestroyed || mb.StartCalled) continue;
                 if (!mb.isActiveAndEnabled) continue;
                 mb.StartCalled = true;
-                Guard(mb, static m => m.CallStart());
+                Guard(mb, StartHook);
             }
         }
         _startBuffer.Clear();
     }
 
-    internal void RunUpdate() => ForEachStarted(_updaters, static m => m.CallUpdate());
+    internal void RunUpdate() => ForEachStarted(_updaters, UpdateHook);
 
-    internal void RunLateUpdate() => ForEachStarted(_lateUpdaters, static m => m.CallLateUpdate());
+    internal void RunLateUpdate() => ForEachStarted(_lateUpdaters, LateUpdateHook);
 
-    internal void RunFixedUpdate() => ForEachStarted(_fixedUpdaters, static m => m.CallFixedUpdate());
+    internal void RunFixedUpdate() => ForEachStarted(_fixedUpdaters, FixedUpdateHook);
 
     /// <summary>Every list keeps creation order, so the hooks run in the same order as before the split.</summary>
     private void Enlist(MonoBehaviour mb)
@@ -203,9 +219,30 @@ internal sealed class Lifecycle
 
     private void Discharge(MonoBehaviour mb)
     {
-        _behaviours.Remove(mb);
+        // Marked by its destruction, and swept out with the rest of its scene.
+        if (_releaseDepth > 0)
+        {
+            _sweepPending = true;
+            return;
+        }
+        _behaviours.RemoveSame(mb);
         foreach (var (hook, callees) in _perFrameLists)
-            if (mb.Overrides(hook)) callees.Remove(mb);
+            if (mb.Overrides(hook)) callees.RemoveSame(mb);
+    }
+
+    /// <summary>
+    /// While a whole scene leaves, the lists let go of its behaviours in one sweep at the end rather than one
+    /// search and shift each, which for thousands leaving front first costs the square of the scene's size. Until
+    /// then a destroyed behaviour stays listed, and every pass over the lists skips it as it skips any destroyed one.
+    /// </summary>
+    internal void BeginRelease() => _releaseDepth++;
+
+    internal void EndRelease()
+    {
+        if (--_releaseDepth > 0 || !_sweepPending) return;
+        _sweepPending = false;
+        _behaviours.RemoveAll(IsGone);
+        foreach (var (_, callees) in _perFrameLists) callees.RemoveAll(IsGone);
     }
 
     internal void Broadcast(Action<MonoBehaviour> call)
@@ -234,7 +271,7 @@ internal sealed class Lifecycle
         {
             Deactivate(mb);
             _world.Routines.StopAllOf(mb);
-            if (mb.AwakeCalled) Guard(mb, static m => m.CallOnDestroy());
+            if (mb.AwakeCalled) Guard(mb, DestroyHook);
             Discharge(mb);
         }
         if (component.gameObject.InScene) component.OnDetachedFromWorld();

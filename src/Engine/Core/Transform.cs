@@ -206,7 +206,7 @@ public class Transform : Component
         var worldRot = rotation;
         var worldScale = lossyScale;
 
-        _parent?._children.Remove(this);
+        _parent?._children.RemoveSame(this);
         _parent = newParent;
         GameObject.HierarchyChanged();
         MarkChanged();
@@ -257,13 +257,13 @@ public class Transform : Component
         return current;
     }
 
-    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? World.Current.Scenes.RootIndexOf(gameObject);
+    public int GetSiblingIndex() => _parent?._children.IndexOfSame(this) ?? World.Current.Scenes.RootIndexOf(gameObject);
 
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
         var list = _parent._children;
-        list.Remove(this);
+        list.RemoveSame(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
@@ -314,7 +314,7 @@ public class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        _parent?._children.Remove(this);
+        _parent?._children.RemoveSame(this);
         _parent = null;
         GameObject.HierarchyChanged();
         MarkChanged();

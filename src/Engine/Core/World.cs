@@ -8,7 +8,12 @@ public sealed class World
 {
     private static World? _current;
     private readonly List<GameObject> _objects = new();
-    private readonly List<EngineObject> _pendingDestroy = new();
+    // Made with room, and reused, so that a destroy mid-race (a gate vanishing, a thrown brick gone) allocates
+    // nothing: the destroys asked for, the batch being destroyed, and a snapshot of each object's components per
+    // level of destroys started from inside leaving hooks.
+    private List<EngineObject> _pendingDestroy = new(DestroyRoom);
+    private List<EngineObject> _destroying = new(DestroyRoom);
+    private readonly Stack<List<Component>> _retireSnapshots = new([new List<Component>(ComponentRoom)]);
     private readonly List<(EngineObject Target, float Time)> _delayedDestroy = new();
     private readonly Dictionary<FrameStage, List<Action>> _stages = new();
     private float _fixedAccumulator;
@@ -18,6 +23,8 @@ public sealed class World
 
     /// <summary>The most fixed steps one frame may run, so a long frame cannot snowball.</summary>
     public const int MaxFixedStepsPerFrame = 8;
+    private const int DestroyRoom = 64;
+    private const int ComponentRoom = 16;
 
     private World()
     {
@@ -161,6 +168,16 @@ public sealed class World
         _objectsDirty = false;
     }
 
+    /// <summary>
+    /// Whether every scene change ends with a full collection that hands emptied memory back to the system: a
+    /// windowed game's resident size then follows the scene it shows, not the largest it has built.
+    /// </summary>
+    public bool ReleaseMemoryAfterSceneChange
+    {
+        get => Scenes.ReleasesMemory;
+        set => Scenes.ReleasesMemory = value;
+    }
+
     /// <summary>Loads a scene immediately (hosts use it for the first scene, tests for setup).</summary>
     public void LoadSceneNow(int buildIndex) => Scenes.LoadNow(buildIndex);
 
@@ -220,17 +237,37 @@ public sealed class World
     {
         var t = go.transform;
         for (var i = t.childCount - 1; i >= 0; i--) RetireRecursive(t.GetChild(i).gameObject);
-        foreach (var c in go.Components.ToArray())
-            if (!c.IsDestroyed) Lifecycle.Retire(c);
+        var snapshot = _retireSnapshots.Count > 0 ? _retireSnapshots.Pop() : new List<Component>();
+        snapshot.AddRange(go.Components);
+        try
+        {
+            foreach (var c in snapshot)
+                if (!c.IsDestroyed) Lifecycle.Retire(c);
+        }
+        finally
+        {
+            snapshot.Clear();
+            _retireSnapshots.Push(snapshot);
+        }
         go.IsDestroyed = true;
         _objectsDirty = true;
     }
 
     internal void DestroyScene(SceneHandle scene)
     {
-        foreach (var go in _objects.ToArray())
-            if (!go.IsDestroyed && ReferenceEquals(go.SceneOwner, scene) && go.transform.parent is null)
-                DestroyTree(go);
+        Lifecycle.BeginRelease();
+        Effects.BeginRelease();
+        try
+        {
+            foreach (var go in _objects.ToArray())
+                if (!go.IsDestroyed && ReferenceEquals(go.SceneOwner, scene) && go.transform.parent is null)
+                    DestroyTree(go);
+        }
+        finally
+        {
+            Lifecycle.EndRelease();
+            Effects.EndRelease();
+        }
         _pendingDestroy.Clear();
         _delayedDestroy.RemoveAll(static d => d.Target.IsDestroyed);
         CompactObjects();
@@ -252,10 +289,17 @@ public sealed class World
         }
         while (_pendingDestroy.Count > 0)
         {
-            var batch = _pendingDestroy.ToArray();
-            _pendingDestroy.Clear();
-            foreach (var obj in batch)
-                if (!obj.IsDestroyed) DestroyNow(obj);
+            // Destroys asked for by leaving hooks go to the emptied list and are taken by the next pass.
+            (_pendingDestroy, _destroying) = (_destroying, _pendingDestroy);
+            try
+            {
+                foreach (var obj in _destroying)
+                    if (!obj.IsDestroyed) DestroyNow(obj);
+            }
+            finally
+            {
+                _destroying.Clear();
+            }
         }
     }
 

@@ -17,7 +17,9 @@ public static class Debug
     /// <summary>What the previous log's name adds to "engine.log".</summary>
     public const string PreviousSuffix = ".1";
     private static readonly object Gate = new();
-    private static readonly Queue<LogEntry> Recent = new();
+    // Made with room for every kept line: grown by doubling, the queue would copy itself mid-race each time the
+    // process's line count passes the next power of two (3 KB at the 65th line, 48 KB at the 1025th).
+    private static readonly Queue<LogEntry> Recent = new(KeptEntries + 1);
     private static StreamWriter? _file;
     private static bool _fileFailed;
     private static long _rollOverAt = RollOverBytes;

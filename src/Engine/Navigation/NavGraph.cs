@@ -23,8 +23,10 @@ internal sealed class NavGraph
     private static readonly float CosSlope = MathF.Cos(MaxSlope * Mathf.Deg2Rad);
 
     private readonly List<NavLink> _spareLinks = new();
-    private readonly List<Vector2> _clip = new();
-    private readonly List<Vector2> _clipScratch = new();
+    // Clipping a rectangle by another's four edges adds at most one corner per edge, so eight always fit: a lift
+    // moving into a new overlap mid-race never grows them.
+    private readonly List<Vector2> _clip = new(NavLink.MaxCorners);
+    private readonly List<Vector2> _clipScratch = new(NavLink.MaxCorners);
 
     public List<NavPatch> Patches { get; } = new();
 

@@ -9,7 +9,7 @@ namespace PlinthParade.Engine;
 internal sealed class NavLink
 {
     /// <summary>Two rectangles seen from above overlap in at most eight corners.</summary>
-    private const int MaxCorners = 8;
+    public const int MaxCorners = 8;
 
     private readonly Vector2[] _region = new Vector2[MaxCorners];
     private int _count;

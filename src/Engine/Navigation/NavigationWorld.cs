@@ -30,7 +30,7 @@ internal sealed class NavigationWorld
 
     internal void Add(NavMeshAgent agent) => _agents.Add(agent);
 
-    internal void Remove(NavMeshAgent agent) => _agents.Remove(agent);
+    internal void Remove(NavMeshAgent agent) => _agents.RemoveSame(agent);
 
     internal void Add(NavWalkable walkable)
     {
@@ -40,7 +40,7 @@ internal sealed class NavigationWorld
 
     internal void Remove(NavWalkable walkable)
     {
-        _walkables.Remove(walkable);
+        _walkables.RemoveSame(walkable);
         _dirty = true;
     }
 
@@ -77,7 +77,10 @@ internal sealed class NavigationWorld
             if (_signatureFrame == Time.frameCount && !_dirty) return _graph;
             _signatureFrame = Time.frameCount;
             if (_dirty ? Rebuild() : MoveChanged())
+            {
+                SizeSearchFor(_graph);
                 foreach (var a in _agents) a.hasPath = a.hasPath && Replan(a, a.PathTarget);
+            }
             return _graph;
         }
     }
@@ -88,6 +91,28 @@ internal sealed class NavigationWorld
         _graph = NavGraph.Build(_walkables, _boxes);
         foreach (var w in _walkables) w.Signature = SignatureOf(w);
         return true;
+    }
+
+    /// <summary>
+    /// The route search's buffers, sized for the whole graph each time it is built or a lift moves in it, so that
+    /// the first long route, planned mid-race, finds room in them: the open queue gets room for an entry per link
+    /// and the start, what a search that expands each patch once can queue.
+    /// </summary>
+    private void SizeSearchFor(NavGraph graph)
+    {
+        var n = graph.Patches.Count;
+        if (_cost.Length < n)
+        {
+            _cost = new float[n];
+            _from = new int[n];
+            _via = new NavLink?[n];
+            _entry = new Vector3[n];
+        }
+        var links = 0;
+        foreach (var patch in graph.Patches) links += patch.Links.Count;
+        _open.EnsureCapacity(links + 1);
+        _route.EnsureCapacity(n);
+        _routeLinks.EnsureCapacity(n);
     }
 
     /// <summary>Places again the patches of the walkables that moved; a change the graph cannot follow in place rebuilds it.</summary>
@@ -173,13 +198,6 @@ internal sealed class NavigationWorld
         _route.Clear();
         _routeLinks.Clear();
         var n = graph.Patches.Count;
-        if (_cost.Length < n)
-        {
-            _cost = new float[n];
-            _from = new int[n];
-            _via = new NavLink?[n];
-            _entry = new Vector3[n];
-        }
         Array.Fill(_cost, float.PositiveInfinity, 0, n);
         _open.Clear();
         _cost[from.Index] = 0f;

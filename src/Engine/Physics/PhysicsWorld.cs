@@ -63,14 +63,14 @@ internal sealed class PhysicsWorld
 
     internal void Remove(Collider collider)
     {
-        _colliders.Remove(collider);
+        _colliders.RemoveSame(collider);
         collider.Active = false;
         _orderDirty = true;
     }
 
     internal void Add(Rigidbody body) => _bodies.Add(body);
 
-    internal void Remove(Rigidbody body) => _bodies.Remove(body);
+    internal void Remove(Rigidbody body) => _bodies.RemoveSame(body);
 
     internal void MarkDirty(Collider collider) => _dirty.Add(collider);
 

@@ -130,10 +130,6 @@ public static class CodeWarmUp
             workers[i].Start();
         }
         foreach (var worker in workers) worker.Join();
-        // Reading every method's body and reflecting over every type leave the collector holding some 10 MB it has
-        // emptied and would keep committed for the rest of the run. While the loading bar is still up, one
-        // collection that hands that back to the system costs a pause of a few milliseconds no one sees.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         run.Finish(work.Prepared);
     }
 

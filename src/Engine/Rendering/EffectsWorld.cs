@@ -3,13 +3,39 @@ namespace PlinthParade.Engine;
 /// <summary>Trails and particles of one world, advanced once per frame just before drawing.</summary>
 internal sealed class EffectsWorld
 {
+    private static readonly Predicate<TrailRenderer> TrailGone = static t => t.IsDestroyed;
+    private static readonly Predicate<ParticleSystem> ParticlesGone = static p => p.IsDestroyed;
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<ParticleSystem> _particles = new();
+    private int _releaseDepth;
+    private bool _sweepPending;
 
     internal void Add(TrailRenderer trail) => _trails.Add(trail);
-    internal void Remove(TrailRenderer trail) => _trails.Remove(trail);
+    internal void Remove(TrailRenderer trail) => Remove(_trails, trail);
     internal void Add(ParticleSystem system) => _particles.Add(system);
-    internal void Remove(ParticleSystem system) => _particles.Remove(system);
+    internal void Remove(ParticleSystem system) => Remove(_particles, system);
+
+    private void Remove<T>(List<T> list, T item) where T : class
+    {
+        // A scene leaving at once (every brick's trails) is swept out in one pass when it has gone.
+        if (_releaseDepth > 0)
+        {
+            _sweepPending = true;
+            return;
+        }
+        list.RemoveSame(item);
+    }
+
+    /// <summary>While a whole scene leaves, its trails and particles stay listed (destroyed, so never advanced) until one sweep at the end.</summary>
+    internal void BeginRelease() => _releaseDepth++;
+
+    internal void EndRelease()
+    {
+        if (--_releaseDepth > 0 || !_sweepPending) return;
+        _sweepPending = false;
+        _trails.RemoveAll(TrailGone);
+        _particles.RemoveAll(ParticlesGone);
+    }
 
     internal void Step(float dt)
     {

@@ -15,6 +15,9 @@ internal sealed class SceneState
     }
 
     internal SceneHandle? Active { get; private set; }
+
+    /// <summary>Whether each switch ends with a full collection that gives emptied memory back to the system.</summary>
+    internal bool ReleasesMemory { get; set; }
     internal SceneHandle Kept { get; }
     internal event Action<Scene, LoadSceneMode>? SceneLoaded;
 
@@ -133,18 +136,22 @@ internal sealed class SceneState
                 Debug.LogException(e);
             }
         }
-        var handlers = SceneLoaded;
-        if (handlers is null) return;
-        foreach (Action<Scene, LoadSceneMode> handler in handlers.GetInvocationList())
-        {
-            try
+        if (SceneLoaded is { } handlers)
+            foreach (Action<Scene, LoadSceneMode> handler in handlers.GetInvocationList())
             {
-                handler(scene.AsScene(), LoadSceneMode.Single);
+                try
+                {
+                    handler(scene.AsScene(), LoadSceneMode.Single);
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                }
             }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
+        // The old scene's objects have just become garbage and building the new one left more; the collector,
+        // left to itself, would keep the memory they took committed for the rest of the run. A frame that changes
+        // the whole picture is the one where its pause (some 10 ms) goes unseen. The first scene has none before it,
+        // and start-up is kept as short as it is.
+        if (ReleasesMemory && old is not null) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

@@ -52,6 +52,7 @@ internal sealed class SdkDispatcher
                 if (_timers[i].Due > now) continue;
                 _batch.Add(_timers[i].Action);
                 _timers.RemoveAt(i--);
+                SdkTimers.CountFired();
             }
         }
         foreach (var action in _batch)

@@ -67,6 +67,63 @@ public class LifecycleTests : EngineTestBase
         Assert.DoesNotContain(Of("a").SkipWhile(e => e != "OnDestroy"), e => e == "Update");
     }
 
+    /// <summary>On its destruction, destroys another object too, as a gate takes its label with it.</summary>
+    private sealed class TakesAnother : MonoBehaviour
+    {
+        public GameObject? Other;
+
+        protected override void OnDestroy() => Destroy(Other);
+    }
+
+    /// <summary>Counts the leaving hooks it gets, without a journal line: the frame under test must allocate nothing of its own.</summary>
+    private sealed class LeavingCounter : MonoBehaviour
+    {
+        public int Disabled;
+        public int Destroyed;
+
+        protected override void OnDisable() => Disabled++;
+        protected override void OnDestroy() => Destroyed++;
+    }
+
+    private static (GameObject Root, GameObject Taken) TreeThatTakesAnother(string name)
+    {
+        var root = new GameObject(name);
+        for (var i = 0; i < 3; i++)
+        {
+            var part = new GameObject(name + "Part" + i);
+            part.transform.SetParent(root.transform, false);
+            part.AddComponent<BoxCollider>();
+            part.AddComponent<LeavingCounter>();
+        }
+        var taken = new GameObject(name + "Taken");
+        taken.AddComponent<LeavingCounter>();
+        root.AddComponent<TakesAnother>().Other = taken;
+        return (root, taken);
+    }
+
+    [Fact]
+    public void A_destroy_asked_for_by_a_leaving_hook_happens_in_the_same_frame_and_allocates_nothing()
+    {
+        var (first, firstTaken) = TreeThatTakesAnother("First");
+        var (second, secondTaken) = TreeThatTakesAnother("Second");
+        var counter = secondTaken.GetComponent<LeavingCounter>()!;
+        Host.Step();
+        EngineObject.Destroy(first);
+        Host.Step();
+        Assert.True(first == null);
+        Assert.True(firstTaken == null);
+
+        EngineObject.Destroy(second);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(second == null);
+        Assert.True(secondTaken == null);
+        Assert.Equal((1, 1), (counter.Disabled, counter.Destroyed));
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Destroying_a_component_leaves_its_object()
     {
@@ -133,6 +190,53 @@ public class LifecycleTests : EngineTestBase
         Assert.NotNull(GameObject.Find("inB"));
         Assert.Equal(902, SceneManager.GetActiveScene().buildIndex);
         Assert.Equal(new[] { "inB" }, SceneManager.GetActiveScene().GetRootGameObjects().Select(g => g.name));
+    }
+
+    /// <summary>Counts its updates; on its destruction leaves behind a kept object that updates too, as a leaving effect would.</summary>
+    private sealed class Ticker : MonoBehaviour
+    {
+        public int Updates;
+        public Ticker? LeftBehind;
+        public bool LeavesOneBehind;
+
+        protected override void Update() => Updates++;
+
+        protected override void OnDestroy()
+        {
+            if (!LeavesOneBehind) return;
+            var go = new GameObject("leftBehind");
+            DontDestroyOnLoad(go);
+            LeftBehind = go.AddComponent<Ticker>();
+        }
+    }
+
+    [Fact]
+    public void After_a_scene_change_only_kept_objects_and_the_new_scene_update()
+    {
+        var inA = new List<Ticker>();
+        SceneRegistry.Register(905, "A", () =>
+        {
+            for (var i = 0; i < 50; i++) inA.Add(new GameObject("inA" + i).AddComponent<Ticker>());
+            inA[0].LeavesOneBehind = true;
+        });
+        SceneRegistry.Register(906, "B", () => new GameObject("inB").AddComponent<Ticker>());
+        Host.LoadScene(905);
+        var kept = new GameObject("kept").AddComponent<Ticker>();
+        EngineObject.DontDestroyOnLoad(kept.gameObject);
+        Host.Step(2);
+        var leaving = inA[0];
+
+        SceneManager.LoadScene(906);
+        Host.Step();
+        var counts = inA.Select(t => t.Updates).ToList();
+        var inB = GameObject.Find("inB")!.GetComponent<Ticker>()!;
+        var (keptBefore, leftBefore, inBBefore) = (kept.Updates, leaving.LeftBehind!.Updates, inB.Updates);
+        Host.Step(3);
+
+        Assert.Equal(counts, inA.Select(t => t.Updates));
+        Assert.Equal(keptBefore + 3, kept.Updates);
+        Assert.Equal(leftBefore + 3, leaving.LeftBehind.Updates);
+        Assert.Equal(inBBefore + 3, inB.Updates);
     }
 
     [Fact]

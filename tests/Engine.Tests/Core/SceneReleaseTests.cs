@@ -40,6 +40,19 @@ public class SceneReleaseTests : EngineTestBase
         Assert.NotNull(GameObject.Find("Next"));
     }
 
+    [Fact]
+    public void A_world_that_releases_memory_has_collected_the_old_scene_by_the_end_of_the_switch()
+    {
+        Host.World.ReleaseMemoryAfterSceneChange = true;
+        var (held, watched) = PlayOldScene();
+
+        Host.LoadScene(NextScene);
+        Host.Step();
+
+        Assert.True(held == null);
+        Assert.Empty(watched.Where(w => w.Value.TryGetTarget(out _)).Select(w => w.Key));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private (Transform Held, Dictionary<string, WeakReference<object>> Watched) PlayOldScene()
     {

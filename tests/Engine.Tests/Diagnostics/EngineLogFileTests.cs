@@ -24,6 +24,18 @@ public class EngineLogFileTests : EngineTestBase
         Assert.Equal(["engine.log", "engine.log.1"], Directory.GetFiles(DataDirectory, "engine.log*").Select(Path.GetFileName).Order());
     }
 
+    [Fact]
+    public void A_line_is_written_and_kept_without_allocating_however_many_lines_came_before()
+    {
+        Debug.Log("the file is open");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 2500; i++) Debug.Log("a line the game logs mid-race");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("a line the game logs mid-race", Debug.RecentEntries()[^1].Message);
+    }
+
     [Theory]
     [InlineData(NonRegularFile.Fifo)]
     [InlineData(NonRegularFile.Folder)]

@@ -224,6 +224,35 @@ public class AnimatorTests : EngineTestBase
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>Receives the event of a gate that vanishes; a type of its own, so no other test has looked it up first.</summary>
+    private sealed class VanishReceiver : MonoBehaviour
+    {
+        public int Vanished;
+
+        public void OnVanished() => Vanished++;
+    }
+
+    [Fact]
+    public void An_animator_switched_off_until_needed_fires_its_first_event_without_allocating()
+    {
+        var go = new GameObject("Gate");
+        var a = go.AddComponent<Animator>();
+        var controller = new AnimatorController("Gate");
+        controller.AddState("Vanish", 0.5f).AddEvent(0.2f, nameof(VanishReceiver.OnVanished));
+        a.runtimeAnimatorController = controller;
+        var receiver = go.AddComponent<VanishReceiver>();
+        a.enabled = false;
+        Host.Step(2);
+
+        a.enabled = true;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(6);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, receiver.Vanished);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_copy_of_an_animated_object_keeps_parameters_of_its_own()
     {

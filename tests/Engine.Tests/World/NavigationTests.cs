@@ -64,6 +64,22 @@ public class NavigationTests : EngineTestBase
     }
 
     [Fact]
+    public void The_first_route_over_a_new_graph_finds_room_for_its_search()
+    {
+        TwoFloorsAndAStair();
+        var agent = Agent(new Vector3(3f, 0f, -8f));
+        Host.Step();
+        Assert.True(NavMesh.SamplePosition(agent.transform.position, out _, 1f, NavMesh.AllAreas));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = agent.SetDestination(new Vector3(-3f, 2f, 12f));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(found);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void An_unreachable_destination_gives_no_path()
     {
         TwoFloorsAndAStair();

@@ -30,4 +30,20 @@ public class SdkDispatcherTests : SdkTestBase
 
         Assert.Equal(new[] { "timer", "posted" }, log);
     }
+
+    [Fact]
+    public void A_timer_is_counted_as_fired_in_the_frame_it_runs_and_not_before()
+    {
+        var ran = false;
+        SdkDispatcher.After(0.1f, () => ran = true);
+        var before = SdkTimers.FiredCount;
+
+        Host.Step();
+        Assert.False(ran);
+        Assert.Equal(before, SdkTimers.FiredCount);
+
+        Host.Run(0.2f);
+        Assert.True(ran);
+        Assert.Equal(before + 1, SdkTimers.FiredCount);
+    }
 }

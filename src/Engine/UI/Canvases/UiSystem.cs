@@ -29,7 +29,7 @@ internal sealed class UiSystem
     internal static void Remove(Canvas canvas)
     {
         if (World.Current.Services.Find<UiSystem>() is not { } ui) return;
-        ui._canvases.Remove(canvas);
+        ui._canvases.RemoveSame(canvas);
         ui._orderDirty = true;
     }
 

@@ -12,6 +12,17 @@ namespace PlinthParade.Engine.UI;
 /// </summary>
 public sealed class EventSystem
 {
+    // Made together with the first pointer event: a lambda at its call site would be made the first time that
+    // line runs, so the first drag of a race would allocate in an otherwise steady frame.
+    private static readonly Action<IPointerDownHandler, PointerEventData> PointerDown = static (h, d) => h.OnPointerDown(d);
+    private static readonly Action<IInitializePotentialDragHandler, PointerEventData> InitializePotentialDrag = static (h, d) => h.OnInitializePotentialDrag(d);
+    private static readonly Action<IBeginDragHandler, PointerEventData> BeginDrag = static (h, d) => h.OnBeginDrag(d);
+    private static readonly Action<IDragHandler, PointerEventData> Drag = static (h, d) => h.OnDrag(d);
+    private static readonly Action<IEndDragHandler, PointerEventData> EndDrag = static (h, d) => h.OnEndDrag(d);
+    private static readonly Action<IPointerUpHandler, PointerEventData> PointerUp = static (h, d) => h.OnPointerUp(d);
+    private static readonly Action<IPointerClickHandler, PointerEventData> PointerClick = static (h, d) => h.OnPointerClick(d);
+    private static readonly Action<IPointerEnterHandler, PointerEventData> PointerEnter = static (h, d) => h.OnPointerEnter(d);
+    private static readonly Action<IPointerExitHandler, PointerEventData> PointerExit = static (h, d) => h.OnPointerExit(d);
     private readonly PointerEventData _pointer = new();
     private readonly List<RaycastResult> _hits = new();
     private int _overUiFrame = -1;
@@ -81,11 +92,11 @@ public sealed class EventSystem
             p.pointerPress = p.pointerDrag = null;
             return;
         }
-        var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, p, static (h, d) => h.OnPointerDown(d));
+        var pressed = ExecuteEvents.ExecuteHierarchy(hit, p, PointerDown);
         p.pointerPress = pressed ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         p.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
         if (p.pointerDrag is not null)
-            ExecuteEvents.Execute<IInitializePotentialDragHandler>(p.pointerDrag, p, static (h, d) => h.OnInitializePotentialDrag(d));
+            ExecuteEvents.Execute(p.pointerDrag, p, InitializePotentialDrag);
     }
 
     private void Move(PointerEventData p)
@@ -95,32 +106,32 @@ public sealed class EventSystem
         {
             var travelled = (p.position - p.pressPosition).Length();
             if (p.useDragThreshold && travelled < pixelDragThreshold) return;
-            ExecuteEvents.Execute<IBeginDragHandler>(p.pointerDrag, p, static (h, d) => h.OnBeginDrag(d));
+            ExecuteEvents.Execute(p.pointerDrag, p, BeginDrag);
             p.dragging = true;
             if (p.pointerPress is not null && p.pointerPress != p.pointerDrag)
             {
-                ExecuteEvents.Execute<IPointerUpHandler>(p.pointerPress, p, static (h, d) => h.OnPointerUp(d));
+                ExecuteEvents.Execute(p.pointerPress, p, PointerUp);
                 p.eligibleForClick = false;
                 p.pointerPress = null;
             }
         }
         if (p.pointerDrag is not null && p.IsPointerMoving())
-            ExecuteEvents.Execute<IDragHandler>(p.pointerDrag, p, static (h, d) => h.OnDrag(d));
+            ExecuteEvents.Execute(p.pointerDrag, p, Drag);
     }
 
     private static void Release(PointerEventData p, GameObject? hit)
     {
         if (p.pointerPress is not null)
         {
-            ExecuteEvents.Execute<IPointerUpHandler>(p.pointerPress, p, static (h, d) => h.OnPointerUp(d));
+            ExecuteEvents.Execute(p.pointerPress, p, PointerUp);
             var clickHandler = hit is null ? null : ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
             if (p.eligibleForClick && clickHandler is not null && clickHandler == p.pointerPress)
             {
-                ExecuteEvents.Execute<IPointerClickHandler>(clickHandler, p, static (h, d) => h.OnPointerClick(d));
+                ExecuteEvents.Execute(clickHandler, p, PointerClick);
             }
         }
         if (p.dragging && p.pointerDrag is not null)
-            ExecuteEvents.Execute<IEndDragHandler>(p.pointerDrag, p, static (h, d) => h.OnEndDrag(d));
+            ExecuteEvents.Execute(p.pointerDrag, p, EndDrag);
         p.pointerPress = null;
         p.pointerDrag = null;
         p.dragging = false;
@@ -135,10 +146,10 @@ public sealed class EventSystem
         if (previous == hit && p.pointerEnter == hit) return;
         var shared = SharedParent(previous, hit);
         for (var t = previous?.transform; t is not null && t != shared; t = t.parent)
-            ExecuteEvents.Execute<IPointerExitHandler>(t.gameObject, p, static (h, d) => h.OnPointerExit(d));
+            ExecuteEvents.Execute(t.gameObject, p, PointerExit);
         p.pointerEnter = hit;
         for (var t = hit?.transform; t is not null && t != shared; t = t.parent)
-            ExecuteEvents.Execute<IPointerEnterHandler>(t.gameObject, p, static (h, d) => h.OnPointerEnter(d));
+            ExecuteEvents.Execute(t.gameObject, p, PointerEnter);
     }
 
     private static Transform? SharedParent(GameObject? a, GameObject? b)

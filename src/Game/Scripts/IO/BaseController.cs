@@ -34,6 +34,7 @@ public class BaseController : MonoBehaviour
     private const float AreaTweenSeconds = 0.5f;
     private const float PulseScale = 1.3f;
     private const float PulseSeconds = 0.2f;
+    private const int EnemyRoom = 16;
     private static readonly Color NeutralColor = new(0.5f, 0.5f, 0.5f, 1f);
 
     public PlayerType playerType = PlayerType.gray;
@@ -44,7 +45,8 @@ public class BaseController : MonoBehaviour
     public GameObject? attackArea;
     public List<int> attackSize = new();
     public TextMesh? brickCountText;
-    public List<Transform> enemys = new();
+    /// <summary>Made with room for every rival runner and a busy round's giants: the first to come in reach mid-round does not grow it.</summary>
+    public List<Transform> enemys = new(EnemyRoom);
     public List<GameObject> models = new();
     public List<Material> npcMaterials = new();
     public Transform? Model;

@@ -165,7 +165,9 @@ public class StackManager : MonoBehaviour
     /// <summary>Forgets bricks that are gone and lays the settled ones into consecutive slots from the bottom.</summary>
     public void RefreshStackBrickPos()
     {
-        bricks.RemoveAll(b => !IsAlive(b) || (!b.activeSelf && b.GetComponent<Collectable>()?.brickPos == BrickPos.None));
+        // A loop, not a predicate: a lambda is made the first time its line runs, and the first landing comes mid-race.
+        for (var i = bricks.Count - 1; i >= 0; i--)
+            if (IsGone(bricks[i])) bricks.RemoveAt(i);
         var k = 0;
         foreach (var b in bricks)
         {
@@ -174,6 +176,8 @@ public class StackManager : MonoBehaviour
             brick.MoveDirectly(slot.X, slot.Y, slot.Z);
         }
     }
+
+    private static bool IsGone(GameObject b) => !IsAlive(b) || (!b.activeSelf && b.GetComponent<Collectable>()?.brickPos == BrickPos.None);
 
     private void Attach(GameObject b)
     {
