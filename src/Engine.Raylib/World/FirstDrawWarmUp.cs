@@ -9,8 +9,8 @@ namespace PlinthParade.Engine.Raylib.WorldDrawing;
 /// first time a draw uses it, which costs milliseconds each. The world's first frame (a level's, an arena's) met
 /// all of them at once, so they are met here instead, one combination a frame from the second frame drawn on,
 /// while the loading bar runs: the world batch under each of the lit shader's programs in each state the world
-/// draws them in (culled, two-sided, see-through), and the opaque sky. The box drawn is squashed to a point, so no pixel of the frame
-/// changes.
+/// draws them in (culled, two-sided, see-through), and the opaque sky behind it. What is drawn is squashed to a
+/// point, so no pixel of the frame changes.
 /// </summary>
 internal sealed class FirstDrawWarmUp
 {
