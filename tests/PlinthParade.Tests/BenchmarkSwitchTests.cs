@@ -19,6 +19,6 @@ public class BenchmarkSwitchTests : ProcessTestBase
         var level = Regex.Match(lines[0], @"^benchmark: scene 3, (\d+) frames in ([\d.]+) s after its first second at 540x960, mean ([\d.]+) ms .* worst ([\d.]+) ms; worst in the first second ([\d.]+) ms$");
         Assert.True(level.Success, lines[0]);
         Assert.InRange(double.Parse(level.Groups[2].Value, CultureInfo.InvariantCulture), 10.0, 11.0);
-        Assert.Matches(@"^benchmark: empty frame \(clear and present\), \d+ frames: mean [\d.]+ ms, p99 [\d.]+ ms; the game's frame is [\d.]+x the empty one at the mean, [\d.]+x at p99$", lines[1]);
+        Assert.Matches(@"^benchmark: empty frame \(clear and present\), \d+ frames: mean [\d.]+ ms, p99 [\d.]+ ms; the game's frame is [\d.]+x the empty one at the mean; the game's p99 is [\d.]+x the empty frame's mean and [\d.]+x its p99$", lines[1]);
     }
 }

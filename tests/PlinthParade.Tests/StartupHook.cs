@@ -19,6 +19,7 @@ internal static class StartupHook
         {
             case SaveLoopHook.Mode: SaveLoopHook.Run(); break;
             case CameraShotHook.Mode: CameraShotHook.Install(); break;
+            case SeeThroughHook.Mode: SeeThroughHook.Install(); break;
         }
     }
 }

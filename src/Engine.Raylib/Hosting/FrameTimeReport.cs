@@ -90,6 +90,6 @@ internal sealed class FrameTimeReport
         var emptyMean = _empty.Mean;
         var emptyP99 = _empty.Percentile(99);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"benchmark: empty frame (clear and present), {_empty.Count} frames: mean {emptyMean:F2} ms, p99 {emptyP99:F2} ms; the game's frame is {mean / emptyMean:F2}x the empty one at the mean, {p99 / emptyMean:F2}x at p99"));
+            $"benchmark: empty frame (clear and present), {_empty.Count} frames: mean {emptyMean:F2} ms, p99 {emptyP99:F2} ms; the game's frame is {mean / emptyMean:F2}x the empty one at the mean; the game's p99 is {p99 / emptyMean:F2}x the empty frame's mean and {p99 / emptyP99:F2}x its p99"));
     }
 }

@@ -8,17 +8,17 @@ namespace PlinthParade.Engine.Raylib.WorldDrawing;
 /// A software renderer compiles code for each combination of shader, vertex layout and depth and blend state the
 /// first time a draw uses it, which costs milliseconds each. The world's first frame (a level's, an arena's) met
 /// all of them at once, so they are met here instead, one combination a frame from the second frame drawn on,
-/// while the loading bar runs: every vertex layout of the built-in shapes under the lit shader in each state the
-/// world draws in (culled, two-sided, see-through), and the opaque sky. The instances are squashed to a point, so
-/// no pixel of the frame changes.
+/// while the loading bar runs: the world batch under each of the lit shader's programs in each state the world
+/// draws them in (culled, two-sided, see-through), and the opaque sky behind it. What is drawn is squashed to a
+/// point, so no pixel of the frame changes.
 /// </summary>
 internal sealed class FirstDrawWarmUp
 {
     /// <summary>The loading bar's first frame is drawn before any of this, so start-up shows it as soon as before.</summary>
     private const int FirstFrame = 2;
 
-    private static readonly Matrix4x4 Point = LitShader.Instance(Matrix4x4.CreateScale(0f), Color.white);
-    private static readonly Matrix4x4 SeeThroughPoint = LitShader.Instance(Matrix4x4.CreateScale(0f), new Color(1f, 1f, 1f, 0.5f));
+    private static readonly Color SeeThrough = new(1f, 1f, 1f, 0.5f);
+    private static readonly Camera3D View = new() { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
 
     private readonly WorldCanvas _canvas;
     private readonly Action[] _steps;
@@ -30,12 +30,11 @@ internal sealed class FirstDrawWarmUp
         _canvas = canvas;
         _steps =
         [
-            () => Lit(Primitive.Cube, culled: true, Point),
-            () => Lit(Primitive.Sphere, culled: true, Point),
-            () => Lit(Primitive.Cube, culled: false, Point),
-            () => Lit(Primitive.Sphere, culled: false, Point),
-            () => Lit(Primitive.Cube, culled: false, SeeThroughPoint),
-            () => Lit(Primitive.Sphere, culled: false, SeeThroughPoint),
+            () => Lit(flat: true, culled: true, Color.white),
+            () => Lit(flat: true, culled: false, Color.white),
+            () => Lit(flat: false, culled: true, Color.white),
+            () => Lit(flat: false, culled: false, Color.white),
+            () => Lit(flat: false, culled: false, SeeThrough),
             OpaqueSky,
         ];
     }
@@ -49,19 +48,18 @@ internal sealed class FirstDrawWarmUp
         _steps[_next++]();
     }
 
-    private unsafe void Lit(Primitive shape, bool culled, Matrix4x4 instance)
+    private void Lit(bool flat, bool culled, Color color)
     {
-        RL.BeginMode3D(new Camera3D { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
-        if (culled) Rlgl.EnableBackfaceCulling();
-        else Rlgl.DisableBackfaceCulling();
-        var seeThrough = instance.M44 < 1f;
-        if (seeThrough) Rlgl.DisableDepthMask();
-        RL.DrawMeshInstanced(_canvas.Meshes.Get(shape), _canvas.Shader.Material, &instance, 1);
-        if (seeThrough) Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        RL.BeginMode3D(View);
+        _canvas.DrawPointNow(flat, culled, color);
         RL.EndMode3D();
     }
 
-    /// <summary>The sky's draw (see <see cref="WorldPass"/>) over no pixel at all.</summary>
-    private static void OpaqueSky() => WorldPass.DrawSkyGradient(0, 0, Raylib_cs.Color.White, Raylib_cs.Color.White, opaque: true);
+    /// <summary>The opaque sky's draw (see <see cref="SkyGradient"/>) over no pixel at all.</summary>
+    private static void OpaqueSky()
+    {
+        RL.BeginMode3D(View);
+        new SkyGradient(Raylib_cs.Color.White, Raylib_cs.Color.White).DrawBehind(extent: 0f);
+        RL.EndMode3D();
+    }
 }

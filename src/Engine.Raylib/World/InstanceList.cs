@@ -1,29 +1,44 @@
 using System.Numerics;
-using RL = Raylib_cs.Raylib;
 
 namespace PlinthParade.Engine.Raylib.WorldDrawing;
 
 /// <summary>
-/// Instance matrices gathered over a frame and handed to Raylib a slice per call. The array only ever grows, so a
-/// steady frame allocates nothing.
+/// Meshes queued over a frame with their world matrices and colours, in the order they came. The array only ever
+/// grows, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class InstanceList
 {
-    private Matrix4x4[] _items = new Matrix4x4[256];
+    private Instance[] _items = new Instance[256];
 
     public int Count { get; private set; }
 
-    public void Add(in Matrix4x4 instance)
+    public void Add(MeshGeometry geometry, in Matrix4x4 world, Color color)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-        _items[Count++] = instance;
+        _items[Count++] = new Instance(geometry, world, new Vector4(color.r, color.g, color.b, color.a));
     }
 
-    public void Clear() => Count = 0;
-
-    public unsafe void Draw(Raylib_cs.Mesh mesh, Raylib_cs.Material material, int start, int count)
+    /// <summary>
+    /// Copies every instance into <paramref name="batch"/> in order, and empties the list; with
+    /// <paramref name="eye"/>, without the triangles facing away from it (for closed shapes), with
+    /// <paramref name="light"/>, lit at the corners (for flat shapes); see <see cref="WorldBatch.Append"/>.
+    /// </summary>
+    public void MoveInto(WorldBatch batch, Vector3? eye = null, Vector3? light = null)
     {
-        if (count <= 0) return;
-        fixed (Matrix4x4* items = _items) RL.DrawMeshInstanced(mesh, material, items + start, count);
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var item = ref _items[i];
+            batch.Append(item.Geometry, item.World, item.Color, eye, light);
+        }
+        Clear();
     }
+
+    /// <summary>Lets go of the meshes too, so a list left unused holds no scene's mesh.</summary>
+    public void Clear()
+    {
+        Array.Clear(_items, 0, Count);
+        Count = 0;
+    }
+
+    private readonly record struct Instance(MeshGeometry Geometry, Matrix4x4 World, Vector4 Color);
 }

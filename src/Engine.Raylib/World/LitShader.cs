@@ -5,37 +5,36 @@ using RL = Raylib_cs.Raylib;
 namespace PlinthParade.Engine.Raylib.WorldDrawing;
 
 /// <summary>
-/// Flat colour with one directional light and a little sky light from above, so boxes read in 3D. Drawn instanced:
-/// each instance's matrix comes in as a vertex attribute and carries the instance's colour in its bottom row, which
-/// is always (0, 0, 0, 1) for the affine transforms of the world, so many meshes of any colours go in one call.
+/// Flat colour with one directional light and a little sky light from above, so boxes read in 3D. Its corners come
+/// already placed in the world with their normals and colours (see <see cref="WorldBatch"/>), so many meshes of
+/// any colours go in one call. A flat face is lit alike all over, so the light of the flat shapes (boxes, planes)
+/// is worked out once a corner on the CPU (<see cref="Shade"/>) and they are drawn with a second program that only
+/// writes their colour: a software renderer then spares every pixel of the floors and walls the lighting.
 /// </summary>
 internal sealed class LitShader
 {
-    private const string Vertex = """
+    /// <summary>Raylib binds these attribute names to these locations in every shader it links.</summary>
+    public const uint PositionAttribute = 0;
+    public const uint NormalAttribute = 2;
+    public const uint ColorAttribute = 3;
+
+    private const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         out vec3 fragNormal;
         flat out vec4 fragColor;
         void main()
         {
-            fragColor = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
-            vec3 a = instanceTransform[0].xyz;
-            vec3 b = instanceTransform[1].xyz;
-            vec3 c = instanceTransform[2].xyz;
-            // The inverse transpose of the model matrix is its cofactor matrix over its determinant; only the
-            // determinant's sign matters once the normal is normalised (the mirrored world makes it negative).
-            vec3 bc = cross(b, c);
-            mat3 cofactor = mat3(bc, cross(c, a), cross(a, b));
-            fragNormal = normalize(sign(dot(a, bc)) * (cofactor * vertexNormal));
-            vec3 world = mat3(a, b, c) * vertexPosition + instanceTransform[3].xyz;
-            gl_Position = mvp * vec4(world, 1.0);
+            fragColor = vertexColor;
+            fragNormal = vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string Fragment = """
+    private const string LitFragment = """
         #version 330
         in vec3 fragNormal;
         flat in vec4 fragColor;
@@ -51,35 +50,81 @@ internal sealed class LitShader
         }
         """;
 
-    private Raylib_cs.Shader _shader;
+    private const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        flat out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FlatFragment = """
+        #version 330
+        flat in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private Raylib_cs.Shader _lit;
+    private Raylib_cs.Shader _flat;
     private int _lightLoc;
+    private int _litMvpLoc;
+    private int _flatMvpLoc;
 
-    public Raylib_cs.Material Material { get; private set; }
+    /// <summary>Where the light shines to, in Raylib's space.</summary>
+    public Vector3 Light { get; private set; } = -Vector3.UnitY;
 
-    public unsafe void Load()
+    public void Load()
     {
-        _shader = RL.LoadShaderFromMemory(Vertex, Fragment);
-        _lightLoc = RL.GetShaderLocation(_shader, "uLightDir");
-        // Raylib feeds the instance matrices to the attribute found at the model-matrix location.
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(_shader, "instanceTransform");
-        var material = RL.LoadMaterialDefault();
-        material.Shader = _shader;
-        Material = material;
+        _lit = RL.LoadShaderFromMemory(LitVertex, LitFragment);
+        _flat = RL.LoadShaderFromMemory(FlatVertex, FlatFragment);
+        _lightLoc = RL.GetShaderLocation(_lit, "uLightDir");
+        _litMvpLoc = RL.GetShaderLocation(_lit, "mvp");
+        _flatMvpLoc = RL.GetShaderLocation(_flat, "mvp");
     }
 
-    public void Unload() => RL.UnloadShader(_shader);
-
-    public void SetLight(Vector3 direction) => RL.SetShaderValue(_shader, _lightLoc, direction, ShaderUniformDataType.Vec3);
-
-    /// <summary>The instance attribute for a world matrix of the engine (row-vector form) and a colour.</summary>
-    public static Matrix4x4 Instance(Matrix4x4 world, Color color)
+    public void Unload()
     {
-        // Raylib takes its matrices column by column: the transpose of System.Numerics' row-vector form.
-        var m = Matrix4x4.Transpose(world);
-        m.M41 = color.r;
-        m.M42 = color.g;
-        m.M43 = color.b;
-        m.M44 = color.a;
-        return m;
+        RL.UnloadShader(_lit);
+        RL.UnloadShader(_flat);
     }
+
+    public void SetLight(Vector3 direction)
+    {
+        Light = direction;
+        RL.SetShaderValue(_lit, _lightLoc, direction, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>
+    /// The colour <paramref name="color"/> takes on a surface of unit normal <paramref name="normal"/>, as the lit
+    /// program's pixels work it out.
+    /// </summary>
+    public static Vector4 Shade(Vector4 color, Vector3 normal, Vector3 light)
+    {
+        var sun = MathF.Max(Vector3.Dot(normal, -light), 0f);
+        var sky = 0.5f + 0.5f * normal.Y;
+        var shade = 0.42f + 0.5f * sun + 0.2f * sky;
+        return new Vector4(color.X * shade, color.Y * shade, color.Z * shade, color.W);
+    }
+
+    /// <summary>
+    /// Binds the lit program, or the flat one whose corners carry their lit colour, with the current 3D mode's view
+    /// and projection; <see cref="End"/> lets it go.
+    /// </summary>
+    public void Begin(bool flat)
+    {
+        Rlgl.EnableShader(flat ? _flat.Id : _lit.Id);
+        var view = Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview());
+        Rlgl.SetUniformMatrix(flat ? _flatMvpLoc : _litMvpLoc, Raymath.MatrixMultiply(view, Rlgl.GetMatrixProjection()));
+    }
+
+    public void End() => Rlgl.DisableShader();
 }

@@ -15,6 +15,9 @@ internal enum Primitive
     /// <summary>A ball of fewer triangles still, for a <see cref="Sphere"/> only a few pixels across.</summary>
     SmallSphere,
 
+    /// <summary>A ball of fewer triangles yet, for a <see cref="Sphere"/> a pixel or two across.</summary>
+    TinySphere,
+
     /// <summary>A cylinder of fewer sides, drawn for a <see cref="Cylinder"/> that is thin on screen (a limb, a trail).</summary>
     MediumCylinder,
 

@@ -4,16 +4,17 @@ using RL = Raylib_cs.Raylib;
 namespace PlinthParade.Engine.Raylib.WorldDrawing;
 
 /// <summary>
-/// The GPU meshes of the built-in shapes, each sized like the engine's shape (unit box and ball, capsule and
+/// The triangles of the built-in shapes, each sized like the engine's shape (unit box and ball, capsule and
 /// cylinder 2 tall), with the matrices that fit them.
 /// </summary>
-internal sealed unsafe class PrimitiveMeshes
+internal sealed class PrimitiveMeshes
 {
     /// <summary>How far a ball's many-sided outline may fall inside a true circle, in pixels: too little to see.</summary>
     private const float OutlineTolerance = 0.25f;
 
     private const float PlaneSize = 10f;
 
+    private static readonly SphereDetail Tiny = new(Primitive.TinySphere, 3, 6);
     private static readonly SphereDetail Small = new(Primitive.SmallSphere, 4, 8);
     private static readonly SphereDetail Medium = new(Primitive.MediumSphere, 6, 12);
     private static readonly SphereDetail Full = new(Primitive.Sphere, 14, 18);
@@ -21,60 +22,24 @@ internal sealed unsafe class PrimitiveMeshes
     private static readonly CylinderDetail MediumTube = new(Primitive.MediumCylinder, 10);
     private static readonly CylinderDetail FullTube = new(Primitive.Cylinder, 16);
 
-    public Raylib_cs.Mesh Cube { get; private set; }
-    public Raylib_cs.Mesh Sphere { get; private set; }
+    private readonly MeshGeometry[] _shapes = new MeshGeometry[Enum.GetValues<Primitive>().Length];
 
-    /// <summary>Radius 0.5, from y = 0 to y = 1.</summary>
-    public Raylib_cs.Mesh Cylinder { get; private set; }
-
-    /// <summary>Base radius 0.5 at y = 0, tip at y = 1.</summary>
-    public Raylib_cs.Mesh Cone { get; private set; }
-
-    public Raylib_cs.Mesh Plane { get; private set; }
-
-    public Raylib_cs.Mesh MediumSphere { get; private set; }
-    public Raylib_cs.Mesh SmallSphere { get; private set; }
-    public Raylib_cs.Mesh MediumCylinder { get; private set; }
-    public Raylib_cs.Mesh SmallCylinder { get; private set; }
-
+    /// <summary>Builds every shape; the box and the plane are Raylib's own, so this needs the window.</summary>
     public void Load()
     {
-        Cube = RL.GenMeshCube(1f, 1f, 1f);
-        Sphere = Upload(Full.Build());
-        MediumSphere = Upload(Medium.Build());
-        SmallSphere = Upload(Small.Build());
-        Cylinder = Upload(FullTube.Build());
-        MediumCylinder = Upload(MediumTube.Build());
-        SmallCylinder = Upload(SmallTube.Build());
-        Cone = Upload(ShapeGeometry.Cone(16));
-        Plane = RL.GenMeshPlane(PlaneSize, PlaneSize, 1, 1);
+        _shapes[(int)Primitive.Cube] = FromRaylib(RL.GenMeshCube(1f, 1f, 1f));
+        _shapes[(int)Primitive.Plane] = FromRaylib(RL.GenMeshPlane(PlaneSize, PlaneSize, 1, 1));
+        _shapes[(int)Primitive.Sphere] = MeshGeometry.Of(Full.Build());
+        _shapes[(int)Primitive.MediumSphere] = MeshGeometry.Of(Medium.Build());
+        _shapes[(int)Primitive.SmallSphere] = MeshGeometry.Of(Small.Build());
+        _shapes[(int)Primitive.TinySphere] = MeshGeometry.Of(Tiny.Build());
+        _shapes[(int)Primitive.Cylinder] = MeshGeometry.Of(FullTube.Build());
+        _shapes[(int)Primitive.MediumCylinder] = MeshGeometry.Of(MediumTube.Build());
+        _shapes[(int)Primitive.SmallCylinder] = MeshGeometry.Of(SmallTube.Build());
+        _shapes[(int)Primitive.Cone] = MeshGeometry.Of(ShapeGeometry.Cone(16));
     }
 
-    public Raylib_cs.Mesh Get(Primitive shape) => shape switch
-    {
-        Primitive.Cube => Cube,
-        Primitive.Sphere => Sphere,
-        Primitive.Cylinder => Cylinder,
-        Primitive.Cone => Cone,
-        Primitive.MediumSphere => MediumSphere,
-        Primitive.SmallSphere => SmallSphere,
-        Primitive.MediumCylinder => MediumCylinder,
-        Primitive.SmallCylinder => SmallCylinder,
-        _ => Plane,
-    };
-
-    public void Unload()
-    {
-        RL.UnloadMesh(Cube);
-        RL.UnloadMesh(Sphere);
-        RL.UnloadMesh(Cylinder);
-        RL.UnloadMesh(Cone);
-        RL.UnloadMesh(Plane);
-        RL.UnloadMesh(MediumSphere);
-        RL.UnloadMesh(SmallSphere);
-        RL.UnloadMesh(MediumCylinder);
-        RL.UnloadMesh(SmallCylinder);
-    }
+    public MeshGeometry Get(Primitive shape) => _shapes[(int)shape];
 
     /// <summary>The centre and half size of the box that holds <paramref name="shape"/>'s mesh.</summary>
     public static (Vector3 Centre, Vector3 HalfSize) Bounds(Primitive shape) => shape switch
@@ -89,30 +54,20 @@ internal sealed unsafe class PrimitiveMeshes
     /// outline still looks round at that size, as the finest would.
     /// </summary>
     public static Primitive SphereFor(float radiusInPixels) =>
-        radiusInPixels <= Small.LargestRadius ? Small.Shape : radiusInPixels <= Medium.LargestRadius ? Medium.Shape : Full.Shape;
+        radiusInPixels <= Tiny.LargestRadius ? Tiny.Shape
+        : radiusInPixels <= Small.LargestRadius ? Small.Shape
+        : radiusInPixels <= Medium.LargestRadius ? Medium.Shape
+        : Full.Shape;
 
     /// <summary>The cylinder to draw for one of <paramref name="radiusInPixels"/> on screen, chosen as <see cref="SphereFor"/> chooses a ball.</summary>
     public static Primitive CylinderFor(float radiusInPixels) =>
         radiusInPixels <= SmallTube.LargestRadius ? SmallTube.Shape : radiusInPixels <= MediumTube.LargestRadius ? MediumTube.Shape : FullTube.Shape;
 
-    private static Raylib_cs.Mesh Upload(ShapeGeometry shape)
+    private static MeshGeometry FromRaylib(Raylib_cs.Mesh mesh)
     {
-        var positions = shape.Positions;
-        var normals = shape.Normals;
-        var indices = shape.Indices;
-        var mesh = new Raylib_cs.Mesh { VertexCount = positions.Count, TriangleCount = indices.Count / 3 };
-        // Raylib frees these buffers with the mesh, so they come from its allocator.
-        mesh.Vertices = (float*)RL.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
-        mesh.Normals = (float*)RL.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
-        mesh.Indices = (ushort*)RL.MemAlloc((uint)(indices.Count * sizeof(ushort)));
-        for (var i = 0; i < positions.Count; i++)
-        {
-            ((Vector3*)mesh.Vertices)[i] = positions[i];
-            ((Vector3*)mesh.Normals)[i] = normals[i];
-        }
-        for (var i = 0; i < indices.Count; i++) mesh.Indices[i] = indices[i];
-        RL.UploadMesh(ref mesh, false);
-        return mesh;
+        var geometry = MeshGeometry.Of(mesh);
+        RL.UnloadMesh(mesh);
+        return geometry;
     }
 
     /// <summary>A local matrix that stretches the unit cylinder from <paramref name="a"/> to <paramref name="b"/>.</summary>

@@ -9,15 +9,17 @@ namespace PlinthParade.Engine.Raylib.WorldDrawing;
 /// Mirroring turns the triangles' winding inside out, so where faces are culled it is the front-wound ones.
 /// </summary>
 /// <remarks>
-/// A draw call costs far more than the triangles of a small mesh, so meshes are queued and drawn instanced on
-/// <see cref="Flush"/>: every opaque instance of one shape in a single call, in the order they came (shapes that
-/// share a surface keep their drawing order), then the see-through ones in their order, without writing depth,
-/// each run of one shape in one call. The back faces of an opaque closed shape are always hidden behind its front,
-/// so they are culled, which spares a software rasteriser half its triangles; a plane is open, a transform that
-/// turns a shape inside out shows its inside, and see-through shapes show their back, so those are drawn two-sided.
-/// A ball or a cylinder costs a software rasteriser by its triangles whatever its size, so one a few pixels across is
-/// drawn with as few as still keep its outline round (see <see cref="PrimitiveMeshes.SphereFor"/>), and what lies
-/// wholly outside the view is not queued at all (see <see cref="ViewFrustum"/>).
+/// A draw call costs far more than the triangles of a small mesh, so meshes are queued and drawn on
+/// <see cref="Flush"/>, copied into one <see cref="WorldBatch"/>: the game's own opaque meshes, then the opaque
+/// built-in shapes one shape after another, each in the order they came (shapes that share a surface keep their
+/// drawing order), then everything see-through in the order it came, over all that is opaque and without writing
+/// depth (so a see-through mesh of the game's own shows what stands behind it). The back faces of an opaque closed
+/// shape are always hidden behind its front, so they are left out of the batch and culled, which spares a software
+/// rasteriser half its triangles; a plane is open, a transform that turns a shape inside out shows its inside, and
+/// see-through shapes show their back, so those are drawn two-sided. A ball or a cylinder costs a software
+/// rasteriser by its triangles whatever its size, so one a few pixels across is drawn with as few as still keep its
+/// outline round (see <see cref="PrimitiveMeshes.SphereFor"/>), and what lies wholly outside the view is not queued
+/// at all (see <see cref="ViewFrustum"/>).
 /// </remarks>
 internal sealed class WorldCanvas
 {
@@ -29,10 +31,16 @@ internal sealed class WorldCanvas
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
     private static readonly Primitive[] Shapes = Enum.GetValues<Primitive>();
 
+    /// <summary>The shapes of flat faces, lit alike all over each; see <see cref="LitShader"/>.</summary>
+    private static readonly Primitive[] FlatShapes = [Primitive.Cube, Primitive.Plane];
+
+    private static readonly Primitive[] RoundShapes = Shapes.Except(FlatShapes).ToArray();
+
+    private readonly InstanceList _custom = new();
     private readonly InstanceList[] _closed = Shapes.Select(_ => new InstanceList()).ToArray();
     private readonly InstanceList[] _twoSided = Shapes.Select(_ => new InstanceList()).ToArray();
     private readonly InstanceList _translucent = new();
-    private readonly List<(Primitive Shape, int Start, int Count)> _translucentRuns = new();
+    private readonly WorldBatch _batch = new();
 
     private ViewFrustum _frustum;
     private Vector3 _eye;
@@ -50,7 +58,7 @@ internal sealed class WorldCanvas
 
     public void Unload()
     {
-        Meshes.Unload();
+        _batch.Unload();
         Shader.Unload();
     }
 
@@ -76,24 +84,10 @@ internal sealed class WorldCanvas
         if (!_frustum.Sees(mirrored, centre, halfSize)) return;
         if (shape == Primitive.Sphere) shape = SphereOnScreen(world);
         else if (shape == Primitive.Cylinder) shape = CylinderOnScreen(world);
-        var instance = LitShader.Instance(mirrored, color);
-        if (color.a >= OpaqueAlpha)
-        {
-            var closed = shape != Primitive.Plane && world.GetDeterminant() > 0f;
-            (closed ? _closed : _twoSided)[(int)shape].Add(instance);
-            return;
-        }
-        var count = _translucentRuns.Count;
-        if (count > 0 && _translucentRuns[count - 1].Shape == shape)
-        {
-            var run = _translucentRuns[count - 1];
-            _translucentRuns[count - 1] = run with { Count = run.Count + 1 };
-        }
-        else
-        {
-            _translucentRuns.Add((shape, _translucent.Count, 1));
-        }
-        _translucent.Add(instance);
+        var geometry = Meshes.Get(shape);
+        if (color.a < OpaqueAlpha) _translucent.Add(geometry, mirrored, color);
+        else if (shape != Primitive.Plane && world.GetDeterminant() > 0f) _closed[(int)shape].Add(geometry, mirrored, color);
+        else _twoSided[(int)shape].Add(geometry, mirrored, color);
     }
 
     /// <summary>The ball for the unit sphere under <paramref name="world"/> as big as it stands on screen; the finest when near the eye.</summary>
@@ -122,40 +116,86 @@ internal sealed class WorldCanvas
         return PrimitiveMeshes.CylinderFor(radius * _pixelsAtUnitDepth / nearest);
     }
 
-    /// <summary>Draws one mesh of the game's own at once, two-sided (its winding is the game's to choose).</summary>
-    public unsafe void DrawNow(Raylib_cs.Mesh mesh, Matrix4x4 world, Color color)
+    /// <summary>Queues one mesh of the game's own, drawn two-sided (its winding is the game's to choose).</summary>
+    public void Draw(MeshGeometry mesh, Matrix4x4 world, Color color)
     {
         if (color.a <= InvisibleAlpha) return;
-        var instance = LitShader.Instance(world * Mirror, color);
-        if (color.a < OpaqueAlpha) Rlgl.DisableDepthMask();
-        Raylib_cs.Raylib.DrawMeshInstanced(mesh, Shader.Material, &instance, 1);
-        if (color.a < OpaqueAlpha) Rlgl.EnableDepthMask();
+        (color.a < OpaqueAlpha ? _translucent : _custom).Add(mesh, world * Mirror, color);
     }
 
-    /// <summary>Draws what was queued since the last flush, inside the 3D mode of the camera; leaves culling off.</summary>
-    public void Flush()
+    /// <summary>
+    /// A box squashed to a point, drawn at once in one of the states <see cref="Flush"/> draws in (either program,
+    /// culled or two-sided, see-through when <paramref name="color"/> is), so that a software renderer compiles that
+    /// state's code before a frame needs it; inside a 3D mode, and no pixel changes.
+    /// </summary>
+    public void DrawPointNow(bool flat, bool culled, Color color)
     {
+        _batch.Clear();
+        var from = _batch.Position;
+        _batch.Append(Meshes.Get(Primitive.Cube), Matrix4x4.CreateScale(0f), new Vector4(color.r, color.g, color.b, color.a));
+        var to = _batch.Position;
+        _batch.Upload();
+        Shader.Begin(flat);
+        if (culled) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+        if (color.a < OpaqueAlpha) Rlgl.DisableDepthMask();
+        _batch.Draw(from, to);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Shader.End();
+        _batch.Clear();
+    }
+
+    /// <summary>
+    /// Draws what was queued since the last flush, and <paramref name="sky"/> behind the opaque part, inside the 3D
+    /// mode of the camera; leaves culling off.
+    /// </summary>
+    public void Flush(SkyGradient? sky)
+    {
+        var eye = Mirrored(_eye);
+        var light = Shader.Light;
+        _batch.Clear();
+        var start = _batch.Position;
+        _custom.MoveInto(_batch);
+        var flatClosed = _batch.Position;
+        foreach (var shape in FlatShapes) _closed[(int)shape].MoveInto(_batch, eye, light);
+        var litClosed = _batch.Position;
+        foreach (var shape in RoundShapes) _closed[(int)shape].MoveInto(_batch, eye);
+        var flatTwoSided = _batch.Position;
+        foreach (var shape in FlatShapes) _twoSided[(int)shape].MoveInto(_batch, light: light);
+        var litTwoSided = _batch.Position;
+        foreach (var shape in RoundShapes) _twoSided[(int)shape].MoveInto(_batch);
+        var translucent = _batch.Position;
+        _translucent.MoveInto(_batch);
+        var end = _batch.Position;
+        if (end == start)
+        {
+            sky?.DrawBehind();
+            return;
+        }
+        _batch.Upload();
+
+        Rlgl.DisableBackfaceCulling();
+        Draw(flat: false, start, flatClosed);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFrontWound);
-        DrawAll(_closed);
+        Draw(flat: true, flatClosed, litClosed);
+        Draw(flat: false, litClosed, flatTwoSided);
         Rlgl.SetCullFace(CullBackWound);
         Rlgl.DisableBackfaceCulling();
-        DrawAll(_twoSided);
-
+        Draw(flat: true, flatTwoSided, litTwoSided);
+        Draw(flat: false, litTwoSided, translucent);
+        sky?.DrawBehind();
         Rlgl.DisableDepthMask();
-        foreach (var (shape, start, count) in _translucentRuns) _translucent.Draw(Meshes.Get(shape), Shader.Material, start, count);
+        Draw(flat: false, translucent, end);
         Rlgl.EnableDepthMask();
-        _translucentRuns.Clear();
-        _translucent.Clear();
     }
 
-    private void DrawAll(InstanceList[] byShape)
+    private void Draw(bool flat, WorldBatch.Mark from, WorldBatch.Mark to)
     {
-        foreach (var shape in Shapes)
-        {
-            var list = byShape[(int)shape];
-            list.Draw(Meshes.Get(shape), Shader.Material, 0, list.Count);
-            list.Clear();
-        }
+        if (from == to) return;
+        Shader.Begin(flat);
+        _batch.Draw(from, to);
+        Shader.End();
     }
 }

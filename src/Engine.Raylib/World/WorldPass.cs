@@ -14,8 +14,6 @@ namespace PlinthParade.Engine.Raylib.WorldDrawing;
 /// </summary>
 public sealed class WorldPass : IRenderPass, ICameraDrawing
 {
-    private const float SkyPaling = 0.6f;
-
     private static readonly Vector3 DefaultLight = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.55f));
 
     private readonly WorldCanvas _canvas = new();
@@ -49,7 +47,7 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
     public void Unload()
     {
         _text.Unload();
-        _customMeshes.Unload();
+        _customMeshes.Clear();
         _canvas.Unload();
         Painter.Unload();
     }
@@ -84,7 +82,9 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
 
     private void DrawWorld(Camera cam)
     {
-        DrawSky(cam.backgroundColor);
+        var sky = SkyGradient.Of(cam.backgroundColor);
+        RL.ClearBackground(ToRaylib(cam.backgroundColor));
+        if (!sky.IsOpaque) sky.DrawBlended(Screen.width, Screen.height);
         var view = CameraView.Of(cam);
         _canvas.Shader.SetLight(WorldCanvas.Mirrored(Engine.World.Current.Rendering.Sun?.transform.forward ?? DefaultLight));
         _texts.Clear();
@@ -104,7 +104,7 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
                 case TextMesh text: _texts.Add(text); break;
             }
         }
-        _canvas.Flush();
+        _canvas.Flush(sky.IsOpaque ? sky : null);
         Rlgl.EnableBackfaceCulling();
         DrawCanvasesSeenBy(cam);
         RL.EndMode3D();
@@ -124,33 +124,6 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
         for (var i = 0; i < batches.Count; i++)
             if (batches[i].camera == cam) painter.DrawInWorld(batches[i]);
         Rlgl.EnableDepthMask();
-    }
-
-    /// <summary>
-    /// The background as a sky: the camera's colour overhead, paling towards the bottom of the view. An opaque sky
-    /// covers the whole frame and is written without blending, which would read every pixel back only to give the
-    /// same result (on a software rasteriser about a third of the sky's cost); a see-through one is blended over the
-    /// cleared frame.
-    /// </summary>
-    private static void DrawSky(Color overhead)
-    {
-        RL.ClearBackground(ToRaylib(overhead));
-        var horizon = Color.Lerp(overhead, Color.white, SkyPaling) with { a = overhead.a };
-        DrawSkyGradient(Screen.width, Screen.height, ToRaylib(overhead), ToRaylib(horizon), opaque: overhead.a >= 1f);
-    }
-
-    /// <summary>The sky's gradient over the top left <paramref name="width"/> × <paramref name="height"/>, unblended when opaque.</summary>
-    internal static void DrawSkyGradient(int width, int height, Raylib_cs.Color overhead, Raylib_cs.Color horizon, bool opaque)
-    {
-        if (opaque)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-        }
-        RL.DrawRectangleGradientV(0, 0, width, height, overhead, horizon);
-        if (!opaque) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     private void DrawFigure(StickFigure figure)
@@ -186,7 +159,7 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
                 _canvas.Draw(Primitive.Plane, world, color);
                 break;
             default:
-                if (_customMeshes.TryGet(mesh, out var gpu)) _canvas.DrawNow(gpu, world, color);
+                if (_customMeshes.TryGet(mesh, out var geometry)) _canvas.Draw(geometry, world, color);
                 break;
         }
     }

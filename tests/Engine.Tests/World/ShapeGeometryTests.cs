@@ -9,13 +9,14 @@ namespace PlinthParade.Engine.Tests.World;
 /// </summary>
 public class ShapeGeometryTests
 {
-    public static TheoryData<string> Shapes => new() { "sphere 14x18", "sphere 6x12", "sphere 4x8", "cylinder", "cylinder 10", "cylinder 6", "cone" };
+    public static TheoryData<string> Shapes => new() { "sphere 14x18", "sphere 6x12", "sphere 4x8", "sphere 3x6", "cylinder", "cylinder 10", "cylinder 6", "cone" };
 
     private static ShapeGeometry Build(string name) => name switch
     {
         "sphere 14x18" => ShapeGeometry.Sphere(14, 18),
         "sphere 6x12" => ShapeGeometry.Sphere(6, 12),
         "sphere 4x8" => ShapeGeometry.Sphere(4, 8),
+        "sphere 3x6" => ShapeGeometry.Sphere(3, 6),
         "cylinder" => ShapeGeometry.Cylinder(16),
         "cylinder 10" => ShapeGeometry.Cylinder(10),
         "cylinder 6" => ShapeGeometry.Cylinder(6),
@@ -85,7 +86,8 @@ public class ShapeGeometryTests
     }
 
     [Theory]
-    [InlineData(1f, nameof(Primitive.SmallSphere))]
+    [InlineData(1f, nameof(Primitive.TinySphere))]
+    [InlineData(2.5f, nameof(Primitive.SmallSphere))]
     [InlineData(6f, nameof(Primitive.MediumSphere))]
     [InlineData(60f, nameof(Primitive.Sphere))]
     public void A_ball_is_drawn_finer_the_larger_it_stands_on_screen(float radiusInPixels, string expected)
