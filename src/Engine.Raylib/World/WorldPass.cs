@@ -83,7 +83,7 @@ public sealed class WorldPass : IRenderPass, ICameraDrawing
     private void DrawWorld(Camera cam)
     {
         var sky = SkyGradient.Of(cam.backgroundColor);
-        RL.ClearBackground(ToRaylib(cam.backgroundColor));
+        RL.ClearBackground(sky.Overhead);
         if (!sky.IsOpaque) sky.DrawBlended(Screen.width, Screen.height);
         var view = CameraView.Of(cam);
         _canvas.Shader.SetLight(WorldCanvas.Mirrored(Engine.World.Current.Rendering.Sun?.transform.forward ?? DefaultLight));

@@ -17,10 +17,7 @@ internal sealed class AudioPlayback
         if (playing.IndexOfSame(source) < 0) playing.Add(source);
     }
 
-    internal static void Stopped(AudioSource source)
-    {
-        World.Current.Services.Find<AudioPlayback>()?._playing.RemoveSame(source);
-    }
+    internal static void Stopped(AudioSource source) => World.Current.Services.Find<AudioPlayback>()?._playing.RemoveSame(source);
 
     private void Advance()
     {

@@ -47,8 +47,7 @@ internal sealed class Lifecycle
     private readonly List<Component> _pendingAwake = new();
     private readonly Stack<List<Component>> _subtreeSnapshots = new();
     private int _suspendDepth;
-    private int _releaseDepth;
-    private bool _sweepPending;
+    private DeferredRemoval _removal;
 
     internal Lifecycle(World world)
     {
@@ -220,27 +219,18 @@ internal sealed class Lifecycle
     private void Discharge(MonoBehaviour mb)
     {
         // Marked by its destruction, and swept out with the rest of its scene.
-        if (_releaseDepth > 0)
-        {
-            _sweepPending = true;
-            return;
-        }
+        if (_removal.Defers()) return;
         _behaviours.RemoveSame(mb);
         foreach (var (hook, callees) in _perFrameLists)
             if (mb.Overrides(hook)) callees.RemoveSame(mb);
     }
 
-    /// <summary>
-    /// While a whole scene leaves, the lists let go of its behaviours in one sweep at the end rather than one
-    /// search and shift each, which for thousands leaving front first costs the square of the scene's size. Until
-    /// then a destroyed behaviour stays listed, and every pass over the lists skips it as it skips any destroyed one.
-    /// </summary>
-    internal void BeginRelease() => _releaseDepth++;
+    /// <summary>While a whole scene leaves, its behaviours are taken off the lists in one sweep at the end.</summary>
+    internal void BeginRelease() => _removal.Begin();
 
     internal void EndRelease()
     {
-        if (--_releaseDepth > 0 || !_sweepPending) return;
-        _sweepPending = false;
+        if (!_removal.End()) return;
         _behaviours.RemoveAll(IsGone);
         foreach (var (_, callees) in _perFrameLists) callees.RemoveAll(IsGone);
     }

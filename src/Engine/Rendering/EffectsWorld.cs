@@ -7,8 +7,7 @@ internal sealed class EffectsWorld
     private static readonly Predicate<ParticleSystem> ParticlesGone = static p => p.IsDestroyed;
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<ParticleSystem> _particles = new();
-    private int _releaseDepth;
-    private bool _sweepPending;
+    private DeferredRemoval _removal;
 
     internal void Add(TrailRenderer trail) => _trails.Add(trail);
     internal void Remove(TrailRenderer trail) => Remove(_trails, trail);
@@ -18,21 +17,15 @@ internal sealed class EffectsWorld
     private void Remove<T>(List<T> list, T item) where T : class
     {
         // A scene leaving at once (every brick's trails) is swept out in one pass when it has gone.
-        if (_releaseDepth > 0)
-        {
-            _sweepPending = true;
-            return;
-        }
-        list.RemoveSame(item);
+        if (!_removal.Defers()) list.RemoveSame(item);
     }
 
     /// <summary>While a whole scene leaves, its trails and particles stay listed (destroyed, so never advanced) until one sweep at the end.</summary>
-    internal void BeginRelease() => _releaseDepth++;
+    internal void BeginRelease() => _removal.Begin();
 
     internal void EndRelease()
     {
-        if (--_releaseDepth > 0 || !_sweepPending) return;
-        _sweepPending = false;
+        if (!_removal.End()) return;
         _trails.RemoveAll(TrailGone);
         _particles.RemoveAll(ParticlesGone);
     }
