@@ -9,6 +9,9 @@ internal enum Primitive
     Cone,
     Plane,
 
+    /// <summary>A flat round face of radius 0.5 facing up, at y = 0 (a shadow on the ground).</summary>
+    Disc,
+
     /// <summary>A ball of fewer triangles, drawn for a <see cref="Sphere"/> that is small on screen.</summary>
     MediumSphere,
 

@@ -9,8 +9,12 @@ namespace PlinthParade.Engine.Raylib.WorldDrawing;
 /// </summary>
 internal sealed class PrimitiveMeshes
 {
-    /// <summary>How far a ball's many-sided outline may fall inside a true circle, in pixels: too little to see.</summary>
-    private const float OutlineTolerance = 0.25f;
+    /// <summary>
+    /// How far a ball's many-sided outline may fall inside a true circle, in pixels: half a pixel, under the step
+    /// of any edge's own pixels, so too little to see. A software renderer's frame follows its triangle count, and
+    /// the balls and limbs of a crowd of figures were a third of the world's triangles at a quarter of a pixel.
+    /// </summary>
+    private const float OutlineTolerance = 0.5f;
 
     private const float PlaneSize = 10f;
 
@@ -37,6 +41,7 @@ internal sealed class PrimitiveMeshes
         _shapes[(int)Primitive.MediumCylinder] = MeshGeometry.Of(MediumTube.Build());
         _shapes[(int)Primitive.SmallCylinder] = MeshGeometry.Of(SmallTube.Build());
         _shapes[(int)Primitive.Cone] = MeshGeometry.Of(ShapeGeometry.Cone(16));
+        _shapes[(int)Primitive.Disc] = MeshGeometry.Of(ShapeGeometry.Disc(16));
     }
 
     public MeshGeometry Get(Primitive shape) => _shapes[(int)shape];
@@ -46,8 +51,12 @@ internal sealed class PrimitiveMeshes
     {
         Primitive.Cylinder or Primitive.MediumCylinder or Primitive.SmallCylinder or Primitive.Cone => (new Vector3(0f, 0.5f, 0f), new Vector3(0.5f)),
         Primitive.Plane => (Vector3.Zero, new Vector3(PlaneSize * 0.5f, 0f, PlaneSize * 0.5f)),
+        Primitive.Disc => (Vector3.Zero, new Vector3(0.5f, 0f, 0.5f)),
         _ => (Vector3.Zero, new Vector3(0.5f)),
     };
+
+    /// <summary>Whether <paramref name="shape"/> is an open surface, with no inside to hide its back: never drawn with back faces culled.</summary>
+    public static bool IsOpen(Primitive shape) => shape is Primitive.Plane or Primitive.Disc;
 
     /// <summary>
     /// The ball to draw for one of <paramref name="radiusInPixels"/> on screen: the one of fewest triangles whose

@@ -80,6 +80,14 @@ internal sealed class ShapeGeometry
         return g;
     }
 
+    /// <summary>Radius 0.5 about the origin in the plane y = 0, facing up.</summary>
+    public static ShapeGeometry Disc(int slices)
+    {
+        var g = new ShapeGeometry();
+        g.Cap(slices, 0f, Vector3.UnitY);
+        return g;
+    }
+
     /// <summary>A flat disc of radius 0.5 at height <paramref name="y"/>, facing <paramref name="facing"/> (up or down).</summary>
     private void Cap(int slices, float y, Vector3 facing)
     {

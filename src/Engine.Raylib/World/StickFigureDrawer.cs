@@ -5,8 +5,11 @@ namespace PlinthParade.Engine.Raylib.WorldDrawing;
 /// <summary>Draws a <see cref="StickFigure"/> as a chunky stick figure in its pose, wearing its look's parts, over a soft shadow.</summary>
 internal sealed class StickFigureDrawer : IFigureSketch
 {
-    /// <summary>A soft dark disc at the feet that sets the figure on the ground it stands on.</summary>
-    private static readonly Color Shadow = new(0.05f, 0.08f, 0.2f, 0.22f);
+    /// <summary>
+    /// A soft dark disc at the feet that sets the figure on the ground it stands on: one layer as dark as the two
+    /// faces of the squashed cylinder it used to be (0.22 over 0.22), so it looks as it always has.
+    /// </summary>
+    private static readonly Color Shadow = new(0.05f, 0.08f, 0.2f, 0.39f);
     private const float ShadowRadius = 0.3f;
     private const float ShadowLift = 0.025f;
     private readonly WorldCanvas _canvas;
@@ -18,7 +21,8 @@ internal sealed class StickFigureDrawer : IFigureSketch
     {
         _world = figure.transform.localToWorldMatrix;
         var shadow = figure.height * ShadowRadius * 2f;
-        _canvas.Draw(Primitive.Cylinder, Matrix4x4.CreateScale(shadow, 0.002f, shadow) * Matrix4x4.CreateTranslation(0f, ShadowLift, 0f) * _world, Shadow);
+        // A flat disc: a squashed cylinder's sides and underside were three quarters of its triangles, never seen.
+        _canvas.Draw(Primitive.Disc, Matrix4x4.CreateScale(shadow, 1f, shadow) * Matrix4x4.CreateTranslation(0f, ShadowLift, 0f) * _world, Shadow);
         FigureBody.Sketch(figure.Pose(), figure.look, figure.color, this);
     }
 

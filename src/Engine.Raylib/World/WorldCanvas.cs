@@ -32,7 +32,7 @@ internal sealed class WorldCanvas
     private static readonly Primitive[] Shapes = Enum.GetValues<Primitive>();
 
     /// <summary>The shapes of flat faces, lit alike all over each; see <see cref="LitShader"/>.</summary>
-    private static readonly Primitive[] FlatShapes = [Primitive.Cube, Primitive.Plane];
+    private static readonly Primitive[] FlatShapes = [Primitive.Cube, Primitive.Plane, Primitive.Disc];
 
     private static readonly Primitive[] RoundShapes = Shapes.Except(FlatShapes).ToArray();
 
@@ -86,7 +86,7 @@ internal sealed class WorldCanvas
         else if (shape == Primitive.Cylinder) shape = CylinderOnScreen(world);
         var geometry = Meshes.Get(shape);
         if (color.a < OpaqueAlpha) _translucent.Add(geometry, mirrored, color);
-        else if (shape != Primitive.Plane && world.GetDeterminant() > 0f) _closed[(int)shape].Add(geometry, mirrored, color);
+        else if (!PrimitiveMeshes.IsOpen(shape) && world.GetDeterminant() > 0f) _closed[(int)shape].Add(geometry, mirrored, color);
         else _twoSided[(int)shape].Add(geometry, mirrored, color);
     }
 

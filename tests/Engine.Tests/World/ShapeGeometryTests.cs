@@ -85,10 +85,31 @@ public class ShapeGeometryTests
         Assert.Equal(radius, shape.Positions.Max(v => new Vector2(v.X, v.Z).Length()), 4);
     }
 
+    [Fact]
+    public void A_disc_is_one_upward_face_filling_its_circle()
+    {
+        var disc = ShapeGeometry.Disc(16);
+        var p = disc.Positions;
+        var area = 0f;
+
+        for (var t = 0; t < disc.Indices.Count; t += 3)
+        {
+            var face = Vector3.Cross(p[disc.Indices[t + 1]] - p[disc.Indices[t]], p[disc.Indices[t + 2]] - p[disc.Indices[t]]);
+            Assert.True(face.Y > 0f, $"triangle {t / 3} faces down");
+            area += face.Length() / 2f;
+        }
+
+        Assert.All(p, v => Assert.Equal(0f, v.Y));
+        Assert.All(disc.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        Assert.Equal(0.5f, p.Max(v => new Vector2(v.X, v.Z).Length()), 4);
+        // A 16-sided polygon's area, radius 0.5: nothing left out, nothing drawn twice.
+        Assert.Equal(0.5f * 16 * 0.25f * MathF.Sin(MathF.Tau / 16), area, 4);
+    }
+
     [Theory]
     [InlineData(1f, nameof(Primitive.TinySphere))]
-    [InlineData(2.5f, nameof(Primitive.SmallSphere))]
-    [InlineData(6f, nameof(Primitive.MediumSphere))]
+    [InlineData(5f, nameof(Primitive.SmallSphere))]
+    [InlineData(10f, nameof(Primitive.MediumSphere))]
     [InlineData(60f, nameof(Primitive.Sphere))]
     public void A_ball_is_drawn_finer_the_larger_it_stands_on_screen(float radiusInPixels, string expected)
     {

@@ -72,7 +72,7 @@ public class ViewFrustumTests
         Assert.Equal(seen, Frustum.Sees(world, Vector3.Zero, Half));
     }
 
-    public static TheoryData<string> RoundShapes => new() { "sphere", "cylinder", "cylinder 10", "cylinder 6", "cone" };
+    public static TheoryData<string> RoundShapes => new() { "sphere", "cylinder", "cylinder 10", "cylinder 6", "cone", "disc" };
 
     [Theory]
     [MemberData(nameof(RoundShapes))]
@@ -84,6 +84,7 @@ public class ViewFrustumTests
             "cylinder" => (Primitive.Cylinder, ShapeGeometry.Cylinder(16)),
             "cylinder 10" => (Primitive.MediumCylinder, ShapeGeometry.Cylinder(10)),
             "cylinder 6" => (Primitive.SmallCylinder, ShapeGeometry.Cylinder(6)),
+            "disc" => (Primitive.Disc, ShapeGeometry.Disc(16)),
             _ => (Primitive.Cone, ShapeGeometry.Cone(16)),
         };
         var (centre, half) = PrimitiveMeshes.Bounds(shape);
