@@ -55,12 +55,14 @@ internal sealed class FramePresenter : IDisposable
         {
             RL.BeginDrawing();
             RL.ClearBackground(Backdrop);
+            StencilClear.AfterDepth();
             draw();
             RL.EndDrawing();
             return;
         }
         target.Begin();
         RL.ClearBackground(Backdrop);
+        StencilClear.AfterDepth();
         draw();
         target.End();
         SetFilter(target, Layout.IsWholeEnlargement ? TextureFilter.Point : TextureFilter.Bilinear);
