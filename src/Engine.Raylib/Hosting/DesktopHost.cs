@@ -63,6 +63,7 @@ public sealed class DesktopHost : GameHost
             Console.Error.WriteLine(NoDisplayMessage);
             return NoDisplayStatus;
         }
+        SoftwareRasterThreads.LeaveCoresFree();
         RL.InitWindow(DesignWidth, DesignHeight, _options.Title);
         RL.SetExitKey(KeyboardKey.Null);
         WindowPlacement.FitToScreen(windowLibrary, DesignWidth, DesignHeight);
