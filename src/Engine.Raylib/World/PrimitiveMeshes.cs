@@ -16,6 +16,12 @@ internal sealed class PrimitiveMeshes
     /// </summary>
     private const float OutlineTolerance = 0.5f;
 
+    /// <summary>
+    /// The same for a ball with things set on its surface (a head's eyes): a coarse ball's faces lie deeper inside
+    /// its circle than its outline does, and what sits on the true surface shows through them.
+    /// </summary>
+    private const float SurfaceTolerance = 0.25f;
+
     private const float PlaneSize = 10f;
 
     private static readonly SphereDetail Tiny = new(Primitive.TinySphere, 3, 6);
@@ -60,13 +66,16 @@ internal sealed class PrimitiveMeshes
 
     /// <summary>
     /// The ball to draw for one of <paramref name="radiusInPixels"/> on screen: the one of fewest triangles whose
-    /// outline still looks round at that size, as the finest would.
+    /// outline still looks round at that size, as the finest would; finer where <paramref name="surfaceShows"/>.
     /// </summary>
-    public static Primitive SphereFor(float radiusInPixels) =>
-        radiusInPixels <= Tiny.LargestRadius ? Tiny.Shape
-        : radiusInPixels <= Small.LargestRadius ? Small.Shape
-        : radiusInPixels <= Medium.LargestRadius ? Medium.Shape
-        : Full.Shape;
+    public static Primitive SphereFor(float radiusInPixels, bool surfaceShows = false)
+    {
+        var at = surfaceShows ? radiusInPixels * (OutlineTolerance / SurfaceTolerance) : radiusInPixels;
+        return at <= Tiny.LargestRadius ? Tiny.Shape
+            : at <= Small.LargestRadius ? Small.Shape
+            : at <= Medium.LargestRadius ? Medium.Shape
+            : Full.Shape;
+    }
 
     /// <summary>The cylinder to draw for one of <paramref name="radiusInPixels"/> on screen, chosen as <see cref="SphereFor"/> chooses a ball.</summary>
     public static Primitive CylinderFor(float radiusInPixels) =>

@@ -32,6 +32,9 @@ internal sealed class StickFigureDrawer : IFigureSketch
     public void Ball(Vector3 centre, float radius, Color color) =>
         _canvas.Draw(Primitive.Sphere, PrimitiveMeshes.Ball(centre, radius) * _world, color);
 
+    public void Head(Vector3 centre, float radius, Color color) =>
+        _canvas.Draw(Primitive.Sphere, PrimitiveMeshes.Ball(centre, radius) * _world, color, surfaceShows: true);
+
     public void Box(Vector3 centre, Vector3 size, Vector3 up, Vector3 front, Color color)
     {
         var rotation = Quat.LookRotation(-front, up);

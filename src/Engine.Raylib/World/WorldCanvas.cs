@@ -76,13 +76,14 @@ internal sealed class WorldCanvas
         _pixelsAtUnitDepth = cam.pixelHeight / (2f * MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad));
     }
 
-    public void Draw(Primitive shape, Matrix4x4 world, Color color)
+    /// <param name="surfaceShows">For a ball with things set on its surface, drawn finer (see <see cref="PrimitiveMeshes.SphereFor"/>).</param>
+    public void Draw(Primitive shape, Matrix4x4 world, Color color, bool surfaceShows = false)
     {
         if (color.a <= InvisibleAlpha) return;
         var mirrored = world * Mirror;
         var (centre, halfSize) = PrimitiveMeshes.Bounds(shape);
         if (!_frustum.Sees(mirrored, centre, halfSize)) return;
-        if (shape == Primitive.Sphere) shape = SphereOnScreen(world);
+        if (shape == Primitive.Sphere) shape = SphereOnScreen(world, surfaceShows);
         else if (shape == Primitive.Cylinder) shape = CylinderOnScreen(world);
         var geometry = Meshes.Get(shape);
         if (color.a < OpaqueAlpha) _translucent.Add(geometry, mirrored, color);
@@ -91,13 +92,13 @@ internal sealed class WorldCanvas
     }
 
     /// <summary>The ball for the unit sphere under <paramref name="world"/> as big as it stands on screen; the finest when near the eye.</summary>
-    private Primitive SphereOnScreen(in Matrix4x4 world)
+    private Primitive SphereOnScreen(in Matrix4x4 world, bool surfaceShows)
     {
         var depth = Vector3.Dot(world.Translation - _eye, _forward);
         if (depth <= 1e-3f) return Primitive.Sphere;
         var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
-        return PrimitiveMeshes.SphereFor(0.5f * MathF.Sqrt(scale) * _pixelsAtUnitDepth / depth);
+        return PrimitiveMeshes.SphereFor(0.5f * MathF.Sqrt(scale) * _pixelsAtUnitDepth / depth, surfaceShows);
     }
 
     /// <summary>

@@ -37,7 +37,7 @@ public static class FigureBody
         sketch.Ball(pose.RightHand, r * 1.4f, body);
         sketch.Ball(pose.LeftFoot, r * 1.5f, body);
         sketch.Ball(pose.RightFoot, r * 1.5f, body);
-        sketch.Ball(pose.Head, pose.HeadRadius, body);
+        sketch.Head(pose.Head, pose.HeadRadius, body);
 
         var eyes = pose.Head + pose.Front * (pose.HeadRadius * 0.85f) + pose.Up * (pose.HeadRadius * 0.15f);
         sketch.Ball(eyes - pose.Right * (pose.HeadRadius * 0.38f), pose.HeadRadius * 0.2f, Eye);

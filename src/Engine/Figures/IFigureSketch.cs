@@ -13,6 +13,9 @@ public interface IFigureSketch
 
     void Ball(Vector3 centre, float radius, Color color);
 
+    /// <summary>A ball with the eyes (and what is worn) set on its surface, so drawn close to round all over, not only at its outline.</summary>
+    void Head(Vector3 centre, float radius, Color color);
+
     void Box(Vector3 centre, Vector3 size, Vector3 up, Vector3 front, Color color);
 
     void Cone(Vector3 baseCentre, Vector3 apex, float radius, Color color);

@@ -107,13 +107,17 @@ public class ShapeGeometryTests
     }
 
     [Theory]
-    [InlineData(1f, nameof(Primitive.TinySphere))]
-    [InlineData(5f, nameof(Primitive.SmallSphere))]
-    [InlineData(10f, nameof(Primitive.MediumSphere))]
-    [InlineData(60f, nameof(Primitive.Sphere))]
-    public void A_ball_is_drawn_finer_the_larger_it_stands_on_screen(float radiusInPixels, string expected)
+    [InlineData(1f, false, nameof(Primitive.TinySphere))]
+    [InlineData(5f, false, nameof(Primitive.SmallSphere))]
+    [InlineData(10f, false, nameof(Primitive.MediumSphere))]
+    [InlineData(60f, false, nameof(Primitive.Sphere))]
+    [InlineData(1f, true, nameof(Primitive.TinySphere))]
+    [InlineData(3f, true, nameof(Primitive.SmallSphere))]
+    [InlineData(5f, true, nameof(Primitive.MediumSphere))]
+    [InlineData(10f, true, nameof(Primitive.Sphere))]
+    public void A_ball_is_drawn_finer_the_larger_it_stands_on_screen_and_finer_still_with_eyes_on_it(float radiusInPixels, bool surfaceShows, string expected)
     {
-        Assert.Equal(expected, PrimitiveMeshes.SphereFor(radiusInPixels).ToString());
+        Assert.Equal(expected, PrimitiveMeshes.SphereFor(radiusInPixels, surfaceShows).ToString());
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));

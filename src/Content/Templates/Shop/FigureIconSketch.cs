@@ -46,6 +46,8 @@ internal sealed class FigureIconSketch : IFigureSketch
         _shapes.Add(new IconShape(c, c, radius * _unit, radius * _unit, null, color));
     }
 
+    public void Head(Vector3 centre, float radius, Color color) => Ball(centre, radius, color);
+
     public void Box(Vector3 centre, Vector3 size, Vector3 up, Vector3 front, Color color)
     {
         var right = Vector3.Normalize(Vector3.Cross(up, front)) * (size.X / 2f);
