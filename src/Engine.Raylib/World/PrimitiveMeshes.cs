@@ -24,13 +24,13 @@ internal sealed class PrimitiveMeshes
 
     private const float PlaneSize = 10f;
 
-    private static readonly SphereDetail Tiny = new(Primitive.TinySphere, 3, 6);
-    private static readonly SphereDetail Small = new(Primitive.SmallSphere, 4, 8);
-    private static readonly SphereDetail Medium = new(Primitive.MediumSphere, 6, 12);
-    private static readonly SphereDetail Full = new(Primitive.Sphere, 14, 18);
-    private static readonly CylinderDetail SmallTube = new(Primitive.SmallCylinder, 6);
-    private static readonly CylinderDetail MediumTube = new(Primitive.MediumCylinder, 10);
-    private static readonly CylinderDetail FullTube = new(Primitive.Cylinder, 16);
+    /// <summary>The balls from the coarsest to the finest.</summary>
+    private static readonly Detail[] Balls =
+        [Detail.Ball(Primitive.TinySphere, 3, 6), Detail.Ball(Primitive.SmallSphere, 4, 8), Detail.Ball(Primitive.MediumSphere, 6, 12), Detail.Ball(Primitive.Sphere, 14, 18)];
+
+    /// <summary>The cylinders from the fewest sides to the most.</summary>
+    private static readonly Detail[] Tubes =
+        [Detail.Tube(Primitive.SmallCylinder, 6), Detail.Tube(Primitive.MediumCylinder, 10), Detail.Tube(Primitive.Cylinder, 16)];
 
     private readonly MeshGeometry[] _shapes = new MeshGeometry[Enum.GetValues<Primitive>().Length];
 
@@ -39,13 +39,7 @@ internal sealed class PrimitiveMeshes
     {
         _shapes[(int)Primitive.Cube] = FromRaylib(RL.GenMeshCube(1f, 1f, 1f));
         _shapes[(int)Primitive.Plane] = FromRaylib(RL.GenMeshPlane(PlaneSize, PlaneSize, 1, 1));
-        _shapes[(int)Primitive.Sphere] = MeshGeometry.Of(Full.Build());
-        _shapes[(int)Primitive.MediumSphere] = MeshGeometry.Of(Medium.Build());
-        _shapes[(int)Primitive.SmallSphere] = MeshGeometry.Of(Small.Build());
-        _shapes[(int)Primitive.TinySphere] = MeshGeometry.Of(Tiny.Build());
-        _shapes[(int)Primitive.Cylinder] = MeshGeometry.Of(FullTube.Build());
-        _shapes[(int)Primitive.MediumCylinder] = MeshGeometry.Of(MediumTube.Build());
-        _shapes[(int)Primitive.SmallCylinder] = MeshGeometry.Of(SmallTube.Build());
+        foreach (var detail in Balls.Concat(Tubes)) _shapes[(int)detail.Shape] = MeshGeometry.Of(detail.Build());
         _shapes[(int)Primitive.Cone] = MeshGeometry.Of(ShapeGeometry.Cone(16));
         _shapes[(int)Primitive.Disc] = MeshGeometry.Of(ShapeGeometry.Disc(16));
     }
@@ -71,15 +65,19 @@ internal sealed class PrimitiveMeshes
     public static Primitive SphereFor(float radiusInPixels, bool surfaceShows = false)
     {
         var at = surfaceShows ? radiusInPixels * (OutlineTolerance / SurfaceTolerance) : radiusInPixels;
-        return at <= Tiny.LargestRadius ? Tiny.Shape
-            : at <= Small.LargestRadius ? Small.Shape
-            : at <= Medium.LargestRadius ? Medium.Shape
-            : Full.Shape;
+        return Coarsest(Balls, at);
     }
 
     /// <summary>The cylinder to draw for one of <paramref name="radiusInPixels"/> on screen, chosen as <see cref="SphereFor"/> chooses a ball.</summary>
-    public static Primitive CylinderFor(float radiusInPixels) =>
-        radiusInPixels <= SmallTube.LargestRadius ? SmallTube.Shape : radiusInPixels <= MediumTube.LargestRadius ? MediumTube.Shape : FullTube.Shape;
+    public static Primitive CylinderFor(float radiusInPixels) => Coarsest(Tubes, radiusInPixels);
+
+    /// <summary>The first of <paramref name="tiers"/> good for <paramref name="radiusInPixels"/>; the finest past them all.</summary>
+    private static Primitive Coarsest(Detail[] tiers, float radiusInPixels)
+    {
+        foreach (var tier in tiers)
+            if (radiusInPixels <= tier.LargestRadius) return tier.Shape;
+        return tiers[^1].Shape;
+    }
 
     private static MeshGeometry FromRaylib(Raylib_cs.Mesh mesh)
     {
@@ -101,20 +99,18 @@ internal sealed class PrimitiveMeshes
     public static Matrix4x4 Ball(Vector3 center, float radius) =>
         Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(center);
 
-    /// <summary>A ball's tessellation and the largest on-screen radius its outline is good for.</summary>
-    private sealed record SphereDetail(Primitive Shape, int Rings, int Slices)
+    /// <summary>
+    /// One tessellation of a round shape, its outline a polygon of <paramref name="Sides"/> sides, and the largest
+    /// on-screen radius that outline is good for.
+    /// </summary>
+    private sealed record Detail(Primitive Shape, int Sides, Func<ShapeGeometry> Build)
     {
         /// <summary>Mid-edge, a polygon of n sides falls inside its circle by r (1 - cos(pi / n)).</summary>
-        public float LargestRadius { get; } = OutlineTolerance / (1f - MathF.Cos(MathF.PI / Math.Min(Slices, 2 * Rings)));
+        public float LargestRadius { get; } = OutlineTolerance / (1f - MathF.Cos(MathF.PI / Sides));
 
-        public ShapeGeometry Build() => ShapeGeometry.Sphere(Rings, Slices);
-    }
+        /// <summary>A ball's outline has as many sides as its slices, or twice its rings if fewer.</summary>
+        public static Detail Ball(Primitive shape, int rings, int slices) => new(shape, Math.Min(slices, 2 * rings), () => ShapeGeometry.Sphere(rings, slices));
 
-    /// <summary>A cylinder's sides and the largest on-screen radius its outline is good for.</summary>
-    private sealed record CylinderDetail(Primitive Shape, int Slices)
-    {
-        public float LargestRadius { get; } = OutlineTolerance / (1f - MathF.Cos(MathF.PI / Slices));
-
-        public ShapeGeometry Build() => ShapeGeometry.Cylinder(Slices);
+        public static Detail Tube(Primitive shape, int slices) => new(shape, slices, () => ShapeGeometry.Cylinder(slices));
     }
 }
