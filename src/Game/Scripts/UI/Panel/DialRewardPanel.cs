@@ -103,7 +103,7 @@ public abstract class DialRewardPanel : UIBase
     {
         UserData.Instance.owedCoins = coins;
         if (moneyAnim) moneyAnim!.StartMoneyFly(coins);
-        else PayOwedCoins();
+        else PayOwedCoins(UserData.Instance);
     }
 
     private void OnCoinFlightLanded()
@@ -111,16 +111,18 @@ public abstract class DialRewardPanel : UIBase
         if (Payout.Paid) UserData.Instance.owedCoins = 0;
     }
 
-    private static void PayOwedCoins()
+    private static void PayOwedCoins(UserData user)
     {
-        UserData.Instance.AddCoins(UserData.Instance.owedCoins);
-        UserData.Instance.owedCoins = 0;
+        user.AddCoins(user.owedCoins);
+        user.owedCoins = 0;
     }
 
-    // A flight still running lands as its widget goes and clears the debt itself.
+    // A flight still running lands as its widget goes and clears the debt itself. A game shutting down may have let
+    // the player's state go first; its quit save has counted the debt in already.
     protected override void OnDestroy()
     {
-        if (UserData.Instance.owedCoins != 0 && !(moneyAnim && moneyAnim!.isFly)) PayOwedCoins();
+        var user = ComponentSingleton<UserData>.Existing;
+        if (user != null && user.owedCoins != 0 && !(moneyAnim && moneyAnim!.isFly)) PayOwedCoins(user);
         base.OnDestroy();
     }
 
