@@ -37,9 +37,7 @@ public class ArenaFailLayoutTests : ArenaTestBase
         Host.Run(5f);
         Assert.Contains(UIConstName.IOFail, UIManager.Instance!.OpenPanels.Values);
 
-        var runner = ScreenLayout.OnScreen(Manager.player!.GetComponentsInChildren<Renderer>()
-            .Where(r => r.gameObject.activeInHierarchy).Select(r => r.bounds)
-            .Aggregate((a, b) => { a.Encapsulate(b); return a; }));
+        var runner = ScreenLayout.OnScreen(Manager.player!);
         var panel = UIManager.Instance.GetUI<UIBase>(UIConstName.IOFail)!.transform;
         var buttons = ScreenLayout.PressableButtons().Where(p => p.Button.transform.IsChildOf(panel)).ToList();
         Assert.Equal(2, buttons.Count);

@@ -84,14 +84,36 @@ internal static class ScreenLayout
     }
 
     /// <summary>Where a box in the world lands on screen, as the main camera shows it.</summary>
-    public static Rect OnScreen(Bounds box)
+    public static Rect OnScreen(Bounds box) => OnScreen(Corners(box.min, box.max));
+
+    /// <summary>
+    /// Where a figure lands on screen, as the main camera shows it: all of its parts that are shown, a stick figure's
+    /// body and what it wears in the pose it strikes now (its arms raised in a dance reach above its renderer's box).
+    /// </summary>
+    public static Rect OnScreen(GameObject figure)
+    {
+        var points = figure.GetComponentsInChildren<Renderer>()
+            .Where(r => r.gameObject.activeInHierarchy)
+            .SelectMany(r => Corners(r.bounds.min, r.bounds.max));
+        foreach (var stick in figure.GetComponentsInChildren<StickFigure>().Where(f => f.gameObject.activeInHierarchy))
+        {
+            var world = stick.transform.localToWorldMatrix;
+            var extent = FigureExtent.Of(stick);
+            points = points.Concat(Corners(extent.Low, extent.High).Select(c => Vector3.Transform(c, world)).ToList());
+        }
+        return OnScreen(points);
+    }
+
+    private static IEnumerable<Vector3> Corners(Vector3 low, Vector3 high) =>
+        Enumerable.Range(0, 8).Select(c => new Vector3((c & 1) == 0 ? low.X : high.X, (c & 2) == 0 ? low.Y : high.Y, (c & 4) == 0 ? low.Z : high.Z));
+
+    private static Rect OnScreen(IEnumerable<Vector3> points)
     {
         var camera = Camera.main!;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        for (var corner = 0; corner < 8; corner++)
+        foreach (var point in points)
         {
-            var point = new Vector3((corner & 1) == 0 ? box.min.X : box.max.X, (corner & 2) == 0 ? box.min.Y : box.max.Y, (corner & 4) == 0 ? box.min.Z : box.max.Z);
             var p = camera.WorldToScreenPoint(point);
             min = Vector2.Min(min, new Vector2(p.X, p.Y));
             max = Vector2.Max(max, new Vector2(p.X, p.Y));
@@ -106,6 +128,10 @@ internal static class ScreenLayout
             .Where(b => b.GetComponentInParent<Canvas>() is { } c && c.rootCanvas.renderMode != RenderMode.WorldSpace)
             .Select(b => (b, Clipped(b.rectTransform)))
             .Where(p => !IsTapAnywhere(p.Item2) && p.Item2.width > 0f);
+
+    /// <summary>What is drawn on screen now of <paramref name="root"/> and all under it, each graphic with the box it covers.</summary>
+    public static IEnumerable<(Graphic Graphic, Rect Bounds)> DrawnUnder(Transform root) =>
+        DrawOrder().Where(d => d.Graphic.transform.IsChildOf(root)).Select(d => (d.Graphic, d.Bounds));
 
     /// <summary>Whether a graphic of this name is drawn on screen now.</summary>
     public static bool Shows(GameObject target) => DrawOrder().Any(d => d.Graphic.gameObject == target);

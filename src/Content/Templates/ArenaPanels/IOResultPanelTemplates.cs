@@ -12,11 +12,22 @@ internal static class IOResultPanelTemplates
     public const int WinCoins = 200;
 
     /// <summary>
-    /// The lost match's buttons, from the bottom: the runner stands facing the camera in the middle of the screen,
-    /// under the heading, so they sit below its feet, over the banner ad; the quiet one at the height of the won match's decline.
+    /// The big button of either result, from the bottom: the runner stands facing the camera in the middle of the
+    /// screen, so the buttons sit below its feet, over the banner ad, the quiet one at the level win panel's decline.
     /// </summary>
-    private const float TryAgainY = 240f;
-    private static readonly Vector2 TryAgainSize = new(340f, 100f);
+    private const float BigButtonY = 240f;
+    private static readonly Vector2 BigButtonSize = new(340f, 100f);
+
+    // The won match keeps its dancing runner in sight: the heading and the dial above its raised hands, the heading
+    // higher and tighter than the lost match's, and the match's coins at its left, across from the promotion entry
+    // at the right edge.
+    private const float WinTitleY = -120f;
+    private const float WinTitleHeight = 66f;
+    private const float WinSubtitleDrop = 52f;
+    private const float WinSubtitleHeight = 38f;
+    private static readonly Vector2 DialPlace = new(0f, -268f);
+    private static readonly Vector2 RewardPlace = new(100f, -416f);
+    private static readonly Vector2 RewardSize = new(168f, 80f);
 
     public static GameObject Win()
     {
@@ -25,20 +36,20 @@ internal static class IOResultPanelTemplates
         PanelKit.ScreenBackdrop(root.transform);
         var counter = CoinWidgets.Counter(root.transform);
 
-        ResultHeading.Build(root.transform, "VICTORY!", 70, PanelKit.Gold, 110f, -250f, "You rule the arena", 56f);
+        ResultHeading.Build(root.transform, "VICTORY!", 70, PanelKit.Gold, WinTitleHeight, WinTitleY, "You rule the arena", WinSubtitleHeight, WinSubtitleDrop);
 
-        var reward = UiFactory.RoundedImage(root.transform, "Reward", new Color(1f, 1f, 1f, 0.12f), 30f, new Vector2(300f, 90f));
-        PanelKit.Place(reward, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f));
+        PanelKit.Place(WinPanelTemplate.Dial(root.transform), new Vector2(0.5f, 1f), DialPlace);
+
+        var reward = UiFactory.RoundedImage(root.transform, "Reward", new Color(1f, 1f, 1f, 0.12f), 30f, RewardSize);
+        PanelKit.Place(reward, new Vector2(0f, 1f), RewardPlace);
         reward.raycastTarget = false;
-        var coin = PanelKit.Coin(reward.transform, "Icon", 64f);
-        PanelKit.Place(coin, new Vector2(0f, 0.5f), new Vector2(56f, 0f));
-        var num = PanelKit.Label(reward.transform, "Num", WinCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 52, Color.white, new Vector2(200f, 80f));
-        PanelKit.Place(num, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f));
+        var coin = PanelKit.Coin(reward.transform, "Icon", 56f);
+        PanelKit.Place(coin, new Vector2(0f, 0.5f), new Vector2(38f, 0f));
+        var num = PanelKit.Label(reward.transform, "Num", WinCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 48, Color.white, new Vector2(92f, 72f));
+        PanelKit.Place(num, new Vector2(1f, 0.5f), new Vector2(-54f, 0f));
 
-        WinPanelTemplate.Dial(root.transform);
-
-        var dialBtn = PanelKit.RewardButton(root.transform, "Dial_btn", WinCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), PanelKit.Green, WinPanelTemplate.DialButtonSize, 48);
-        PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, WinPanelTemplate.DialButtonY));
+        var dialBtn = PanelKit.RewardButton(root.transform, "Dial_btn", WinCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), PanelKit.Green, BigButtonSize, 48);
+        PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, BigButtonY));
         var buttonCoin = PanelKit.Coin(dialBtn.transform, "Icon", 54f);
         PanelKit.Place(buttonCoin, new Vector2(0f, 0.5f), new Vector2(62f, 0f));
 
@@ -57,8 +68,8 @@ internal static class IOResultPanelTemplates
 
         ResultHeading.Build(root.transform, "DEFEATED", 70, PanelKit.Red, 100f, -260f, "A rival took the arena", 56f);
 
-        var tryBtn = PanelKit.BigButton(root.transform, "TRY_btn", "TRY AGAIN", PanelKit.Green, TryAgainSize, 44);
-        PanelKit.Place(tryBtn, new Vector2(0.5f, 0f), new Vector2(0f, TryAgainY));
+        var tryBtn = PanelKit.BigButton(root.transform, "TRY_btn", "TRY AGAIN", PanelKit.Green, BigButtonSize, 44);
+        PanelKit.Place(tryBtn, new Vector2(0.5f, 0f), new Vector2(0f, BigButtonY));
 
         var enough = PanelKit.TextButton(root.transform, "Enough_btn", "BACK TO MAP", new Vector2(340f, 70f), 32);
         PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, WinPanelTemplate.DeclineY));

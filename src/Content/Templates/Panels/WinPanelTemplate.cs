@@ -14,10 +14,13 @@ internal static class WinPanelTemplate
     /// <summary>The reward (or the new brick in its place) over the dial, from the screen's middle.</summary>
     private static readonly Vector2 RewardPlace = new(0f, 30f);
 
-    /// <summary>The dial button's middle, over the foot of the screen: the dial's hub stands just over its top edge.</summary>
-    internal const float DialButtonY = 250f;
+    /// <summary>The dial's middle, from the screen's middle: its hub whole just over the dial button.</summary>
+    private static readonly Vector2 DialPlace = new(0f, -95.5f);
 
-    internal static readonly Vector2 DialButtonSize = new(340f, 100f);
+    /// <summary>The dial button's middle, over the foot of the screen: the dial's hub stands just over its top edge.</summary>
+    private const float DialButtonY = 250f;
+
+    private static readonly Vector2 DialButtonSize = new(340f, 100f);
 
     /// <summary>The quiet decline's middle, well under the dial button.</summary>
     internal const float DeclineY = 140f;
@@ -58,7 +61,7 @@ internal static class WinPanelTemplate
         var caption = PanelKit.Label(brick.transform, "Caption", "NEW BRICK!", 36, PanelKit.Gold, new Vector2(240f, 64f));
         PanelKit.Place(caption, new Vector2(1f, 0.5f), new Vector2(130f, 0f));
 
-        Dial(root.transform);
+        PanelKit.Place(Dial(root.transform), new Vector2(0.5f, 0.5f), DialPlace);
 
         var dialBtn = PanelKit.RewardButton(root.transform, "Dial_btn", "250", PanelKit.Green, DialButtonSize, 48);
         PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, DialButtonY));
@@ -91,15 +94,14 @@ internal static class WinPanelTemplate
 
     /// <summary>
     /// The dial: a half ring of multiplier sectors, left to right, with the pointer "Spinner" turning over it
-    /// about the ring's centre, which is the middle of the dial's bottom edge.
+    /// about the ring's centre, which is the middle of the dial's bottom edge. The caller places it.
     /// </summary>
-    internal static void Dial(Transform parent)
+    internal static RectTransform Dial(Transform parent)
     {
-        // Sized to fit between the reward above and the dial button below, the hub whole over the button.
+        // Sized to fit the level's win panel between the reward above and the dial button below, the hub whole over the button.
         const float radius = 125f;
         const float inner = 66f;
         var dial = UiFactory.Rect(parent, "Dial", new Vector2(2f * radius + 24f, radius + 16f));
-        PanelKit.Place(dial, new Vector2(0.5f, 0.5f), new Vector2(0f, -95.5f));
         var centre = new Vector2(0f, -dial.sizeDelta.Y / 2f + 4f);
 
         HalfDisc(dial, "Back", PanelKit.Ink, radius + 8f, centre, 180f, 0f);
@@ -129,6 +131,7 @@ internal static class WinPanelTemplate
         spin.pointer = spinner.transform;
         var winDial = dial.gameObject.AddComponent<WinDial>();
         spin.onSector += winDial.MoneyRat;
+        return dial;
     }
 
     /// <summary>A slice of a disc of <paramref name="radius"/> about <paramref name="centre"/>, <paramref name="degrees"/> wide counterclockwise from <paramref name="from"/> (0 is to the right).</summary>
