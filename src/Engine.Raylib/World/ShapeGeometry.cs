@@ -88,17 +88,19 @@ internal sealed class ShapeGeometry
         return g;
     }
 
-    /// <summary>A flat disc of radius 0.5 at height <paramref name="y"/>, facing <paramref name="facing"/> (up or down).</summary>
+    /// <summary>
+    /// A flat disc of radius 0.5 at height <paramref name="y"/>, facing <paramref name="facing"/> (up or down): a fan
+    /// from one corner of its rim, which covers the polygon with two triangles fewer than a fan from its centre.
+    /// </summary>
     private void Cap(int slices, float y, Vector3 facing)
     {
-        var centre = _positions.Count;
-        Add(new Vector3(0f, y, 0f), facing);
+        var first = _positions.Count;
         for (var j = 0; j < slices; j++) Add(Around(MathF.Tau * j / slices) * 0.5f + new Vector3(0f, y, 0f), facing);
-        for (var j = 0; j < slices; j++)
+        for (var j = 1; j + 1 < slices; j++)
         {
-            int a = centre + 1 + j, b = centre + 1 + (j + 1) % slices;
-            if (facing.Y > 0f) Triangle(centre, b, a);
-            else Triangle(centre, a, b);
+            int a = first + j, b = first + j + 1;
+            if (facing.Y > 0f) Triangle(first, b, a);
+            else Triangle(first, a, b);
         }
     }
 

@@ -35,6 +35,21 @@ public class ArenaResultPanelTests : ArenaModeTestBase
     }
 
     [Fact]
+    public void A_game_closed_at_the_won_matchs_panel_keeps_its_coins()
+    {
+        Load(Arena2);
+        UserData.Instance.Coin = 50;
+        Level.EnterIOWinPage();
+        Host.Run(UIIOWin.DialDelay + UIIOWin.DeclineDelay + 0.2f);
+        var win = PanelOf<UIIOWin>(UIConstName.IOWin);
+
+        Host.Quit();
+
+        Assert.Equal(50, UserData.Instance.Coin);
+        Assert.Equal(50 + win.coinNum, PlayerDataFile.Read().Coin);
+    }
+
+    [Fact]
     public void The_dial_pays_the_multiplied_coins_once_however_often_the_ad_pays()
     {
         var ads = AddFakeAds();

@@ -71,6 +71,40 @@ public class ResultPanelTests : PanelTestBase
     }
 
     [Fact]
+    public void A_save_holds_the_plain_coins_at_the_panel_and_the_multiplied_ones_while_they_fly()
+    {
+        LoadPanelScene(() => AddFakeAds());
+        var ads = (FakeAds)BaseAdsManager.INSTANCE!;
+        var win = Manager.GetUI<UIWin>("Win")!;
+        win.SetStartLevel(7);
+        Assert.Equal(0, SavedCoins());
+        Manager.Show("Win");
+        Host.Run(3f);
+        Assert.Equal((0, 750), (UserData.Instance.Coin, SavedCoins()));
+
+        win.dialBtn!.onClick.Invoke();
+        ads.Watch();
+        Host.Run(0.5f);
+        Assert.True(win.moneyAnim!.isFly);
+        Assert.Equal((0, win.rate * 750), (UserData.Instance.Coin, SavedCoins()));
+        Host.Run(1.5f);
+        Assert.Equal((win.rate * 750, win.rate * 750), (UserData.Instance.Coin, SavedCoins()));
+    }
+
+    [Fact]
+    public void A_win_panel_that_goes_with_its_scene_unclaimed_pays_its_plain_coins()
+    {
+        LoadPanelScene();
+        Manager.GetUI<UIWin>("Win")!.SetStartLevel(0);
+        Manager.Show("Win");
+        Host.Run(1f);
+        LoadPanelScene();
+        Assert.Equal((250, 250), (UserData.Instance.Coin, SavedCoins()));
+    }
+
+    private static int SavedCoins() => UserData.Instance.ToPlayerData().Coin;
+
+    [Fact]
     public void An_unwatched_dial_ad_leaves_the_decline_to_pay_the_plain_coins()
     {
         LoadPanelScene(() => AddFakeAds());

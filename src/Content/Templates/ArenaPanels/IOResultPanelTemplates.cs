@@ -11,6 +11,13 @@ internal static class IOResultPanelTemplates
 {
     public const int WinCoins = 200;
 
+    /// <summary>
+    /// The lost match's buttons, from the bottom: the runner stands facing the camera in the middle of the screen,
+    /// under the heading, so they sit below its feet, over the banner ad; the quiet one at the height of the won match's decline.
+    /// </summary>
+    private const float TryAgainY = 240f;
+    private static readonly Vector2 TryAgainSize = new(340f, 100f);
+
     public static GameObject Win()
     {
         var (root, panel) = PanelKit.Root<UIIOWin>("IOWin");
@@ -50,11 +57,11 @@ internal static class IOResultPanelTemplates
 
         ResultHeading.Build(root.transform, "DEFEATED", 70, PanelKit.Red, 100f, -260f, "A rival took the arena", 56f);
 
-        var tryBtn = PanelKit.BigButton(root.transform, "TRY_btn", "TRY AGAIN", PanelKit.Green, new Vector2(360f, 120f), 44);
-        PanelKit.Place(tryBtn, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f));
+        var tryBtn = PanelKit.BigButton(root.transform, "TRY_btn", "TRY AGAIN", PanelKit.Green, TryAgainSize, 44);
+        PanelKit.Place(tryBtn, new Vector2(0.5f, 0f), new Vector2(0f, TryAgainY));
 
         var enough = PanelKit.TextButton(root.transform, "Enough_btn", "BACK TO MAP", new Vector2(340f, 70f), 32);
-        PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, 150f));
+        PanelKit.Place(enough, new Vector2(0.5f, 0f), new Vector2(0f, WinPanelTemplate.DeclineY));
         return root;
     }
 }

@@ -74,8 +74,20 @@ public class UserData : MonoSingleton<UserData>
     /// <summary>Takes over every saved field; the lists are taken as they are.</summary>
     public void CopyFrom(PlayerData data) => _saved = data.Copy();
 
-    /// <summary>The record to save: every saved field as it stands now, the lists shared.</summary>
-    public PlayerData ToPlayerData() => _saved.Copy();
+    /// <summary>
+    /// Coins the player has won but a result panel has not paid yet (they reach <see cref="Coin"/> when its coin
+    /// flight lands). A save counts them in with the coins, so a game closed at the panel keeps them; the live total
+    /// takes them only from the flight, so a claim after a save still pays them once.
+    /// </summary>
+    public int owedCoins;
+
+    /// <summary>The record to save: every saved field as it stands now, the lists shared, and the owed coins counted in.</summary>
+    public PlayerData ToPlayerData()
+    {
+        var record = _saved.Copy();
+        record.Coin = SaturatingAdd(record.Coin, owedCoins);
+        return record;
+    }
 
     protected override void Awake() => SceneManager.sceneLoaded += OnSceneLoaded;
 

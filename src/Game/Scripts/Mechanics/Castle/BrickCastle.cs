@@ -142,8 +142,7 @@ public class BrickCastle : MonoBehaviour
         if (completeImmediately) yield return new WaitForSeconds(FastForwardSettleSeconds);
         stack?.bricks.Clear();
         game.StopRoundCamera();
-        ReportLevelComplete();
-        UserData.Instance.AdvanceLevel();
+        CountLevelWon();
         if (EnableABTest) ui?.Hide(UIConstName.FastForward);
         yield return new WaitForSeconds(WinPanelDelay);
         UIManager.Instance?.Show(UIConstName.Win);
@@ -173,8 +172,7 @@ public class BrickCastle : MonoBehaviour
         var unlocked = UnlockSwichBrick();
         var game = GameManager.Instance;
         game.StopRoundCamera();
-        ReportLevelComplete();
-        UserData.Instance.AdvanceLevel();
+        CountLevelWon();
         // The last castle stays selected once full, so later wins find it full again; it counts once.
         if (UserData.Instance.unlockedCastleNum < BrickCastleManager.Instance.CompletedCastles())
             UserData.Instance.unlockedCastleNum += 1;
@@ -199,11 +197,14 @@ public class BrickCastle : MonoBehaviour
         else ui?.GetUI<UIWin>(UIConstName.Win)?.ShowBrickUnlock(icon);
     }
 
-    private static void ReportLevelComplete()
+    /// <summary>The level is won from here: it is reported, the next level becomes the player's, and so do the win's coins.</summary>
+    private static void CountLevelWon()
     {
         var level = "Level_" + UserData.Instance.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         GameAnalyticsSdk.AddProgressionEvent(ProgressionStatus.Complete, level);
         Debug.Log("Level Complete: " + level);
+        UserData.Instance.AdvanceLevel();
+        UIManager.Instance?.GetUI<UIWin>(UIConstName.Win)?.OweWinCoins();
     }
 
     /// <summary>

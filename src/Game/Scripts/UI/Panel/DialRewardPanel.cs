@@ -11,6 +11,12 @@ namespace Assets.Scripts.UI.Panel;
 /// A win panel that pays its coins once, by one of two buttons: the multiplier dial comes in first and the dial
 /// button, showing the multiplied coins, asks for a rewarded ad; the plain-coins button comes in later. The level
 /// and the arena win panels differ only in what they show besides and in where the paid coins lead.
+/// <para>
+/// The plain coins are the player's from the moment the win stands, tapped for or not: from then until a coin flight
+/// has landed them they are owed (<see cref="UserData.owedCoins"/>), which every save counts in, so a game closed
+/// at the panel keeps them. A paid dial owes its multiplied coins while they fly. A panel that goes with its scene
+/// still owing pays what it owes.
+/// </para>
 /// </summary>
 public abstract class DialRewardPanel : UIBase
 {
@@ -59,6 +65,14 @@ public abstract class DialRewardPanel : UIBase
         dial?.SetActive(false);
         dialBtn?.onClick.AddListener(OnDialPressed);
         enoughBtn?.onClick.AddListener(OnDeclinePressed);
+        // Subscribed before the panels' own landing handlers, which may save on their way out.
+        if (moneyAnim) moneyAnim!.onCompleteMoneyFly += OnCoinFlightLanded;
+    }
+
+    /// <summary>The win stands: its plain coins are owed until a flight pays them.</summary>
+    public void OweWinCoins()
+    {
+        if (!Payout.Paid) UserData.Instance.owedCoins = coinNum;
     }
 
     protected override void Update() => _dialRule?.Update();
@@ -67,6 +81,7 @@ public abstract class DialRewardPanel : UIBase
     {
         base.Show();
         OnShowing();
+        OweWinCoins();
         StartCoroutine(Reveal());
         GameManager.Instance.joystick?.SetActive(false);
         var zubo = ZuboGameAnalyticsManager.Instance;
@@ -82,6 +97,34 @@ public abstract class DialRewardPanel : UIBase
     protected abstract void OnDialWatched();
 
     protected abstract void OnDeclinePressed();
+
+    /// <summary>Flies the paid coins into the counter, owed until they land; without a coin flight they are paid at once.</summary>
+    protected void FlyCoins(int coins)
+    {
+        UserData.Instance.owedCoins = coins;
+        if (moneyAnim) moneyAnim!.StartMoneyFly(coins);
+        else PayOwedCoins(UserData.Instance);
+    }
+
+    private void OnCoinFlightLanded()
+    {
+        if (Payout.Paid) UserData.Instance.owedCoins = 0;
+    }
+
+    private static void PayOwedCoins(UserData user)
+    {
+        user.AddCoins(user.owedCoins);
+        user.owedCoins = 0;
+    }
+
+    // A flight still running lands as its widget goes and clears the debt itself. A game shutting down may have let
+    // the player's state go first; its quit save has counted the debt in already.
+    protected override void OnDestroy()
+    {
+        var user = ComponentSingleton<UserData>.Existing;
+        if (user != null && user.owedCoins != 0 && !(moneyAnim && moneyAnim!.isFly)) PayOwedCoins(user);
+        base.OnDestroy();
+    }
 
     protected void ShowDialCoins()
     {

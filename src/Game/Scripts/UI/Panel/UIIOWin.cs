@@ -45,8 +45,8 @@ public class UIIOWin : DialRewardPanel
     private void Pay(int coins)
     {
         if (!Payout.TryPay()) return;
-        if (moneyAnim) moneyAnim!.StartMoneyFly(coins);
-        else OnCoinsLanded();
+        FlyCoins(coins);
+        if (!moneyAnim) OnCoinsLanded();
     }
 
     private void OnCoinsLanded()

@@ -47,7 +47,11 @@ public class UIWin : DialRewardPanel
         WriteCoins();
     }
 
-    protected override void OnDestroy() => _starFill?.Kill();
+    protected override void OnDestroy()
+    {
+        _starFill?.Kill();
+        base.OnDestroy();
+    }
 
     /// <summary>Stars and base coins from the number of bricks the player brought to the castle.</summary>
     public void SetStartLevel(int brickCount)
@@ -108,7 +112,7 @@ public class UIWin : DialRewardPanel
     protected override void OnDialWatched()
     {
         if (!Payout.TryPay()) return;
-        moneyAnim?.StartMoneyFly(rate * coinNum);
+        FlyCoins(rate * coinNum);
         SetWinFlag();
     }
 
@@ -118,7 +122,7 @@ public class UIWin : DialRewardPanel
         UIFeedback.Click();
         var ads = BaseAdsManager.INSTANCE;
         if (ads) ads!.ShowNormalInterstitial();
-        moneyAnim?.StartMoneyFly(coinNum);
+        FlyCoins(coinNum);
         SetWinFlag();
     }
 
