@@ -16,7 +16,8 @@ namespace PlinthParade.Content.Scenes.Arenas;
 /// Builds an arena scene from its layout: the level flow in arena mode, the brick pool, the playing floor under
 /// "Floors" with its patches of gray brick slots, the fences and the land round the floor that send stray bricks back,
 /// the bases under the base registry with the ships' waypoints, the arrows' holder "Bullet", the runners, the
-/// joystick, the panels, the base arrow, the follow camera with the kill and finish views, and the light.
+/// joystick, the panels, the base arrow, the follow camera with the kill and finish views, the see-through of a
+/// base building that hides the human, and the light.
 /// </summary>
 internal static class ArenaSceneBuilder
 {
@@ -64,6 +65,7 @@ internal static class ArenaSceneBuilder
         PanelCanvases.Build();
         BuildBaseArrow(human.transform);
         game.freeLook = BuildCameras(human, layout.FloorSize);
+        new GameObject(nameof(BaseSeeThrough)).AddComponent<BaseSeeThrough>();
         SceneKit.BuildLight();
         if (layout.Scene == ArenaGenerator.GuidedScene) ArenaGuideBuilder.Build(layout, human.transform);
     }
