@@ -80,7 +80,7 @@ public sealed class DesktopHost : GameHost
         var frames = 0;
         var screenshotWritten = false;
         var report = _options.Benchmark ? new FrameTimeReport(_options.FirstScene) : null;
-        var heapTrim = new NativeHeapTrim();
+        var memoryTrim = new SceneMemoryTrim();
         while (!RL.WindowShouldClose())
         {
             var last = _options.Frames > 0 && frames + 1 >= _options.Frames;
@@ -89,7 +89,7 @@ public sealed class DesktopHost : GameHost
             screenshotWritten |= _screenshotWritten;
             frames++;
             report?.FrameDone();
-            heapTrim.FrameDone();
+            memoryTrim.FrameDone();
             if (last || report?.Finished == true) break;
         }
 

@@ -11,7 +11,13 @@ internal sealed class StickFigureDrawer : IFigureSketch
     /// </summary>
     private static readonly Color Shadow = new(0.05f, 0.08f, 0.2f, 0.39f);
     private const float ShadowRadius = 0.3f;
-    private const float ShadowLift = 0.025f;
+
+    /// <summary>
+    /// How far over the feet the shadow lies: over the thin pavings and decks a scene lays on the ground its figures
+    /// walk (up to 0.04 thick), which hid the shadows of everyone standing on them, and still too little to see.
+    /// </summary>
+    private const float ShadowLift = 0.05f;
+
     private readonly WorldCanvas _canvas;
     private Matrix4x4 _world;
 

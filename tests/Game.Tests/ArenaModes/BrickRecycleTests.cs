@@ -8,7 +8,7 @@ namespace PlinthParade.Game.Tests.ArenaModes;
 public class BrickRecycleTests : ArenaModeTestBase
 {
     [Theory]
-    [InlineData("Basin")]
+    [InlineData("Land")]
     [InlineData("Fence_E")]
     public void A_brick_thrown_onto_a_recycler_goes_back_into_a_free_slot_of_the_humans_floor(string recycler)
     {
@@ -31,7 +31,9 @@ public class BrickRecycleTests : ArenaModeTestBase
         body.isKinematic = false;
         body.useGravity = true;
         body.velocity = Vector3.Zero;
-        brick.transform.position = target.position + new Vector3(0f, target.lossyScale.Y / 2f + 0.6f, 0f) - (recycler == "Basin" ? Vector3.Zero : new Vector3(0.5f, 0f, 0f));
+        // Onto the fence's top from inside, or onto the land beyond the near fence.
+        var over = recycler == "Land" ? new Vector3(0f, 0f, GameObject.Find("Fence_S")!.transform.position.Z + 3f) : new Vector3(-0.5f, 0f, 0f);
+        brick.transform.position = new Vector3(target.position.X, target.position.Y + target.lossyScale.Y / 2f + 0.6f, target.position.Z) + over;
         Assert.True(Host.RunUntil(() => brick.transform.parent?.GetComponent<Brick>() is not null, 5f));
         Assert.Contains(brick, floor.brickList_gray);
         Assert.Equal(PlayerType.gray, brick.transform.parent!.GetComponent<Brick>()!.brickColor);

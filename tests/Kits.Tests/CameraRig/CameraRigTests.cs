@@ -121,4 +121,42 @@ public class CameraRigTests : KitTestBase
         Host.Step();
         Assert.Equal(new Vector3(0f, 3f, -6f), brain.transform.position);
     }
+
+    // A view 4 out and 3 up from a subject 1 unit over open ground, behind a wall as high as the view or not, inside a
+    // 20-unit box unless the case shrinks it.
+    [Theory]
+    [InlineData(false, 10f, false)]
+    [InlineData(true, 10f, true)]
+    [InlineData(false, 2f, true)]
+    public void A_view_that_cannot_see_its_subject_from_inside_its_area_rises_over_it(bool wallBetween, float areaHalf, bool rises)
+    {
+        var brain = MainCamera();
+        var subject = Target(new Vector3(0f, 1f, 0f));
+        if (wallBetween)
+        {
+            var wall = new GameObject("Wall").AddComponent<BoxCollider>();
+            wall.transform.position = new Vector3(0f, 2f, 2f);
+            wall.size = new Vector3(4f, 4f, 0.4f);
+        }
+        var view = new GameObject("Finish").AddComponent<VirtualCamera>();
+        view.Follow = subject;
+        view.LookAt = subject;
+        view.followOffset = new Vector3(0f, 3f, 4f);
+        var area = new Bounds(Vector3.Zero, new Vector3(2f * areaHalf, 40f, 2f * areaHalf));
+        view.sight = new ClearSight(area);
+        Host.Step();
+
+        var at = brain.transform.position;
+        Assert.Equal(5f, Vector3.Distance(at, subject.position), 3);
+        Assert.Equal(0f, at.X, 3);
+        if (!rises)
+        {
+            Assert.True(Vector3.Distance(new Vector3(0f, 4f, 4f), at) < 1e-3f, $"a clear view moved to {at}");
+            return;
+        }
+        Assert.True(at.Y > 4f && at.Z > 0f, $"the view at {at} did not rise on its side");
+        Assert.True(area.Contains(at), $"the view at {at} left its area");
+        var line = at - subject.position;
+        Assert.False(Physics.Raycast(subject.position, Vector3.Normalize(line), line.Length()), $"from {at} the wall still hides the subject");
+    }
 }

@@ -110,7 +110,7 @@ internal static class BaseBuilder
     // Each level model wears the base's roof material, so a capture repaints the roofs in the new owner's colour.
     private static List<BaseController.ModelItem> BuildLevelModels(Transform root, float deck, Material roof, float scale)
     {
-        var model = Marker(root, "Model", new Vector3(0f, deck, 0f));
+        var model = Marker(root, BaseSeeThrough.ModelName, new Vector3(0f, deck, 0f));
         model.localScale = new Vector3(scale);
         var items = new List<BaseController.ModelItem>();
         GameObject Level(int level, string name)
