@@ -1,3 +1,4 @@
+using System.Numerics;
 using Assets.Scripts.UI.Base;
 using Assets.Scripts.UI.Panel;
 using PlinthParade.Engine;
@@ -13,27 +14,42 @@ namespace PlinthParade.Game.Tests.UI;
 public class ArenaWinLayoutTests : ArenaTestBase
 {
     private const int Arena = 105;
-    private const int CarriedBricks = 30;
 
     /// <summary>Past the result's delay and the camera's move, up to the late decline.</summary>
     private const float RevealSeconds = 8f;
 
+    /// <summary>How far in from the fence behind the human's base it stands for the view that rises over the fence.</summary>
+    private const float ByTheFence = 0.7f;
+
+    public enum Ending
+    {
+        /// <summary>Time up with the human ahead, the finish view level with its face.</summary>
+        TimeUp,
+
+        /// <summary>Time up with the human ahead at the fence, the finish view risen over it.</summary>
+        TimeUpAtTheFence,
+
+        /// <summary>The last rival killed.</summary>
+        RivalsKilled,
+    }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_won_matchs_panel_leaves_the_dancing_runner_in_sight(bool rivalsKilled)
+    [InlineData(Ending.TimeUp)]
+    [InlineData(Ending.TimeUpAtTheFence)]
+    [InlineData(Ending.RivalsKilled)]
+    public void The_won_matchs_panel_leaves_the_dancing_runner_in_sight(Ending ending)
     {
         Load(Arena);
         HoldRivals();
         TapToStart();
-        Carry(Human, CarriedBricks);
         Host.Run(1f);
-        if (rivalsKilled)
+        if (ending == Ending.RivalsKilled)
         {
             foreach (var rival in Manager.aiList) rival.GetComponent<PlayerScript>()!.bar!.ChangeHealth(-PlayerScript.MaxHp);
         }
         else
         {
+            if (ending == Ending.TimeUpAtTheFence) Place(Human, new Vector3(0f, 0f, Layout.FloorSize.Y / 2f - ByTheFence));
             Manager.RankingChange(Human.transform, 3);
             foreach (var rival in Manager.aiList) Manager.RankingChange(rival.transform, 1);
             Manager.cdPanel!.SetCD(1);
