@@ -35,6 +35,8 @@ public class BaseSeeThroughTests : ArenaTestBase
         HoldRivals();
         TapToStart();
         var barrack = NeutralBase(BaseController.BaseType.Barrack);
+        // Grown, so that its building stands taller than the human (at its first level it is low ruins).
+        barrack.ChangeBrickCount(305);
         var walls = barrack.GetComponent<BoxCollider>()!.size;
         var camera = Camera.main!.transform.position;
         // Behind the barrack as the camera sees it, off its pad, so nothing is delivered by standing there.
@@ -48,6 +50,30 @@ public class BaseSeeThroughTests : ArenaTestBase
         Assert.Contains(Building(barrack), m => m.color.r == roof.color.r && m.color.g == roof.color.g && m.color.b == roof.color.b);
         // The pad's border shares the roofs' material and keeps it whole.
         Assert.Equal(1f, LevelUpOf(barrack).Find("Pad/Edge_F")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color.a);
+    }
+
+    [Fact]
+    public void A_grown_base_fades_when_it_hides_the_human_on_its_pad_from_the_finish_view()
+    {
+        Load(101);
+        HoldRivals();
+        TapToStart();
+        var home = HumanBase;
+        // Grown past its first level, the building stands twice as tall as its walls' collider.
+        home.ChangeBrickCount(305);
+        Place(Human, Feet(LevelUpOf(home)));
+        Host.Run(0.5f);
+        Manager.RankingChange(Human.transform, 3);
+        foreach (var rival in Manager.aiList) Manager.RankingChange(rival.transform, 1);
+        Manager.cdPanel!.SetCD(1);
+        Host.Run(4f);
+
+        var eye = Camera.main!.transform.position;
+        var subject = Human.transform.Find("target")!.position;
+        var sight = new Ray(eye, Vector3.Normalize(subject - eye));
+        var drawn = home.transform.Find(BaseSeeThrough.ModelName)!.GetComponentsInChildren<MeshRenderer>().ToList();
+        Assert.Contains(drawn, r => r.bounds.IntersectRay(sight, out var at) && at <= Vector3.Distance(eye, subject));
+        Assert.All(drawn, r => Assert.True(r.sharedMaterial!.color.a < 0.5f, $"{r.name} still draws solid"));
     }
 
     // Every level's model counts, shown or not: the fade covers the building whatever level it stands at.

@@ -21,10 +21,9 @@ public class BaseSeeThrough : MonoBehaviour
     private readonly List<Building> _buildings = new();
     private Transform? _subject;
 
-    private sealed class Building(BaseController owner, Collider? walls, (MeshRenderer Renderer, Material Solid, Material Faded)[] parts)
+    private sealed class Building(BaseController owner, (MeshRenderer Renderer, Material Solid, Material Faded)[] parts)
     {
         public BaseController Owner { get; } = owner;
-        public Collider? Walls { get; } = walls;
         public (MeshRenderer Renderer, Material Solid, Material Faded)[] Parts { get; } = parts;
         public float Alpha { get; set; } = 1f;
     }
@@ -37,7 +36,7 @@ public class BaseSeeThrough : MonoBehaviour
             if (!IsAlive(b)) continue;
             var renderers = b.transform.Find(ModelName)?.GetComponentsInChildren<MeshRenderer>(true) ?? Array.Empty<MeshRenderer>();
             var parts = renderers.Where(r => r.sharedMaterial is not null).Select(r => (r, r.sharedMaterial!, new Material(r.sharedMaterial!))).ToArray();
-            _buildings.Add(new Building(b, b.GetComponent<BoxCollider>(), parts));
+            _buildings.Add(new Building(b, parts));
         }
     }
 
@@ -54,13 +53,25 @@ public class BaseSeeThrough : MonoBehaviour
         foreach (var building in _buildings)
         {
             if (!IsAlive(building.Owner)) continue;
-            // Only the bases' walls are asked, not the whole world: the arena is full of bricks.
-            var hides = building.Walls is not null && building.Walls.Raycast(sight, out _, length);
+            var hides = Hides(building, sight, length);
             var target = hides ? seeThroughAlpha : 1f;
             if (building.Alpha >= 1f && target >= 1f) continue;
             building.Alpha = Mathf.MoveTowards(building.Alpha, target, step);
             Paint(building);
         }
+    }
+
+    /// <summary>
+    /// Whether the sight line crosses what the building draws at its level: its walls' collider is only as tall as
+    /// its first level, and a grown building hid a human standing on its pad from the finish view over it. Only the
+    /// bases' own parts are asked, not the whole world: the arena is full of bricks.
+    /// </summary>
+    private static bool Hides(Building building, Ray sight, float length)
+    {
+        foreach (var (renderer, _, _) in building.Parts)
+            if (renderer.enabled && renderer.gameObject.activeInHierarchy && renderer.bounds.IntersectRay(sight, out var at) && at <= length)
+                return true;
+        return false;
     }
 
     private static void Paint(Building building)
