@@ -49,7 +49,7 @@ internal sealed class SceneMemoryTrim
 
     private void AfterLoad()
     {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        SceneChangeMemory.CollectAll();
         TrimHeap();
     }
 

@@ -46,6 +46,9 @@ internal static class SceneChangeMemory
                 // The collector ended the hold itself; the collection below is still wanted.
             }
         }
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        CollectAll();
     }
+
+    /// <summary>A full, compacting collection that hands the collector's emptied memory back to the system.</summary>
+    public static void CollectAll() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

@@ -16,7 +16,6 @@ internal static class IOResultPanelTemplates
     /// screen, so the buttons sit below its feet, over the banner ad, the quiet one at the level win panel's decline.
     /// </summary>
     private const float BigButtonY = 240f;
-    private static readonly Vector2 BigButtonSize = new(340f, 100f);
 
     // The won match keeps its dancing runner in sight: the heading and the dial above its raised hands, the heading
     // higher and tighter than the lost match's, and the match's coins at its left, across from the promotion entry
@@ -48,7 +47,7 @@ internal static class IOResultPanelTemplates
         var num = PanelKit.Label(reward.transform, "Num", WinCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 48, Color.white, new Vector2(92f, 72f));
         PanelKit.Place(num, new Vector2(1f, 0.5f), new Vector2(-54f, 0f));
 
-        var dialBtn = PanelKit.RewardButton(root.transform, "Dial_btn", WinCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), PanelKit.Green, BigButtonSize, 48);
+        var dialBtn = PanelKit.RewardButton(root.transform, "Dial_btn", WinCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), PanelKit.Green, WinPanelTemplate.DialButtonSize, 48);
         PanelKit.Place(dialBtn, new Vector2(0.5f, 0f), new Vector2(0f, BigButtonY));
         var buttonCoin = PanelKit.Coin(dialBtn.transform, "Icon", 54f);
         PanelKit.Place(buttonCoin, new Vector2(0f, 0.5f), new Vector2(62f, 0f));
@@ -68,7 +67,7 @@ internal static class IOResultPanelTemplates
 
         ResultHeading.Build(root.transform, "DEFEATED", 70, PanelKit.Red, 100f, -260f, "A rival took the arena", 56f);
 
-        var tryBtn = PanelKit.BigButton(root.transform, "TRY_btn", "TRY AGAIN", PanelKit.Green, BigButtonSize, 44);
+        var tryBtn = PanelKit.BigButton(root.transform, "TRY_btn", "TRY AGAIN", PanelKit.Green, WinPanelTemplate.DialButtonSize, 44);
         PanelKit.Place(tryBtn, new Vector2(0.5f, 0f), new Vector2(0f, BigButtonY));
 
         var enough = PanelKit.TextButton(root.transform, "Enough_btn", "BACK TO MAP", new Vector2(340f, 70f), 32);

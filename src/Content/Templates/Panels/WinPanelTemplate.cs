@@ -20,7 +20,8 @@ internal static class WinPanelTemplate
     /// <summary>The dial button's middle, over the foot of the screen: the dial's hub stands just over its top edge.</summary>
     private const float DialButtonY = 250f;
 
-    private static readonly Vector2 DialButtonSize = new(340f, 100f);
+    /// <summary>The dial button's size, and the arena results' big buttons'.</summary>
+    internal static readonly Vector2 DialButtonSize = new(340f, 100f);
 
     /// <summary>The quiet decline's middle, well under the dial button.</summary>
     internal const float DeclineY = 140f;

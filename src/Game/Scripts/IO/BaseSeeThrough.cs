@@ -69,7 +69,7 @@ public class BaseSeeThrough : MonoBehaviour
     private static bool Hides(Building building, Ray sight, float length)
     {
         foreach (var (renderer, _, _) in building.Parts)
-            if (renderer.enabled && renderer.gameObject.activeInHierarchy && renderer.bounds.IntersectRay(sight, out var at) && at <= length)
+            if (renderer.isVisible && renderer.bounds.IntersectRay(sight, out var at) && at <= length)
                 return true;
         return false;
     }
